@@ -1,0 +1,105 @@
+using System.Numerics;
+using Bramblix.Engine.Audio;
+using Bramblix.Engine.Objects;
+using Bramblix.Engine.Physics;
+using Bramblix.Engine.Rendering;
+using Bramblix.Engine.Scenes;
+using Bramblix.Engine.Storage;
+using Bramblix.Engine.Timing;
+using Bramblix.Engine.Tweening;
+using Bramblix.Engine.UI;
+
+namespace Bramblix.Engine.Hosting;
+
+/// <summary>
+/// One running game world: its objects, time, random numbers, physics, tweens, sound, UI,
+/// preferences and scenes. Hosts make one and drive it with an <see cref="EngineLoop"/>.
+/// </summary>
+public sealed class Engine
+{
+    [ThreadStatic] private static Engine? _current;
+
+    public Engine(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        Log = options.Log;
+        Random = new GameRandom(options.Seed);
+        Graph = new SceneGraph(this);
+        Scenes = new SceneManager(this);
+        Sequences = new SequenceScheduler(this);
+        RealTimeDelays = new RealTimeScheduler(this);
+        Repeating = new RepeatingCalls(this);
+        Physics = new PhysicsWorld(this);
+        Tweens = new TweenRunner(this);
+        Audio = new AudioSystem(this, options.AudioDevice ?? new NullAudioDevice());
+        UI = new UISystem(this);
+        Rendering = new RenderRegistry();
+        Preferences = Preferences.Open(options.DataDirectory, Log, () => Time.unscaledTimeAsDouble);
+        _current ??= this;
+    }
+
+    /// <summary>The engine whose frame is running on this thread (or the last one made here).</summary>
+    public static Engine Current => _current ?? throw new InvalidOperationException("No engine is running on this thread");
+    internal static Engine? CurrentOrNull => _current;
+
+    public ILog Log { get; }
+    public GameTime Time { get; } = new();
+    public GameRandom Random { get; }
+    public InputState Input { get; } = new();
+    public SceneManager Scenes { get; }
+    public SequenceScheduler Sequences { get; }
+    public RealTimeScheduler RealTimeDelays { get; }
+    public RepeatingCalls Repeating { get; }
+    public PhysicsWorld Physics { get; }
+    public TweenRunner Tweens { get; }
+    public AudioSystem Audio { get; }
+    public UISystem UI { get; }
+    public RenderRegistry Rendering { get; }
+    public Preferences Preferences { get; }
+
+    internal SceneGraph Graph { get; }
+
+    /// <summary>The component whose hook or continuation is running now, for routing logs and delays.</summary>
+    public Component? CurrentComponent { get; private set; }
+
+    /// <summary>Every live object, in creation order.</summary>
+    public IReadOnlyList<SceneObject> Objects => Graph.Objects;
+
+    public SceneObject Instantiate(ObjectTemplate template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Graph.Instantiate(template, position, rotation, parent);
+
+    public SceneObject Instantiate(ObjectTemplate template) => Graph.Instantiate(template, Vector3.Zero, Quaternion.Identity, null);
+
+    /// <summary>Makes a live, empty object now (hooks of components added later run as they are added).</summary>
+    public SceneObject CreateObject(string name, Transform? parent = null)
+    {
+        var created = new SceneObject(name);
+        if (parent is not null) created.transform.SetParent(parent, worldPositionStays: false);
+        if (created.engine is null) Graph.AttachTree(created);
+        return created;
+    }
+
+    public void Destroy(SceneObject? target) => Graph.Destroy(target);
+    public void Destroy(Component? target) => Graph.Destroy(target);
+    public SceneObject? Find(string name) => Graph.Find(name);
+    public SceneObject? FindWithTag(string tag) => Graph.FindWithTag(tag);
+
+    public void DontDestroyOnLoad(SceneObject target)
+    {
+        var root = target.transform;
+        while (root.parent is not null) root = root.parent;
+        root.gameObject.SurvivesSceneLoads = true;
+    }
+
+    /// <summary>Makes this the engine of the calling thread, for code that runs outside a frame (scene builds, tests).</summary>
+    public void MakeCurrent() => _current = this;
+
+    internal Component? EnterComponent(Component? component)
+    {
+        var previous = CurrentComponent;
+        CurrentComponent = component;
+        return previous;
+    }
+
+    internal void LeaveComponent(Component? previous) => CurrentComponent = previous;
+}

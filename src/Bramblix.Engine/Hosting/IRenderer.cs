@@ -1,0 +1,7 @@
+namespace Bramblix.Engine.Hosting;
+
+/// <summary>Draws what the engine describes; called once per frame after the sequences and tweens.</summary>
+public interface IRenderer
+{
+    void Render(Engine engine);
+}

@@ -1,0 +1,23 @@
+using System.Numerics;
+
+namespace Bramblix.Engine.Hosting;
+
+/// <summary>
+/// What the host read of the input devices for one frame. Pointer positions are in canvas
+/// units (the 1080×1920 reference canvas), already mapped from the window by the host.
+/// </summary>
+public readonly record struct InputFrame
+{
+    public bool PointerPressed { get; init; }
+    public bool PointerReleased { get; init; }
+    public bool PointerHeld { get; init; }
+    public Vector2 PointerPosition { get; init; }
+    public Key KeysPressed { get; init; }
+    public Key KeysHeld { get; init; }
+
+    /// <summary>Characters typed this frame, for text fields; empty when none.</summary>
+    public string TypedText { get; init; }
+
+    /// <summary>When the first press of this frame arrived, in clock seconds (for latency figures).</summary>
+    public double PressTime { get; init; }
+}

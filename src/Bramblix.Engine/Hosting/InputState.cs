@@ -1,0 +1,35 @@
+using System.Numerics;
+
+namespace Bramblix.Engine.Hosting;
+
+/// <summary>
+/// This frame's input as the game sees it. A press that a UI control took is not a tap
+/// (a click on pause must not also make the player jump), and keys a focused text field
+/// takes are not game keys.
+/// </summary>
+public sealed class InputState
+{
+    private InputFrame _frame = new() { TypedText = "" };
+
+    public InputFrame Frame => _frame;
+
+    public bool PointerTakenByUI { get; internal set; }
+    public bool KeyboardTakenByUI { get; internal set; }
+
+    /// <summary>The key that taps, besides the pointer; rebindable.</summary>
+    public Key TapKey { get; set; } = Key.Space;
+
+    /// <summary>A tap reached the game this frame: the pointer pressed outside the UI, or the tap key.</summary>
+    public bool TapDown => (_frame.PointerPressed && !PointerTakenByUI) || (!KeyboardTakenByUI && (_frame.KeysPressed & TapKey) != 0);
+
+    public Vector2 PointerPosition => _frame.PointerPosition;
+
+    public bool GetKeyDown(Key key) => !KeyboardTakenByUI && (_frame.KeysPressed & key) != 0;
+
+    internal void Begin(InputFrame frame)
+    {
+        _frame = frame;
+        PointerTakenByUI = false;
+        KeyboardTakenByUI = false;
+    }
+}

@@ -1,0 +1,47 @@
+using System.Numerics;
+
+namespace Bramblix.Engine.Hosting;
+
+/// <summary>
+/// Input given by a script rather than devices: tests, the autopilot and recorded runs queue
+/// taps, clicks and keys for the next frame read.
+/// </summary>
+public sealed class ScriptedInput : IInput
+{
+    private InputFrame _next = new() { TypedText = "" };
+    private bool _held;
+    private Vector2 _pointer;
+
+    public void Tap() => Press(Key.Space);
+
+    public void Press(Key key) => _next = _next with { KeysPressed = _next.KeysPressed | key };
+
+    public void Type(string text) => _next = _next with { TypedText = _next.TypedText + text };
+
+    /// <summary>A full click (press and release in one frame) at a canvas position.</summary>
+    public void Click(Vector2 canvasPosition)
+    {
+        _pointer = canvasPosition;
+        _next = _next with { PointerPressed = true, PointerReleased = true, PointerPosition = canvasPosition };
+    }
+
+    public void PointerDown(Vector2 canvasPosition)
+    {
+        _pointer = canvasPosition;
+        _held = true;
+        _next = _next with { PointerPressed = true, PointerPosition = canvasPosition };
+    }
+
+    public void PointerUp()
+    {
+        _held = false;
+        _next = _next with { PointerReleased = true, PointerPosition = _pointer };
+    }
+
+    public InputFrame Read()
+    {
+        var frame = _next with { PointerHeld = _held, PointerPosition = _pointer };
+        _next = new InputFrame { TypedText = "" };
+        return frame;
+    }
+}

@@ -1,0 +1,64 @@
+using Bramblix.Engine.Hosting;
+using Bramblix.Engine.Objects;
+
+namespace Bramblix.Engine.Timing;
+
+/// <summary>
+/// Holds the continuations of real-time delays and resumes those that are due, in the order
+/// they fell due. A continuation whose component was destroyed meanwhile is dropped: its
+/// scene is gone and nothing of it should run again.
+/// </summary>
+public sealed class RealTimeScheduler
+{
+    // Leaves room for frame-to-frame float error when a delay lines up with a frame boundary.
+    private const double DueTolerance = 1e-6;
+
+    private readonly Engine _engine;
+    private readonly List<Pending> _pending = new();
+    private readonly List<Pending> _due = new();
+    private long _sequence;
+
+    internal RealTimeScheduler(Engine engine) => _engine = engine;
+
+    public int Count => _pending.Count;
+
+    internal void Schedule(int milliseconds, Action continuation)
+    {
+        double due = _engine.Time.unscaledTimeAsDouble + Math.Max(0, milliseconds) / 1000.0;
+        _pending.Add(new Pending(due, _sequence++, continuation, _engine.CurrentComponent));
+    }
+
+    internal void RunDue()
+    {
+        double now = _engine.Time.unscaledTimeAsDouble + DueTolerance;
+        _due.Clear();
+        for (int i = _pending.Count - 1; i >= 0; i--)
+        {
+            if (_pending[i].Due > now) continue;
+            _due.Add(_pending[i]);
+            _pending.RemoveAt(i);
+        }
+        if (_due.Count == 0) return;
+        _due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order));
+        foreach (var pending in _due)
+        {
+            if (pending.Owner is { IsDestroyed: true }) continue;
+            var previous = _engine.EnterComponent(pending.Owner);
+            try
+            {
+                // The routine's own builder logs what escapes it; this guards plain awaiters.
+                pending.Continuation();
+            }
+            catch (Exception error)
+            {
+                _engine.Log.Error($"Real-time continuation on '{pending.Owner?.name ?? "(no object)"}' failed: {error}");
+            }
+            finally
+            {
+                _engine.LeaveComponent(previous);
+            }
+        }
+    }
+
+    private readonly record struct Pending(double Due, long Order, Action Continuation, Component? Owner);
+}
