@@ -3,5 +3,5 @@ namespace Bramblix.Engine.Hosting;
 /// <summary>Draws what the engine describes; called once per frame after the sequences and tweens.</summary>
 public interface IRenderer
 {
-    void Render(Engine engine);
+    void Render(GameEngine engine);
 }

@@ -5,5 +5,5 @@ public sealed class NullRenderer : IRenderer
 {
     public static readonly NullRenderer Instance = new();
 
-    public void Render(Engine engine) { }
+    public void Render(GameEngine engine) { }
 }

@@ -57,7 +57,7 @@ public abstract class Component
     }
 
     /// <summary>The engine this component runs in. Only valid once its object is live.</summary>
-    protected Engine Engine => gameObject.engine ?? throw new InvalidOperationException($"'{gameObject.name}' is not in a scene yet");
+    protected GameEngine Engine => gameObject.engine ?? throw new InvalidOperationException($"'{gameObject.name}' is not in a scene yet");
 
     protected GameTime Time => Engine.Time;
     protected GameRandom Random => Engine.Random;

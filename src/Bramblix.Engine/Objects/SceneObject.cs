@@ -26,7 +26,7 @@ public sealed class SceneObject
     public Transform transform { get; }
 
     /// <summary>The engine this object lives in; null while it is still being built.</summary>
-    public Engine? engine { get; internal set; }
+    public GameEngine? engine { get; internal set; }
 
     /// <summary>True once the end of the frame in which it was destroyed has passed.</summary>
     public bool IsDestroyed { get; internal set; }

@@ -13,6 +13,7 @@ public sealed class GameTime
     public const float MaxFrameDelta = 0.333f;
 
     private float _timeScale = 1f;
+    private double _sceneStart;
 
     public int frameCount { get; private set; }
 
@@ -34,8 +35,14 @@ public sealed class GameTime
         set => _timeScale = float.IsFinite(value) && value > 0f ? value : 0f;
     }
 
+    /// <summary>Scaled seconds since the current scene was loaded.</summary>
+    public double timeSinceLevelLoadAsDouble => timeAsDouble - _sceneStart;
+    public float timeSinceLevelLoad => (float)timeSinceLevelLoadAsDouble;
+
     internal float FrameDelta { get; private set; }
     internal bool InFixedStep { get; set; }
+
+    internal void ResetSceneTime() => _sceneStart = timeAsDouble;
 
     internal void BeginFrame(double unscaledDelta)
     {

@@ -9,5 +9,5 @@ namespace Bramblix.Engine.Timing;
 /// </summary>
 public static class RealTime
 {
-    public static RealTimeDelay Delay(int milliseconds) => new(Engine.Current, milliseconds);
+    public static RealTimeDelay Delay(int milliseconds) => new(GameEngine.Current, milliseconds);
 }

@@ -6,10 +6,10 @@ namespace Bramblix.Engine.Timing;
 /// <summary>The awaitable of <see cref="RealTime.Delay"/>.</summary>
 public readonly struct RealTimeDelay
 {
-    private readonly Engine _engine;
+    private readonly GameEngine _engine;
     private readonly int _milliseconds;
 
-    internal RealTimeDelay(Engine engine, int milliseconds)
+    internal RealTimeDelay(GameEngine engine, int milliseconds)
     {
         _engine = engine;
         _milliseconds = milliseconds;
@@ -19,10 +19,10 @@ public readonly struct RealTimeDelay
 
     public readonly struct Awaiter : INotifyCompletion
     {
-        private readonly Engine _engine;
+        private readonly GameEngine _engine;
         private readonly int _milliseconds;
 
-        internal Awaiter(Engine engine, int milliseconds)
+        internal Awaiter(GameEngine engine, int milliseconds)
         {
             _engine = engine;
             _milliseconds = milliseconds;

@@ -13,12 +13,12 @@ public sealed class RealTimeScheduler
     // Leaves room for frame-to-frame float error when a delay lines up with a frame boundary.
     private const double DueTolerance = 1e-6;
 
-    private readonly Engine _engine;
+    private readonly GameEngine _engine;
     private readonly List<Pending> _pending = new();
     private readonly List<Pending> _due = new();
     private long _sequence;
 
-    internal RealTimeScheduler(Engine engine) => _engine = engine;
+    internal RealTimeScheduler(GameEngine engine) => _engine = engine;
 
     public int Count => _pending.Count;
 

@@ -12,11 +12,11 @@ public sealed class RepeatingCalls
 {
     private const double DueTolerance = 1e-6;
 
-    private readonly Engine _engine;
+    private readonly GameEngine _engine;
     private readonly List<Repeating> _calls = new();
     private bool _anyEnded;
 
-    internal RepeatingCalls(Engine engine) => _engine = engine;
+    internal RepeatingCalls(GameEngine engine) => _engine = engine;
 
     public int Count => _calls.Count;
 

@@ -7,13 +7,13 @@ namespace Bramblix.Engine.Timing;
 /// <summary>The compiler's builder for <see cref="Routine"/> methods; not called by hand.</summary>
 public struct RoutineBuilder
 {
-    private Engine? _engine;
+    private GameEngine? _engine;
     private Component? _owner;
     private Action? _moveNext;
 
     public static RoutineBuilder Create()
     {
-        var engine = Engine.CurrentOrNull;
+        var engine = GameEngine.CurrentOrNull;
         return new RoutineBuilder { _engine = engine, _owner = engine?.CurrentComponent };
     }
 

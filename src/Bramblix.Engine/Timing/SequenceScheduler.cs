@@ -15,12 +15,12 @@ public sealed class SequenceScheduler
     // Leaves room for frame-to-frame float error when a wait lines up with a frame boundary.
     private const double WaitTolerance = 1e-6;
 
-    private readonly Engine _engine;
+    private readonly GameEngine _engine;
     private readonly List<Running> _running = new();
     private readonly List<Running> _endOfFrame = new();
     private bool _anyStopped;
 
-    internal SequenceScheduler(Engine engine) => _engine = engine;
+    internal SequenceScheduler(GameEngine engine) => _engine = engine;
 
     public int Count => _running.Count;
 

@@ -15,11 +15,11 @@ namespace Bramblix.Engine.Hosting;
 /// One running game world: its objects, time, random numbers, physics, tweens, sound, UI,
 /// preferences and scenes. Hosts make one and drive it with an <see cref="EngineLoop"/>.
 /// </summary>
-public sealed class Engine
+public sealed class GameEngine
 {
-    [ThreadStatic] private static Engine? _current;
+    [ThreadStatic] private static GameEngine? _current;
 
-    public Engine(EngineOptions? options = null)
+    public GameEngine(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
         Log = options.Log;
@@ -39,8 +39,8 @@ public sealed class Engine
     }
 
     /// <summary>The engine whose frame is running on this thread (or the last one made here).</summary>
-    public static Engine Current => _current ?? throw new InvalidOperationException("No engine is running on this thread");
-    internal static Engine? CurrentOrNull => _current;
+    public static GameEngine Current => _current ?? throw new InvalidOperationException("No engine is running on this thread");
+    internal static GameEngine? CurrentOrNull => _current;
 
     public ILog Log { get; }
     public GameTime Time { get; } = new();

@@ -1,0 +1,2 @@
+namespace Bramblix.Engine.Audio;
+public interface IAudioDevice { }

@@ -1,0 +1,2 @@
+namespace Bramblix.Engine.Audio;
+public sealed class NullAudioDevice : IAudioDevice { }

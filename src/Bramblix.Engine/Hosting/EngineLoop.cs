@@ -1,0 +1,90 @@
+namespace Bramblix.Engine.Hosting;
+
+/// <summary>
+/// Runs frames of an engine in the one order every host shares; only the clock, the input and
+/// the drawing differ between the window and the headless host.
+/// </summary>
+public sealed class EngineLoop
+{
+    // Scaled time is a float per frame; without a little slack, 0.02 + 0.02 + ... drifts just
+    // under a step boundary and a step arrives a frame late.
+    private const double StepSlack = 1e-9;
+
+    private readonly GameEngine _engine;
+    private readonly IClock _clock;
+    private readonly IInput _input;
+    private readonly IRenderer _renderer;
+    private double _lastClock;
+    private double _accumulator;
+
+    public EngineLoop(GameEngine engine, IClock clock, IInput input, IRenderer? renderer = null)
+    {
+        _engine = engine;
+        _clock = clock;
+        _input = input;
+        _renderer = renderer ?? new NullRenderer();
+        _lastClock = clock.Now;
+    }
+
+    public GameEngine Engine => _engine;
+
+    /// <summary>Fixed steps the last frame ran (0 while paused, often 0 or 2 at odd display rates).</summary>
+    public int LastFixedSteps { get; private set; }
+
+    public void RunFrames(int count)
+    {
+        for (int i = 0; i < count; i++) RunFrame();
+    }
+
+    public void RunFrame()
+    {
+        var engine = _engine;
+        engine.MakeCurrent();
+        var graph = engine.Graph;
+
+        double now = _clock.Now;
+        engine.Time.BeginFrame(now - _lastClock);
+        _lastClock = now;
+
+        engine.Input.Begin(_input.Read());
+        engine.UI.ProcessInput(engine.Input);
+
+        graph.RunPendingStarts();
+
+        _accumulator += engine.Time.FrameDelta;
+        int steps = 0;
+        engine.Time.InFixedStep = true;
+        try
+        {
+            while (_accumulator + StepSlack >= Timing.GameTime.FixedStep)
+            {
+                _accumulator -= Timing.GameTime.FixedStep;
+                steps++;
+                graph.RunFixedUpdates();
+                engine.Physics.Step(Timing.GameTime.FixedStep);
+            }
+        }
+        finally
+        {
+            engine.Time.InFixedStep = false;
+        }
+        if (_accumulator < 0) _accumulator = 0;
+        LastFixedSteps = steps;
+
+        graph.RunPendingStarts();
+        graph.RunUpdates();
+
+        engine.Sequences.RunDue();
+        engine.RealTimeDelays.RunDue();
+        engine.Repeating.RunDue();
+        engine.Tweens.Advance(engine.Time.FrameDelta);
+        engine.Rendering.Advance(engine.Time.FrameDelta);
+
+        _renderer.Render(engine);
+
+        engine.Sequences.RunEndOfFrame();
+        graph.ApplyDestroys();
+        engine.Physics.ApplyRemovals();
+        engine.Scenes.ApplyRequested();
+    }
+}

@@ -1,0 +1,380 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using System.Reflection;
+using Bramblix.Engine.Hosting;
+using Bramblix.Engine.Objects;
+using Bramblix.Engine.Physics;
+
+namespace Bramblix.Engine.Scenes;
+
+/// <summary>
+/// The live objects and the bookkeeping that drives their hooks. Structure changes made inside a
+/// hook (new objects, destroys) go to pending lists that the loop applies at fixed points, so no
+/// list is changed while it is walked.
+/// </summary>
+internal sealed class SceneGraph
+{
+    private static readonly ConcurrentDictionary<Type, HookUse> HookUseByType = new();
+
+    private readonly GameEngine _engine;
+    private readonly List<SceneObject> _objects = new();
+    private readonly List<Component> _updaters = new();
+    private readonly List<Component> _fixedUpdaters = new();
+    private readonly List<Component> _pendingStarts = new();
+    private readonly List<SceneObject> _destroyedObjects = new();
+    private readonly List<Component> _destroyedComponents = new();
+    private readonly List<SceneObject> _walk = new();
+    private long _nextOrder;
+    private bool _needsCompaction;
+
+    public SceneGraph(GameEngine engine) => _engine = engine;
+
+    public IReadOnlyList<SceneObject> Objects => _objects;
+
+    /// <summary>Components whose type has an Update hook; the rest cost nothing per frame.</summary>
+    public int UpdaterCount => _updaters.Count;
+
+    public SceneObject Instantiate(ObjectTemplate template, Vector3 position, Quaternion rotation, Transform? parent)
+    {
+        var root = template.Build();
+        root.name = template.Name + "(Clone)";
+        root.transform.SetPositionAndRotation(position, rotation);
+        // Parenting under a live object brings the tree to life; the world placement stays.
+        if (parent is not null) root.transform.SetParent(parent, worldPositionStays: true);
+        if (root.engine is null) AttachTree(root);
+        return root;
+    }
+
+    /// <summary>Brings a detached tree to life: registers it and runs Awake/OnEnable where active.</summary>
+    public void AttachTree(SceneObject root)
+    {
+        Register(root);
+        Wake(root);
+    }
+
+    /// <summary>Brings a whole scene to life: every object is registered before any Awake runs.</summary>
+    public void AttachScene(IReadOnlyList<SceneObject> roots)
+    {
+        foreach (var root in roots) Register(root);
+        foreach (var root in roots) Wake(root);
+    }
+
+    private void Register(SceneObject root)
+    {
+        CollectTree(root, _walk);
+        foreach (var sceneObject in _walk)
+        {
+            sceneObject.engine = _engine;
+            sceneObject.CreationOrder = _nextOrder++;
+            _objects.Add(sceneObject);
+            foreach (var component in sceneObject.components) component.CreationOrder = _nextOrder++;
+        }
+        _walk.Clear();
+    }
+
+    private void Wake(SceneObject root)
+    {
+        if (!root.activeInHierarchy) return;
+        var tree = new List<SceneObject>();
+        CollectTree(root, tree);
+        foreach (var sceneObject in tree)
+        {
+            if (sceneObject.IsDestroyed || !sceneObject.activeInHierarchy) continue;
+            for (int i = 0; i < sceneObject.components.Count; i++) WakeComponent(sceneObject.components[i]);
+        }
+    }
+
+    private void WakeComponent(Component component)
+    {
+        if (component.IsDestroyed || component.DestroyPending) return;
+        if (!component.Awoken)
+        {
+            component.Awoken = true;
+            var use = HookUseOf(component.GetType());
+            if (use.Update) _updaters.Add(component);
+            if (use.FixedUpdate) _fixedUpdaters.Add(component);
+            Call(component, Hook.Awake);
+        }
+        if (component.enabled && component.gameObject.activeInHierarchy) Enable(component);
+    }
+
+    private void Enable(Component component)
+    {
+        Call(component, Hook.OnEnable);
+        QueueStart(component);
+    }
+
+    private void QueueStart(Component component)
+    {
+        if (component.Started || component.StartQueued) return;
+        component.StartQueued = true;
+        _pendingStarts.Add(component);
+    }
+
+    public void OnComponentAdded(Component component)
+    {
+        component.CreationOrder = _nextOrder++;
+        if (component.gameObject.activeInHierarchy) WakeComponent(component);
+    }
+
+    public void OnComponentEnabledChanged(Component component, bool nowEnabled)
+    {
+        if (nowEnabled) Enable(component);
+        else Call(component, Hook.OnDisable);
+    }
+
+    public void OnActiveInHierarchyChanged(SceneObject changed, bool nowActive)
+    {
+        var tree = new List<SceneObject>();
+        CollectTree(changed, tree);
+        foreach (var sceneObject in tree)
+        {
+            // A child that is switched off itself did not change with its parent.
+            if (!sceneObject.activeSelf) continue;
+            if (sceneObject != changed && !ParentsUpToAreActive(sceneObject, changed)) continue;
+            if (nowActive)
+            {
+                for (int i = 0; i < sceneObject.components.Count; i++) WakeComponent(sceneObject.components[i]);
+            }
+            else
+            {
+                for (int i = 0; i < sceneObject.components.Count; i++)
+                {
+                    var component = sceneObject.components[i];
+                    if (component.Awoken && component.enabled && !component.IsDestroyed) Call(component, Hook.OnDisable);
+                }
+                _engine.Sequences.StopAllOn(sceneObject);
+            }
+        }
+    }
+
+    private static bool ParentsUpToAreActive(SceneObject sceneObject, SceneObject top)
+    {
+        for (var t = sceneObject.transform.parent; t is not null && t.gameObject != top; t = t.parent)
+            if (!t.gameObject.activeSelf) return false;
+        return true;
+    }
+
+    public void Destroy(SceneObject? target)
+    {
+        if (target is null || target.IsDestroyed || target.DestroyPending) return;
+        target.DestroyPending = true;
+        if (target.engine is null)
+        {
+            // Never went live: nothing to unhook.
+            MarkTreeDestroyed(target);
+            return;
+        }
+        _destroyedObjects.Add(target);
+    }
+
+    public void Destroy(Component? target)
+    {
+        if (target is null || target.IsDestroyed || target.DestroyPending) return;
+        target.DestroyPending = true;
+        _destroyedComponents.Add(target);
+    }
+
+    public SceneObject? Find(string name)
+    {
+        foreach (var sceneObject in _objects)
+            if (!sceneObject.IsDestroyed && sceneObject.name == name && sceneObject.activeInHierarchy) return sceneObject;
+        return null;
+    }
+
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var sceneObject in _objects)
+            if (!sceneObject.IsDestroyed && Tags.Matches(sceneObject.tag, tag) && sceneObject.activeInHierarchy) return sceneObject;
+        return null;
+    }
+
+    public void RunPendingStarts()
+    {
+        // Starts may create objects whose own Starts join the list; they run in this same pass.
+        for (int i = 0; i < _pendingStarts.Count; i++)
+        {
+            var component = _pendingStarts[i];
+            component.StartQueued = false;
+            if (component.Started || component.IsDestroyed || !component.isActiveAndEnabled) continue;
+            component.Started = true;
+            Call(component, Hook.Start);
+        }
+        _pendingStarts.Clear();
+    }
+
+    public void RunFixedUpdates()
+    {
+        int count = _fixedUpdaters.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var component = _fixedUpdaters[i];
+            if (component.Started && component.isActiveAndEnabled) Call(component, Hook.FixedUpdate);
+        }
+    }
+
+    public void RunUpdates()
+    {
+        int count = _updaters.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var component = _updaters[i];
+            if (component.Started && component.isActiveAndEnabled) Call(component, Hook.Update);
+        }
+    }
+
+    public void SendCollisionEnter(SceneObject target, Collision collision)
+    {
+        if (target.IsDestroyed || !target.activeInHierarchy) return;
+        var components = target.components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (!component.isActiveAndEnabled) continue;
+            var previous = _engine.EnterComponent(component);
+            try { component.OnCollisionEnter(collision); }
+            catch (Exception error) { LogHookFailure(component, nameof(Component.OnCollisionEnter), error); }
+            finally { _engine.LeaveComponent(previous); }
+        }
+    }
+
+    public void SendTriggerEnter(SceneObject target, Collider other)
+    {
+        if (target.IsDestroyed || !target.activeInHierarchy) return;
+        var components = target.components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (!component.isActiveAndEnabled) continue;
+            var previous = _engine.EnterComponent(component);
+            try { component.OnTriggerEnter(other); }
+            catch (Exception error) { LogHookFailure(component, nameof(Component.OnTriggerEnter), error); }
+            finally { _engine.LeaveComponent(previous); }
+        }
+    }
+
+    /// <summary>The end of the frame: what was destroyed during it goes now, hooks first.</summary>
+    public void ApplyDestroys()
+    {
+        // OnDestroy may destroy more; keep going until nothing is left.
+        while (_destroyedObjects.Count > 0 || _destroyedComponents.Count > 0)
+        {
+            for (int i = 0; i < _destroyedComponents.Count; i++) FinishComponent(_destroyedComponents[i]);
+            _destroyedComponents.Clear();
+            for (int i = 0; i < _destroyedObjects.Count; i++) FinishObject(_destroyedObjects[i]);
+            _destroyedObjects.Clear();
+        }
+        if (!_needsCompaction) return;
+        _needsCompaction = false;
+        _objects.RemoveAll(static o => o.IsDestroyed);
+        _updaters.RemoveAll(static c => c.IsDestroyed);
+        _fixedUpdaters.RemoveAll(static c => c.IsDestroyed);
+    }
+
+    /// <summary>Destroys every root that does not survive scene loads, at once (a scene is being replaced).</summary>
+    public void DestroySceneRoots()
+    {
+        foreach (var sceneObject in _objects)
+            if (sceneObject.transform.parent is null && !sceneObject.SurvivesSceneLoads) Destroy(sceneObject);
+        ApplyDestroys();
+    }
+
+    private void FinishComponent(Component component)
+    {
+        if (component.IsDestroyed) return;
+        bool wasEnabled = component.isActiveAndEnabled;
+        if (component.Awoken)
+        {
+            if (wasEnabled) Call(component, Hook.OnDisable);
+            Call(component, Hook.OnDestroy);
+        }
+        component.IsDestroyed = true;
+        _engine.Sequences.StopAll(component);
+        component.gameObject.RemoveDestroyedComponents();
+        _needsCompaction = true;
+    }
+
+    private void FinishObject(SceneObject root)
+    {
+        if (root.IsDestroyed) return;
+        var tree = new List<SceneObject>();
+        CollectTree(root, tree);
+        foreach (var sceneObject in tree)
+        {
+            bool active = sceneObject.activeInHierarchy;
+            for (int i = 0; i < sceneObject.components.Count; i++)
+            {
+                var component = sceneObject.components[i];
+                if (component.IsDestroyed || !component.Awoken) continue;
+                if (active && component.enabled) Call(component, Hook.OnDisable);
+                Call(component, Hook.OnDestroy);
+            }
+        }
+        root.transform.parent?.DetachDestroyedChild(root.transform);
+        MarkTreeDestroyed(root);
+        _needsCompaction = true;
+    }
+
+    private void MarkTreeDestroyed(SceneObject root)
+    {
+        var tree = new List<SceneObject>();
+        CollectTree(root, tree);
+        foreach (var sceneObject in tree)
+        {
+            sceneObject.IsDestroyed = true;
+            sceneObject.DestroyPending = true;
+            foreach (var component in sceneObject.components)
+            {
+                component.IsDestroyed = true;
+                component.DestroyPending = true;
+            }
+            if (sceneObject.engine is not null) _engine.Sequences.StopAllOn(sceneObject);
+        }
+    }
+
+    private static void CollectTree(SceneObject root, List<SceneObject> into)
+    {
+        into.Add(root);
+        var children = root.transform.children;
+        for (int i = 0; i < children.Count; i++) CollectTree(children[i].gameObject, into);
+    }
+
+    private void Call(Component component, Hook hook)
+    {
+        var previous = _engine.EnterComponent(component);
+        try
+        {
+            switch (hook)
+            {
+                case Hook.Awake: component.Awake(); break;
+                case Hook.OnEnable: component.OnEnable(); break;
+                case Hook.Start: component.Start(); break;
+                case Hook.FixedUpdate: component.FixedUpdate(); break;
+                case Hook.Update: component.Update(); break;
+                case Hook.OnDisable: component.OnDisable(); break;
+                case Hook.OnDestroy: component.OnDestroy(); break;
+            }
+        }
+        catch (Exception error)
+        {
+            LogHookFailure(component, hook.ToString(), error);
+        }
+        finally
+        {
+            _engine.LeaveComponent(previous);
+        }
+    }
+
+    private void LogHookFailure(Component component, string hook, Exception error) =>
+        _engine.Log.Error($"{component.GetType().Name}.{hook} on '{component.gameObject.name}' failed: {error}");
+
+    private static HookUse HookUseOf(Type type) => HookUseByType.GetOrAdd(type, static t => new HookUse(
+        Overrides(t, nameof(Component.Update)), Overrides(t, nameof(Component.FixedUpdate))));
+
+    private static bool Overrides(Type type, string method) =>
+        type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+
+    private readonly record struct HookUse(bool Update, bool FixedUpdate);
+
+    private enum Hook { Awake, OnEnable, Start, FixedUpdate, Update, OnDisable, OnDestroy }
+}
