@@ -1,0 +1,15 @@
+using Bramblix.Engine.Hosting;
+using Bramblix.Game.Content.Scenes;
+
+namespace Bramblix.Game.Content;
+
+/// <summary>The game's scenes by index, as the rest of the game loads them.</summary>
+public static class GameScenes
+{
+    public const int Game = 1;
+
+    public static void Register(GameEngine engine)
+    {
+        engine.Scenes.Register(Game, "game", GameScene.Build);
+    }
+}

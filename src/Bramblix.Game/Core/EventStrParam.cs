@@ -1,0 +1,4 @@
+namespace Bramblix.Game.Core;
+
+/// <summary>A channel carrying one text (an item's name).</summary>
+public sealed class EventStrParam : EventChannel<string>;

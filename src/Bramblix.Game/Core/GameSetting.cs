@@ -1,0 +1,34 @@
+using Bramblix.Engine.Objects;
+
+namespace Bramblix.Game.Core;
+
+/// <summary>
+/// The four tuning values the main menu hands to the next run. The first instance lives for the
+/// whole application; one in a later scene removes itself.
+/// </summary>
+public sealed class GameSetting : Component
+{
+    public static GameSetting? instance;
+
+    private float scaleSpeed = 1.0f;
+    private float distanceBetweenPlayerAndMonster = 6.0f;
+    private float timeTurnUpSpeed = 4.0f;
+    private int percentAppearItem = 50;
+
+    public float ScaleSpeed => scaleSpeed;
+    public float Disc => distanceBetweenPlayerAndMonster;
+    public float TimeTurnUpSpeed => timeTurnUpSpeed;
+    public int PercentAppearItem => percentAppearItem;
+
+    public void SetScaleSpeed(float scaleSpeed) => this.scaleSpeed = scaleSpeed;
+    public void SetDisc(int disc) => distanceBetweenPlayerAndMonster = disc;
+    public void SetTimeTurnUpSpeed(float time) => timeTurnUpSpeed = time;
+    public void SetPercentAppearItem(int percent) => percentAppearItem = percent;
+
+    protected internal override void Awake()
+    {
+        if (!Singletons.IsLiveBeside(instance, this)) instance = this;
+        else if (instance != this) Destroy(gameObject);
+        DontDestroyOnLoad(gameObject);
+    }
+}

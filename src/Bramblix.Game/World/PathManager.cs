@@ -1,0 +1,82 @@
+using System.Numerics;
+using Bramblix.Engine.Objects;
+using Bramblix.Game.Core;
+
+namespace Bramblix.Game.World;
+
+/// <summary>
+/// The registry of the path: every node in laying order (node index) and the points movers aim
+/// at (path-point index: two per road, one per other node). It only grows, so an index once
+/// given stays valid for the whole game.
+/// </summary>
+public sealed class PathManager : Component
+{
+    /// <summary>Path points float this far above a node's landing point.</summary>
+    private static readonly Vector3 PointLift = new(0, 1, 0);
+
+    public static PathManager? instance;
+
+    public List<SceneObject> gos = new();
+    public List<Vector3> paths = new();
+
+    protected internal override void Awake()
+    {
+        if (!Singletons.IsLiveBeside(instance, this)) instance = this;
+        else if (instance != this)
+        {
+            Destroy(this);
+            return;
+        }
+        var hub = EventManager.instance!;
+        hub.EarlyGenerateMapFinishEvent.AddListener(OnGenerateMapEvent);
+        hub.UpdateMapEvent.AddListener(OnUpdateMap);
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public void OnGenerateMapEvent() => Init();
+
+    /// <summary>Rebuilds both lists from the children laid so far.</summary>
+    public void Init()
+    {
+        paths = new List<Vector3>();
+        gos = new List<SceneObject>();
+        AppendFrom(0);
+    }
+
+    /// <summary>Appends the nodes laid since the last listing; the generator only ever adds last children.</summary>
+    public void OnUpdateMap() => AppendFrom(gos.Count);
+
+    private void AppendFrom(int firstNode)
+    {
+        var children = transform.children;
+        for (int i = firstNode; i < children.Count; i++) gos.Add(children[i].gameObject);
+        for (int i = firstNode; i < gos.Count; i++)
+        {
+            var node = gos[i].transform;
+            paths.Add(node.GetChild(0).position + PointLift);
+            if (gos[i].CompareTag(KindNode.road.Tag())) paths.Add(node.GetChild(1).position + PointLift);
+        }
+    }
+
+    /// <summary>The index of the first path point exactly 1 unit above <paramref name="pos"/>, or −1.</summary>
+    public int GetIndexPath(Vector3 pos)
+    {
+        var wanted = pos + PointLift;
+        for (int i = 0; i < paths.Count; i++)
+            if (paths[i] == wanted) return i;
+        return -1;
+    }
+
+    /// <summary>The node index of <paramref name="go"/>, or −1 when it is not listed.</summary>
+    public int GetIndexPath(SceneObject? go)
+    {
+        if (go is null) return -1;
+        for (int i = 0; i < gos.Count; i++)
+            if (ReferenceEquals(gos[i], go)) return i;
+        return -1;
+    }
+}

@@ -1,0 +1,29 @@
+using Bramblix.Engine.Hosting;
+using Bramblix.Game.Content;
+
+namespace Bramblix.Launch;
+
+/// <summary>Runs the game's frames without a window: for CI, soak runs and reproducible traces.</summary>
+internal static class HeadlessRun
+{
+    private const double DefaultFrameDelta = 1.0 / 60.0;
+
+    public static int Run(LaunchOptions options, ILog log)
+    {
+        if (options.Frames is not { } frames)
+        {
+            log.Error("--headless needs --frames N: without a window nothing else ends the run");
+            return 2;
+        }
+        var host = new HeadlessHost(new EngineOptions
+        {
+            Seed = options.Seed,
+            Log = log,
+            DataDirectory = options.DataDirectory,
+        }, options.FixedDelta ?? DefaultFrameDelta);
+        GameScenes.Register(host.Engine);
+        host.Engine.Scenes.LoadNow(GameScenes.Game);
+        host.RunFrames(frames);
+        return 0;
+    }
+}

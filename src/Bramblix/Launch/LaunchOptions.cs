@@ -1,0 +1,12 @@
+namespace Bramblix.Launch;
+
+/// <summary>What the command line asked for, already checked.</summary>
+internal sealed record LaunchOptions
+{
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public int Seed { get; init; }
+    public double? FixedDelta { get; init; }
+    public string? DataDirectory { get; init; }
+    public string Scene { get; init; } = SceneNames.Game;
+}

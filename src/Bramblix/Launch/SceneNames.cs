@@ -1,0 +1,8 @@
+namespace Bramblix.Launch;
+
+/// <summary>The scene names the command line accepts.</summary>
+internal static class SceneNames
+{
+    public const string Game = "game";
+    public static readonly string[] All = [Game];
+}
