@@ -28,7 +28,7 @@ public sealed class EventManager : Component
     public EventIntParam UpdatePointEvent = new();
     public EventIntParam ReviveIDPlayerEvent = new();
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         instance = this;
         ReviveIDPlayerEvent = new EventIntParam();
@@ -44,7 +44,7 @@ public sealed class EventManager : Component
         ResumeGameEvent = new EventChannel();
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (instance == this) instance = null;
     }

@@ -25,7 +25,7 @@ public sealed class GameSetting : Component
     public void SetTimeTurnUpSpeed(float time) => timeTurnUpSpeed = time;
     public void SetPercentAppearItem(int percent) => percentAppearItem = percent;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (!Singletons.IsLiveBeside(instance, this)) instance = this;
         else if (instance != this) Destroy(gameObject);

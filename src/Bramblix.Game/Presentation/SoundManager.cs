@@ -60,7 +60,7 @@ public sealed class SoundManager : Component
         }
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (!Singletons.IsLiveBeside(instance, this)) instance = this;
         else if (instance != this) Destroy(gameObject);

@@ -19,7 +19,7 @@ public sealed class PathManager : Component
     public List<SceneObject> gos = new();
     public List<Vector3> paths = new();
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (!Singletons.IsLiveBeside(instance, this)) instance = this;
         else if (instance != this)
@@ -32,7 +32,7 @@ public sealed class PathManager : Component
         hub.UpdateMapEvent.AddListener(OnUpdateMap);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (instance == this) instance = null;
     }

@@ -24,6 +24,11 @@ internal static class CommandLine
                 result.AddError("--fixed-dt must be a number of seconds above 0 and at most 1, such as 0.0166");
         });
         var dataDirectory = new Option<string?>("--data-dir") { Description = "Folder of the saved preferences (default: BRAMBLIX_DATA_DIR, else the user's data folder)" };
+        dataDirectory.Validators.Add(result =>
+        {
+            if (result.GetValue(dataDirectory) is { } folder && !IsUsablePath(folder))
+                result.AddError($"--data-dir '{folder}' is not a folder path this system accepts");
+        });
         var scene = new Option<string>("--scene") { Description = "The scene to start in", DefaultValueFactory = _ => SceneNames.Game };
         scene.AcceptOnlyFromAmong(SceneNames.All);
 
@@ -38,5 +43,18 @@ internal static class CommandLine
             Scene = parsed.GetValue(scene) ?? SceneNames.Game,
         }));
         return root;
+    }
+
+    private static bool IsUsablePath(string folder)
+    {
+        try
+        {
+            Path.GetFullPath(folder);
+            return folder.IndexOf('\0') < 0;
+        }
+        catch (Exception error) when (error is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return false;
+        }
     }
 }

@@ -1,4 +1,5 @@
 using Bramblix.Engine.Hosting;
+using Bramblix.Engine.Storage;
 using Bramblix.Game.Content;
 
 namespace Bramblix.Launch;
@@ -19,7 +20,7 @@ internal static class HeadlessRun
         {
             Seed = options.Seed,
             Log = log,
-            DataDirectory = options.DataDirectory,
+            DataDirectory = DataDirectory.Resolve(options.DataDirectory),
         }, options.FixedDelta ?? DefaultFrameDelta);
         GameScenes.Register(host.Engine);
         host.Engine.Scenes.LoadNow(GameScenes.Game);
