@@ -22,6 +22,13 @@ internal static class HeadlessRun
             Log = log,
             DataDirectory = DataDirectory.Resolve(options.DataDirectory),
         }, options.FixedDelta ?? DefaultFrameDelta);
+        // A folder the player named and cannot be used is a mistake to report; the default one
+        // failing only costs the saves, so the game plays on with the warning already logged.
+        if (options.DataDirectory is not null && !host.Engine.Preferences.IsPersistent)
+        {
+            log.Error($"--data-dir '{options.DataDirectory}' cannot hold the saved preferences");
+            return 2;
+        }
         GameScenes.Register(host.Engine);
         host.Engine.Scenes.LoadNow(GameScenes.Game);
         host.RunFrames(frames);
