@@ -1,0 +1,67 @@
+using System.Numerics;
+using Bramblix.Engine.Objects;
+
+namespace Bramblix.Engine.UI;
+
+/// <summary>
+/// The root of a screen-space widget tree. Widgets are laid out on a fixed reference canvas of
+/// 1080×1920 units, y pointing down from the top-left corner; the host fits that canvas to the
+/// window with <see cref="scaleFactor"/> and <see cref="screenOffset"/> (see
+/// <see cref="UISystem.SetScreenSize"/>). Canvases draw in <see cref="sortingOrder"/>, then in
+/// the order they were made; widgets within one in hierarchy order, later ones on top.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public const float ReferenceWidth = 1080f;
+    public const float ReferenceHeight = 1920f;
+
+    private float _scaleFactor = 1f;
+    private int _sortingOrder;
+
+    public static Vector2 referenceResolution => new(ReferenceWidth, ReferenceHeight);
+
+    /// <summary>The canvas in its own units: always 0, 0, 1080, 1920.</summary>
+    public Rect rect => new(0f, 0f, ReferenceWidth, ReferenceHeight);
+
+    /// <summary>Screen pixels per canvas unit. Values that are not positive numbers (a minimised window) are ignored.</summary>
+    public float scaleFactor
+    {
+        get => _scaleFactor;
+        set
+        {
+            if (float.IsFinite(value) && value > 0f) _scaleFactor = value;
+        }
+    }
+
+    /// <summary>Where the canvas's top-left corner is on the screen, in pixels (letterboxing).</summary>
+    public Vector2 screenOffset { get; set; }
+
+    /// <summary>Per axis, as the HUD's slides ask for it; the fit is uniform, so both are <see cref="scaleFactor"/>.</summary>
+    public Vector2 scale => new(_scaleFactor, _scaleFactor);
+
+    /// <summary>The canvas's place on the screen, in pixels.</summary>
+    public Rect pixelRect => new(screenOffset.X, screenOffset.Y, ReferenceWidth * _scaleFactor, ReferenceHeight * _scaleFactor);
+
+    public int sortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            if (_sortingOrder == value) return;
+            _sortingOrder = value;
+            gameObject?.engine?.UI.MarkOrderChanged();
+        }
+    }
+
+    public Vector2 CanvasToScreen(Vector2 canvasPoint) => screenOffset + canvasPoint * _scaleFactor;
+    public Vector2 ScreenToCanvas(Vector2 screenPoint) => (screenPoint - screenOffset) / _scaleFactor;
+    public Rect CanvasToScreen(Rect canvasRect) =>
+        new(screenOffset.X + canvasRect.x * _scaleFactor, screenOffset.Y + canvasRect.y * _scaleFactor, canvasRect.width * _scaleFactor, canvasRect.height * _scaleFactor);
+
+    internal bool Registered { get; set; }
+    internal bool WasLive { get; set; }
+
+    protected internal override void OnEnable() => gameObject.engine?.UI.RegisterCanvas(this);
+    protected internal override void OnDisable() => gameObject.engine?.UI.UnregisterCanvas(this);
+    protected internal override void OnDestroy() => gameObject.engine?.UI.UnregisterCanvas(this);
+}
