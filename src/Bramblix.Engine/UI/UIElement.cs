@@ -87,7 +87,14 @@ public abstract class UIElement : Component
     }
 
     /// <summary>Drawn and hittable this frame: live, and in the UI's draw list.</summary>
-    public bool isVisible => DrawIndex >= 0 && isActiveAndEnabled;
+    public bool isVisible
+    {
+        get
+        {
+            gameObject?.engine?.UI.Refresh();
+            return DrawIndex >= 0 && isActiveAndEnabled;
+        }
+    }
 
     /// <summary>Sets anchor, pivot, position and size in one go; the usual way to lay out a widget in code.</summary>
     public void Place(Vector2 anchorAndPivot, Vector2 position, Vector2 widgetSize)

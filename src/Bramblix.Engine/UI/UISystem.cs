@@ -139,6 +139,9 @@ public sealed class UISystem
 
     internal void MarkOrderChanged() => _orderDirty = true;
 
+    /// <summary>Brings the draw order up to date, for widgets asked whether they are shown.</summary>
+    internal void Refresh() => EnsureOrder();
+
     internal void Register(UIElement element)
     {
         if (element.RegistryIndex >= 0) return;
