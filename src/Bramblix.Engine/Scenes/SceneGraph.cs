@@ -130,7 +130,7 @@ internal sealed class SceneGraph
         foreach (var sceneObject in tree)
         {
             // A child that is switched off itself did not change with its parent.
-            if (!sceneObject.activeSelf) continue;
+            if (sceneObject != changed && !sceneObject.activeSelf) continue;
             if (sceneObject != changed && !ParentsUpToAreActive(sceneObject, changed)) continue;
             if (nowActive)
             {
