@@ -107,7 +107,7 @@ public sealed class AudioSourceTests
     [Theory]
     [InlineData(Removal.DestroyObject, true)]
     [InlineData(Removal.DestroyComponent, true)]
-    [InlineData(Removal.DeactivateObject, false, Skip = "SceneGraph does not yet call OnDisable on the components of the object that is itself switched off")]
+    [InlineData(Removal.DeactivateObject, false)]
     [InlineData(Removal.DeactivateParent, false)]
     [InlineData(Removal.DisableComponent, false)]
     public void A_source_that_leaves_stops_its_sound(Removal removal, bool released)

@@ -211,8 +211,8 @@ public sealed class PointerTests
     {
         var rig = new UIRig();
         var (button, _) = rig.Button("play", Centre);
-        button.color = new Rendering.Color(1f, 0.5f, 0f, 1f);
-        button.highlightedColor = new Rendering.Color(0.5f, 0.5f, 0.5f, 1f);
+        button.color = new Bramblix.Engine.Rendering.Color(1f, 0.5f, 0f, 1f);
+        button.highlightedColor = new Bramblix.Engine.Rendering.Color(0.5f, 0.5f, 0.5f, 1f);
 
         rig.Input.PointerDown(Elsewhere);
         rig.Input.PointerUp();
@@ -225,7 +225,7 @@ public sealed class PointerTests
         rig.Frame();
         Assert.True(button.IsHovered);
         Assert.Same(button, rig.UI.hovered);
-        Assert.Equal(new Rendering.Color(0.5f, 0.25f, 0f, 1f), button.displayColor);
+        Assert.Equal(new Bramblix.Engine.Rendering.Color(0.5f, 0.25f, 0f, 1f), button.displayColor);
 
         button.interactable = false;
         Assert.Equal(SelectionState.Disabled, button.state);
