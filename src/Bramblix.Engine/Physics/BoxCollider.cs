@@ -1,0 +1,37 @@
+using System.Numerics;
+using Bramblix.Engine.Objects;
+using Jitter2.Collision.Shapes;
+
+namespace Bramblix.Engine.Physics;
+
+/// <summary>A box collider: <see cref="size"/> in the object's own frame, around <see cref="Collider.center"/>.</summary>
+public sealed class BoxCollider : Collider
+{
+    private Vector3 _size = Vector3.One;
+
+    public Vector3 size
+    {
+        get => _size;
+        set
+        {
+            if (_size == value) return;
+            _size = value;
+            GeometryChanged();
+        }
+    }
+
+    internal override RigidBodyShape CreateShape(Vector3 scale) =>
+        new ColliderBoxShape(this, AtLeastMinimum(Vector3.Abs(_size) * scale).ToJitter());
+
+    private protected override Bounds ComputeBounds(Transform placement)
+    {
+        var m = placement.localToWorldMatrix;
+        var half = _size * 0.5f;
+        // Each world axis gathers the box's three local half-edges, turned and scaled by the matrix.
+        var extents = new Vector3(
+            MathF.Abs(m.M11) * half.X + MathF.Abs(m.M21) * half.Y + MathF.Abs(m.M31) * half.Z,
+            MathF.Abs(m.M12) * half.X + MathF.Abs(m.M22) * half.Y + MathF.Abs(m.M32) * half.Z,
+            MathF.Abs(m.M13) * half.X + MathF.Abs(m.M23) * half.Y + MathF.Abs(m.M33) * half.Z);
+        return new Bounds(Vector3.Transform(center, m), extents * 2f);
+    }
+}

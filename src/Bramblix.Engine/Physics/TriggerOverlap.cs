@@ -1,0 +1,16 @@
+namespace Bramblix.Engine.Physics;
+
+/// <summary>
+/// Two colliders found overlapping where at least one is a trigger. The ids pin the registrations
+/// seen, so a collider disabled and enabled again counts as a new party.
+/// </summary>
+internal readonly record struct TriggerOverlap(Collider A, int IdA, Collider B, int IdB)
+{
+    public long Key => Pack(IdA, IdB);
+
+    public bool StillInWorld => A.PhysicsId == IdA && B.PhysicsId == IdB;
+
+    // Ids in a fixed order, so the pair is the same key whichever way Jitter hands it over.
+    public static long Pack(int idA, int idB) =>
+        idA < idB ? ((long)idA << 32) | (uint)idB : ((long)idB << 32) | (uint)idA;
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Bramblix.Engine.Objects;
+using Bramblix.Engine.Physics;
+
+namespace Bramblix.Engine.Tests.Physics;
+
+public sealed class LinecastTests
+{
+    // A column of boxes under the cast line: ground at the bottom, a plain box above it, a trigger on top.
+    private static PhysicsRig Column()
+    {
+        var rig = new PhysicsRig();
+        rig.Box("ground", Vector3.Zero, Vector3.One, Layer.Ground);
+        rig.Box("crate", new Vector3(0, 2, 0), Vector3.One, Layer.Default);
+        rig.Box("ghost", new Vector3(0, 4, 0), Vector3.One, Layer.Ground, trigger: true);
+        return rig;
+    }
+
+    [Theory]
+    [InlineData(1 << (int)Layer.Ground, "ground", 9.5f)]
+    [InlineData(1 << (int)Layer.Default, "crate", 7.5f)]
+    [InlineData(~0, "crate", 7.5f)]
+    [InlineData(1 << (int)Layer.UI, null, 0f)]
+    public void A_line_cast_sees_only_its_layers_and_never_a_trigger(int mask, string? expected, float distance)
+    {
+        var rig = Column();
+
+        bool found = rig.Physics.Linecast(new Vector3(0, 10, 0), new Vector3(0, -10, 0), mask, out var hit);
+
+        Assert.Equal(expected is not null, found);
+        Assert.Equal(expected, hit.collider?.gameObject.name);
+        if (expected is null) return;
+        Assert.Equal(distance, hit.distance, 1e-3f);
+        Assert.Equal(10 - distance, hit.point.Y, 1e-3f);
+        Assert.Equal(1f, hit.normal.Y, 1e-3f);
+        Assert.Same(hit.collider!.transform, hit.transform);
+    }
+
+    [Theory]
+    [InlineData(0.6f, false)]
+    [InlineData(0.5f, true)]
+    public void A_line_cast_stops_at_its_end_point(float endY, bool found)
+    {
+        var rig = Column();
+        Assert.Equal(found, rig.Physics.Linecast(new Vector3(0, 1.2f, 0), new Vector3(0, endY, 0), LayerMask.Of(Layer.Ground), out _));
+    }
+
+    [Fact]
+    public void A_turned_and_stretched_road_is_cast_against_and_bounded_where_it_lies()
+    {
+        var rig = new PhysicsRig();
+        var road = rig.Box("road", new Vector3(10, 0, 0), new Vector3(1, 0.2f, 6), Layer.Ground);
+        road.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        var ground = LayerMask.Of(Layer.Ground);
+
+        Assert.True(rig.Physics.Linecast(new Vector3(12.5f, 5, 0), new Vector3(12.5f, -5, 0), ground, out var hit));
+        Assert.Equal(0.1f, hit.point.Y, 1e-3f);
+        Assert.False(rig.Physics.Linecast(new Vector3(10, 5, 2.5f), new Vector3(10, -5, 2.5f), ground, out _));
+
+        var bounds = road.GetComponent<BoxCollider>()!.bounds;
+        Assert.Equal(new Vector3(10, 0, 0), bounds.center);
+        Assert.Equal(6f, bounds.size.X, 1e-4f);
+        Assert.Equal(0.2f, bounds.size.Y, 1e-4f);
+        Assert.Equal(1f, bounds.size.Z, 1e-4f);
+    }
+
+    [Fact]
+    public void A_static_collider_moved_by_code_is_found_where_it_went_after_the_next_step()
+    {
+        var rig = new PhysicsRig();
+        var plate = rig.Box("plate", Vector3.Zero, Vector3.One, Layer.Ground);
+        rig.Frames(1);
+
+        plate.transform.position = new Vector3(5, 0, 0);
+        rig.Frames(1);
+
+        Assert.True(rig.Physics.Linecast(new Vector3(5, 3, 0), new Vector3(5, -3, 0), out var hit));
+        Assert.Same(plate, hit.collider!.gameObject);
+        Assert.False(rig.Physics.Linecast(new Vector3(0, 3, 0), new Vector3(0, -3, 0), out _));
+    }
+
+    [Fact]
+    public void Sphere_bounds_grow_with_the_largest_scale_axis_and_follow_the_centre()
+    {
+        var rig = new PhysicsRig();
+        var item = rig.Engine.CreateObject("item");
+        item.transform.position = new Vector3(1, 2, 3);
+        item.transform.localScale = new Vector3(2, 1, 3);
+        var sphere = item.AddComponent<SphereCollider>();
+        sphere.radius = 0.5f;
+        sphere.center = new Vector3(0, 1, 0);
+
+        var bounds = sphere.bounds;
+
+        Assert.Equal(new Vector3(1, 3, 3), bounds.center);
+        Assert.Equal(new Vector3(3, 3, 3), bounds.size);
+        Assert.True(bounds.Contains(new Vector3(1, 4.4f, 3)));
+        Assert.False(bounds.Contains(new Vector3(1, 4.6f, 3)));
+    }
+}
