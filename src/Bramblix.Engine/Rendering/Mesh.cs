@@ -1,0 +1,77 @@
+using System.Numerics;
+
+namespace Bramblix.Engine.Rendering;
+
+/// <summary>
+/// Triangles for <see cref="MeshKind.Custom"/>: vertices in the object's own space, three indices
+/// a triangle, wound clockwise as seen from the front in the engine's left-handed frame (see
+/// <see cref="Handedness"/>). Hosts may cache what they upload; <see cref="version"/> grows with
+/// every change so they know when to upload again.
+/// </summary>
+public sealed class Mesh
+{
+    private Vector3[] _vertices = [];
+    private Vector3[] _normals = [];
+    private Vector2[] _uv = [];
+    private int[] _indices = [];
+
+    public Mesh(string name = "Mesh") => this.name = name;
+
+    public string name { get; set; }
+    public int version { get; private set; }
+
+    public ReadOnlySpan<Vector3> vertices => _vertices;
+    /// <summary>One per vertex, or empty when the host should shade the faces flat.</summary>
+    public ReadOnlySpan<Vector3> normals => _normals;
+    /// <summary>One per vertex, or empty when the mesh is not textured.</summary>
+    public ReadOnlySpan<Vector2> uv => _uv;
+    public ReadOnlySpan<int> indices => _indices;
+    public int triangleCount => _indices.Length / 3;
+
+    /// <summary>
+    /// Replaces the whole mesh. The arrays are copied, so the caller may reuse them. Throws when
+    /// they do not make a mesh: an index out of range, a count that is not a multiple of three,
+    /// or normals/uvs whose count differs from the vertices'.
+    /// </summary>
+    public void SetData(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> indices, ReadOnlySpan<Vector3> normals = default, ReadOnlySpan<Vector2> uv = default)
+    {
+        if (indices.Length % 3 != 0)
+            throw new ArgumentException($"Mesh '{name}': {indices.Length} indices do not make whole triangles", nameof(indices));
+        if (!normals.IsEmpty && normals.Length != vertices.Length)
+            throw new ArgumentException($"Mesh '{name}': {normals.Length} normals for {vertices.Length} vertices", nameof(normals));
+        if (!uv.IsEmpty && uv.Length != vertices.Length)
+            throw new ArgumentException($"Mesh '{name}': {uv.Length} uvs for {vertices.Length} vertices", nameof(uv));
+        for (int i = 0; i < indices.Length; i++)
+        {
+            if ((uint)indices[i] >= (uint)vertices.Length)
+                throw new ArgumentException($"Mesh '{name}': index {indices[i]} at {i} is outside its {vertices.Length} vertices", nameof(indices));
+        }
+        _vertices = vertices.ToArray();
+        _indices = indices.ToArray();
+        _normals = normals.ToArray();
+        _uv = uv.ToArray();
+        version++;
+    }
+
+    /// <summary>Smooth normals: each vertex gets the area-weighted mean of its triangles' faces.</summary>
+    public void RecalculateNormals()
+    {
+        var result = new Vector3[_vertices.Length];
+        for (int i = 0; i + 2 < _indices.Length; i += 3)
+        {
+            int i0 = _indices[i], i1 = _indices[i + 1], i2 = _indices[i + 2];
+            // Clockwise from the front in a left-handed frame: (b - a) × (c - a) points out.
+            var face = Vector3.Cross(_vertices[i1] - _vertices[i0], _vertices[i2] - _vertices[i0]);
+            result[i0] += face;
+            result[i1] += face;
+            result[i2] += face;
+        }
+        for (int i = 0; i < result.Length; i++)
+        {
+            float length = result[i].Length();
+            result[i] = length > 1e-12f ? result[i] / length : Vector3.UnitY;
+        }
+        _normals = result;
+        version++;
+    }
+}

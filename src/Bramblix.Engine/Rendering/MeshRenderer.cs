@@ -1,0 +1,149 @@
+using Bramblix.Engine.Objects;
+
+namespace Bramblix.Engine.Rendering;
+
+/// <summary>
+/// Draws a mesh with a list of materials (one for each part of the mesh; the built-in shapes
+/// use the first). It is in the engine's render list, and so drawn, only while it is enabled and
+/// its object is active.
+///
+/// Reading <see cref="material"/> gives this object its own copy of the first material the first
+/// time, so painting one node never paints the others that started from the same one. Reading
+/// <see cref="sharedMaterial"/> never copies: it is whatever is in the first slot now, the
+/// original before any copy, the copy after. A host draws <see cref="sharedMaterials"/>.
+/// </summary>
+public sealed class MeshRenderer : Component
+{
+    private static readonly Func<MeshRenderer, int> GetSlot = static r => r._slot;
+    private static readonly Action<MeshRenderer, int> SetSlot = static (r, slot) => r._slot = slot;
+
+    private readonly List<Material> _materials = new(1);
+    // Which slots hold this renderer's own copy, bit per slot (a renderer with more than 64
+    // materials copies the ones past 64 on every read).
+    private ulong _ownedSlots;
+    private int _slot = -1;
+    private Mesh? _mesh;
+
+    internal static RenderList<MeshRenderer> NewList() => new(GetSlot, SetSlot, keepOrder: false);
+
+    public MeshKind meshKind { get; set; } = MeshKind.Cube;
+
+    /// <summary>The triangles drawn for <see cref="MeshKind.Custom"/>; setting one makes the kind Custom.</summary>
+    public Mesh? mesh
+    {
+        get => _mesh;
+        set
+        {
+            _mesh = value;
+            if (value is not null) meshKind = MeshKind.Custom;
+        }
+    }
+
+    /// <summary>True while the host should draw it.</summary>
+    public bool isVisible => _slot >= 0;
+
+    /// <summary>The first material as it is, without making a copy; setting it drops this object's own copy.</summary>
+    public Material? sharedMaterial
+    {
+        get => _materials.Count > 0 ? _materials[0] : null;
+        set
+        {
+            if (value is null)
+            {
+                if (_materials.Count > 0) RemoveSlot(0);
+                return;
+            }
+            SetSlotMaterial(0, value, owned: false);
+        }
+    }
+
+    /// <summary>
+    /// This object's own first material, copied from the shared one on first read (a renderer with
+    /// none gets a new white one). Setting it uses the given material as this object's own.
+    /// </summary>
+    public Material material
+    {
+        get => OwnedMaterial(0);
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            SetSlotMaterial(0, value, owned: true);
+        }
+    }
+
+    /// <summary>Every slot as it is now; what the host draws.</summary>
+    public IReadOnlyList<Material> sharedMaterials
+    {
+        get => _materials;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            _materials.Clear();
+            _ownedSlots = 0;
+            for (int i = 0; i < value.Count; i++)
+                _materials.Add(value[i] ?? throw new ArgumentException($"Material {i} of '{DescribeOwner()}' is null", nameof(value)));
+        }
+    }
+
+    /// <summary>Every slot, each made this object's own copy first.</summary>
+    public IReadOnlyList<Material> materials
+    {
+        get
+        {
+            for (int i = 0; i < _materials.Count; i++) OwnedMaterial(i);
+            return _materials;
+        }
+        set
+        {
+            sharedMaterials = value;
+            _ownedSlots = value.Count >= 64 ? ulong.MaxValue : (1UL << value.Count) - 1;
+        }
+    }
+
+    protected internal override void OnEnable() => Engine.Rendering.Renderers.Add(this);
+    protected internal override void OnDisable() => LeaveRegistry();
+    protected internal override void OnDestroy() => LeaveRegistry();
+
+    private void LeaveRegistry()
+    {
+        if (_slot >= 0) gameObject.engine?.Rendering.Renderers.Remove(this);
+    }
+
+    private Material OwnedMaterial(int index)
+    {
+        if (_materials.Count == 0 && index == 0)
+        {
+            var fresh = new Material("Default-Material (Instance)") { owner = gameObject };
+            _materials.Add(fresh);
+            _ownedSlots |= 1;
+            return fresh;
+        }
+        if (index < 64 && (_ownedSlots & (1UL << index)) != 0) return _materials[index];
+        var shared = _materials[index];
+        var copy = shared.Clone();
+        copy.name = shared.name + " (Instance)";
+        copy.owner = gameObject;
+        _materials[index] = copy;
+        if (index < 64) _ownedSlots |= 1UL << index;
+        return copy;
+    }
+
+    private void SetSlotMaterial(int index, Material value, bool owned)
+    {
+        if (_materials.Count == 0) _materials.Add(value);
+        else _materials[index] = value;
+        ulong bit = 1UL << index;
+        _ownedSlots = owned ? _ownedSlots | bit : _ownedSlots & ~bit;
+    }
+
+    private void RemoveSlot(int index)
+    {
+        _materials.RemoveAt(index);
+        // Bits above the removed slot move down with their materials.
+        ulong below = _ownedSlots & ((1UL << index) - 1);
+        ulong above = index < 63 ? (_ownedSlots >> (index + 1)) << index : 0;
+        _ownedSlots = below | above;
+    }
+
+    private string DescribeOwner() => gameObject?.name ?? "a renderer";
+}

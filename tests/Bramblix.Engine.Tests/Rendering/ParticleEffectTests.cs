@@ -1,0 +1,115 @@
+using System.Numerics;
+using Bramblix.Engine.Rendering;
+using Bramblix.Engine.Tests.Support;
+
+namespace Bramblix.Engine.Tests.Rendering;
+
+public sealed class ParticleEffectTests
+{
+    // Frames of 0.1 s; particles released between frames start moving in the next one.
+    [Theory]
+    [InlineData(0.5f, 5)]
+    [InlineData(0.1f, 1)]
+    [InlineData(0.25f, 3)]
+    [InlineData(0f, 1)]
+    public void A_burst_lives_for_its_lifetime_and_then_the_effect_stops_playing(float lifetime, int framesToLive)
+    {
+        var test = new TestHost(0.1);
+        var effect = Effect(test, new Vector3(1f, 2f, 3f));
+        effect.lifetime = lifetime;
+
+        effect.Play();
+        Assert.True(effect.isPlaying);
+        Assert.Equal(12, effect.particleCount);
+        Assert.All(effect.positions.ToArray(), p => Assert.Equal(new Vector3(1f, 2f, 3f), p));
+
+        test.Frames(framesToLive - 1);
+        Assert.True(effect.isPlaying);
+        Assert.Equal(12, effect.particleCount);
+        test.Frames(1);
+        Assert.False(effect.isPlaying);
+        Assert.Equal(0, effect.particleCount);
+    }
+
+    [Fact]
+    public void Particles_fly_at_their_speed_fade_and_hold_still_while_paused()
+    {
+        var test = new TestHost(0.1);
+        var effect = Effect(test, Vector3.Zero);
+        effect.Play();
+        test.Frames(1);
+
+        Assert.All(effect.positions.ToArray(), p => Assert.Equal(0.2f, p.Length(), 4));
+        Assert.All(effect.colors.ToArray(), c => Assert.Equal(0.8f, c.a, 4));
+        var positions = effect.positions.ToArray();
+        // Directions are spread around, not all one way.
+        Assert.True(Vector3.Distance(positions.Aggregate(Vector3.Zero, (sum, p) => sum + p) / positions.Length, Vector3.Zero) < 0.15f);
+
+        test.Engine.Time.timeScale = 0f;
+        test.Frames(20);
+        Assert.Equal(positions, effect.positions.ToArray());
+        Assert.True(effect.isPlaying);
+    }
+
+    [Fact]
+    public void The_same_seed_scatters_the_same_way()
+    {
+        Vector3[] Run(int seed)
+        {
+            var test = new TestHost(0.1, seed);
+            var effect = Effect(test, Vector3.Zero);
+            effect.gravity = 10f;
+            effect.Play();
+            test.Frames(3);
+            return effect.positions.ToArray();
+        }
+
+        Assert.Equal(Run(7), Run(7));
+        Assert.NotEqual(Run(7), Run(8));
+    }
+
+    [Fact]
+    public void A_looping_effect_plays_until_stopped_and_then_its_particles_live_out()
+    {
+        var test = new TestHost(0.1);
+        var effect = Effect(test, Vector3.Zero);
+        effect.burstCount = 0;
+        effect.loop = true;
+        effect.rate = 20f;
+        effect.Play();
+        test.Frames(10);
+        Assert.True(effect.isPlaying);
+        Assert.InRange(effect.particleCount, 1, 10);
+
+        effect.Stop();
+        Assert.True(effect.isPlaying);
+        test.Frames(5);
+        Assert.False(effect.isPlaying);
+    }
+
+    [Fact]
+    public void Switching_the_object_off_clears_the_particles_and_takes_the_effect_off_the_list()
+    {
+        var test = new TestHost(0.1);
+        var effect = Effect(test, Vector3.Zero);
+        effect.Play();
+        Assert.Contains(effect, test.Engine.Rendering.ParticleEffects);
+
+        effect.gameObject.SetActive(false);
+        Assert.False(effect.isPlaying);
+        Assert.DoesNotContain(effect, test.Engine.Rendering.ParticleEffects);
+        effect.Play();
+        Assert.Equal(0, effect.particleCount);
+    }
+
+    private static ParticleEffect Effect(TestHost test, Vector3 at)
+    {
+        var holder = test.Engine.CreateObject("sparks");
+        holder.transform.position = at;
+        var effect = holder.AddComponent<ParticleEffect>();
+        effect.burstCount = 12;
+        effect.lifetime = 0.5f;
+        effect.speed = 2f;
+        return effect;
+    }
+}
