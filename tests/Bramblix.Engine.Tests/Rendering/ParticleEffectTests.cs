@@ -102,6 +102,34 @@ public sealed class ParticleEffectTests
         Assert.Equal(0, effect.particleCount);
     }
 
+    [Fact]
+    public void A_running_stream_allocates_nothing_once_its_arrays_have_grown()
+    {
+        var test = new TestHost(0.1);
+        var effect = Effect(test, Vector3.Zero);
+        effect.loop = true;
+        effect.rate = 50f;
+        effect.gravity = 9f;
+        effect.Play();
+        void Frames(int count)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                test.Engine.Time.BeginFrame(0.1);
+                test.Engine.Rendering.Advance(test.Engine.Time.FrameDelta);
+            }
+        }
+
+        Frames(10);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(100);
+        effect.Play();
+        Frames(10);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(effect.isPlaying);
+    }
+
     private static ParticleEffect Effect(TestHost test, Vector3 at)
     {
         var holder = test.Engine.CreateObject("sparks");
