@@ -20,8 +20,16 @@ public sealed class BoxCollider : Collider
         }
     }
 
-    internal override RigidBodyShape CreateShape(Vector3 scale) =>
-        new ColliderBoxShape(this, AtLeastMinimum(Vector3.Abs(_size) * scale).ToJitter());
+    internal override RigidBodyShape CreateShape(Vector3 scale) => new ColliderBoxShape(this, SizeAt(scale));
+
+    internal override bool TryRescale(Vector3 scale)
+    {
+        if (Shape is not ColliderBoxShape box) return false;
+        box.Size = SizeAt(scale);
+        return true;
+    }
+
+    private Jitter2.LinearMath.JVector SizeAt(Vector3 scale) => AtLeastMinimum(Vector3.Abs(_size) * scale).ToJitter();
 
     private protected override Bounds ComputeBounds(Transform placement)
     {

@@ -63,6 +63,9 @@ public abstract class Collider : Component
     /// <summary>Makes the Jitter shape for this collider at the given (positive) world scale.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);
 
+    /// <summary>Refits the built shape to a new scale in place, if it is a plain one; false means rebuild.</summary>
+    internal abstract bool TryRescale(Vector3 scale);
+
     private protected abstract Bounds ComputeBounds(Transform placement);
 
     /// <summary>Size, radius or centre changed: the shape is rebuilt before the next step or cast.</summary>

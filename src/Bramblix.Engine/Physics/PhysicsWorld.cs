@@ -17,8 +17,10 @@ namespace Bramblix.Engine.Physics;
 /// </summary>
 public sealed class PhysicsWorld
 {
-    // A tree grown one node at a time answers casts several times slower than a regrouped one;
-    // regroup once the additions since the last time are many and a sizeable share of the tree.
+    // A tree grown one node at a time answers casts several times slower than a regrouped one,
+    // but regrouping costs milliseconds. Only a frame that built a large share of the tree (a scene
+    // being set up) pays for it; the few dozen nodes of a map extension are left to Jitter's own
+    // incremental upkeep, so play never stalls on it.
     private const int RegroupAfterAdditions = 256;
 
     // Relative placements are recomputed from transforms; float noise must not rebuild shapes.
@@ -42,7 +44,7 @@ public sealed class PhysicsWorld
     private Vector3 _gravity = new(0f, -9.81f, 0f);
     private int _castMask;
     private int _nextId;
-    private int _additionsSinceRegroup;
+    private int _additionsThisFrame;
     private uint _regroupState = 0x9E3779B9u;
 
     internal PhysicsWorld(GameEngine engine)
@@ -119,10 +121,10 @@ public sealed class PhysicsWorld
     /// </summary>
     internal void ApplyRemovals()
     {
-        if (_world is null || _additionsSinceRegroup < RegroupAfterAdditions) return;
-        if (_additionsSinceRegroup * 4 < _world.DynamicTree.Proxies.Count) return;
+        int added = _additionsThisFrame;
+        _additionsThisFrame = 0;
+        if (_world is null || added < RegroupAfterAdditions || added * 4 < _world.DynamicTree.Proxies.Count) return;
         _world.DynamicTree.Optimize(_regroupRandom, 1, 1f, false);
-        _additionsSinceRegroup = 0;
     }
 
     /// <summary>Trigger overlaps remembered from the last step.</summary>
@@ -289,7 +291,7 @@ public sealed class PhysicsWorld
             collider.BuiltOffset = offset;
             collider.BuiltRotation = rotation;
         }
-        _additionsSinceRegroup++;
+        _additionsThisFrame++;
     }
 
     private void Detach(Collider collider)
@@ -359,34 +361,58 @@ public sealed class PhysicsWorld
         collider.SyncedVersion = t.version;
         if (collider.BuildPending) return;
         var host = FindRigidbody(collider, registeredOnly: true);
-        var scale = Vector3.Abs(t.lossyScale);
-        if (host != collider.Host || scale != collider.BuiltScale)
+        if (host != collider.Host)
         {
             Build(collider);
             return;
+        }
+        var scale = Vector3.Abs(t.lossyScale);
+        bool rescaled = scale != collider.BuiltScale;
+        if (rescaled)
+        {
+            // Nodes grow in and shrink away by scale tweens: refit the shape rather than remake it.
+            if (!collider.TryRescale(scale))
+            {
+                Build(collider);
+                return;
+            }
+            collider.BuiltScale = scale;
+            if (host is not null) host.Body!.SetMassInertia(host.mass);
         }
         if (host is null)
         {
             var body = collider.StaticBody!;
             var position = t.TransformPoint(collider.center);
+            bool moved = false;
             if (position != collider.StaticPosition && IsFinite(position))
             {
                 collider.StaticPosition = position;
                 body.Position = position.ToJitter();
+                moved = true;
             }
             var rotation = t.rotation;
             if (rotation != collider.StaticRotation && IsFinite(rotation))
             {
                 collider.StaticRotation = rotation;
                 body.Orientation = rotation.ToJitter();
+                moved = true;
             }
+            // Re-placing a body refreshes a refitted shape's bounds in the broad phase.
+            if (rescaled && !moved) body.Position = body.Position;
         }
-        else if (collider.gameObject != host.gameObject)
+        else
         {
-            var (offset, rotation) = PlacementIn(host, collider, scale);
-            if (Vector3.DistanceSquared(offset, collider.BuiltOffset) > PlacementTolerance * PlacementTolerance
-                || MathF.Abs(Quaternion.Dot(rotation, collider.BuiltRotation)) < 1f - PlacementTolerance)
-                Build(collider);
+            if (collider.gameObject != host.gameObject)
+            {
+                var (offset, rotation) = PlacementIn(host, collider, scale);
+                if (Vector3.DistanceSquared(offset, collider.BuiltOffset) > PlacementTolerance * PlacementTolerance
+                    || MathF.Abs(Quaternion.Dot(rotation, collider.BuiltRotation)) < 1f - PlacementTolerance)
+                {
+                    Build(collider);
+                    return;
+                }
+            }
+            if (rescaled) host.Body!.Position = host.Body.Position;
         }
     }
 

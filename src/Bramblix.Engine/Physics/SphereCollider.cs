@@ -20,8 +20,16 @@ public sealed class SphereCollider : Collider
         }
     }
 
-    internal override RigidBodyShape CreateShape(Vector3 scale) =>
-        new ColliderSphereShape(this, MathF.Max(MathF.Abs(_radius) * LargestAxis(scale), MinimumExtent));
+    internal override RigidBodyShape CreateShape(Vector3 scale) => new ColliderSphereShape(this, RadiusAt(scale));
+
+    internal override bool TryRescale(Vector3 scale)
+    {
+        if (Shape is not ColliderSphereShape sphere) return false;
+        sphere.Radius = RadiusAt(scale);
+        return true;
+    }
+
+    private float RadiusAt(Vector3 scale) => MathF.Max(MathF.Abs(_radius) * LargestAxis(scale), MinimumExtent);
 
     private protected override Bounds ComputeBounds(Transform placement)
     {

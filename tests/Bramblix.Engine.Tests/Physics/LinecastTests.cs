@@ -64,19 +64,25 @@ public sealed class LinecastTests
         Assert.Equal(1f, bounds.size.Z, 1e-4f);
     }
 
-    [Fact]
-    public void A_static_collider_moved_by_code_is_found_where_it_went_after_the_next_step()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_static_collider_moved_or_grown_by_code_is_found_where_it_went_after_the_next_step(bool alsoMove)
     {
         var rig = new PhysicsRig();
         var plate = rig.Box("plate", Vector3.Zero, Vector3.One, Layer.Ground);
         rig.Frames(1);
 
-        plate.transform.position = new Vector3(5, 0, 0);
+        var place = alsoMove ? new Vector3(5, 0, 0) : Vector3.Zero;
+        plate.transform.position = place;
+        plate.transform.localScale = new Vector3(3, 3, 3);
         rig.Frames(1);
 
-        Assert.True(rig.Physics.Linecast(new Vector3(5, 3, 0), new Vector3(5, -3, 0), out var hit));
+        var edge = place + new Vector3(1.3f, 0, 0);
+        Assert.True(rig.Physics.Linecast(edge + new Vector3(0, 3, 0), edge - new Vector3(0, 3, 0), out var hit));
         Assert.Same(plate, hit.collider!.gameObject);
-        Assert.False(rig.Physics.Linecast(new Vector3(0, 3, 0), new Vector3(0, -3, 0), out _));
+        Assert.Equal(1.5f, hit.point.Y, 1e-3f);
+        Assert.Equal(alsoMove, !rig.Physics.Linecast(new Vector3(0, 3, 0), new Vector3(0, -3, 0), out _));
     }
 
     [Fact]
