@@ -17,6 +17,7 @@ public static class GameScene
         scene.Add(SoundRig.Build());
         scene.Add("EventManager").AddComponent<EventManager>();
         scene.Add("goPaths").AddComponent<PathManager>();
-        scene.Add("goItems");
+        var items = scene.Add("goItems");
+        scene.Add("GamePlayManager").AddComponent<GamePlayManager>().goItems = items;
     }
 }
