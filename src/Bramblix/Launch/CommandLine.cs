@@ -11,18 +11,22 @@ internal static class CommandLine
     public static RootCommand Build(Func<LaunchOptions, int> run)
     {
         var headless = new Option<bool>("--headless") { Description = "Run the same frames without a window or sound" };
-        var frames = new Option<int?>("--frames") { Description = "Stop after N frames" };
-        frames.Validators.Add(result =>
+        var frames = new Option<int?>("--frames")
         {
-            if (result.GetValue(frames) is < 0) result.AddError("--frames must be zero or more");
-        });
-        var seed = new Option<int>("--seed") { Description = "Seed of the run's random numbers", DefaultValueFactory = _ => 1 };
-        var fixedDelta = new Option<double?>("--fixed-dt") { Description = "Every frame takes S seconds (reproducible runs)" };
-        fixedDelta.Validators.Add(result =>
+            Description = "Stop after N frames",
+            CustomParser = result => OptionValues.Whole(result, 0, "600"),
+        };
+        var seed = new Option<int>("--seed")
         {
-            if (result.GetValue(fixedDelta) is { } value && (!double.IsFinite(value) || value <= 0 || value > 1))
-                result.AddError("--fixed-dt must be a number of seconds above 0 and at most 1, such as 0.0166");
-        });
+            Description = "Seed of the run's random numbers",
+            DefaultValueFactory = _ => 1,
+            CustomParser = result => OptionValues.Whole(result, int.MinValue, "42") ?? 1,
+        };
+        var fixedDelta = new Option<double?>("--fixed-dt")
+        {
+            Description = "Every frame takes S seconds (reproducible runs)",
+            CustomParser = result => OptionValues.Seconds(result, 1, "0.0166"),
+        };
         var dataDirectory = new Option<string?>("--data-dir") { Description = "Folder of the saved preferences (default: BRAMBLIX_DATA_DIR, else the user's data folder)" };
         dataDirectory.Validators.Add(result =>
         {
@@ -44,6 +48,25 @@ internal static class CommandLine
         }));
         return root;
     }
+
+    /// <summary>
+    /// Parses and runs. A mistake on the command line is answered with one line per mistake on the
+    /// error writer and exit code 2; the help stays behind --help rather than burying the mistake.
+    /// </summary>
+    public static int Run(string[] args, Func<LaunchOptions, int> run, TextWriter output, TextWriter error)
+    {
+        var parsed = Build(run).Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            foreach (var mistake in parsed.Errors) error.WriteLine("error: " + OneLine(mistake.Message) + " (see --help)");
+            return 2;
+        }
+        return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
+    }
+
+    // The parser lays some messages over several lines ("Must be one of:" and a list).
+    private static string OneLine(string message) =>
+        string.Join(' ', message.Split(['\r', '\n', '\t'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
 
     private static bool IsUsablePath(string folder)
     {

@@ -1,7 +1,7 @@
 namespace Bramblix.Launch;
 
-/// <summary>What the command line asked for, already checked.</summary>
-internal sealed record LaunchOptions
+/// <summary>What the command line asked for, already checked. Public so that test tables can name whole expected rows.</summary>
+public sealed record LaunchOptions
 {
     public bool Headless { get; init; }
     public int? Frames { get; init; }

@@ -1,0 +1,91 @@
+using Bramblix.Engine.Hosting;
+using Bramblix.Launch;
+
+namespace Bramblix.Desktop.Tests.Launch;
+
+/// <summary>The command line in-process: what each option value becomes, and how each mistake is answered.</summary>
+public sealed class CommandLineTests
+{
+    public static TheoryData<string, LaunchOptions> GoodValues() => new()
+    {
+        { "", new LaunchOptions { Seed = 1 } },
+        { "--headless --frames 0", new LaunchOptions { Headless = true, Frames = 0, Seed = 1 } },
+        { "--frames 600 --seed -7", new LaunchOptions { Frames = 600, Seed = -7 } },
+        { "--fixed-dt 0.0166", new LaunchOptions { Seed = 1, FixedDelta = 0.0166 } },
+        { "--fixed-dt 1", new LaunchOptions { Seed = 1, FixedDelta = 1 } },
+        { "--scene game --data-dir saves", new LaunchOptions { Seed = 1, DataDirectory = "saves", Scene = "game" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoodValues))]
+    public void Good_values_reach_the_run_as_typed(string line, LaunchOptions expected)
+    {
+        LaunchOptions? received = null;
+        var (code, _, error) = Run(line, options => { received = options; return 0; });
+
+        Assert.Equal(0, code);
+        Assert.Empty(error);
+        Assert.Equal(expected, received);
+    }
+
+    // Each mistake: exit 2, one line on the error writer naming what was wrong, the run never started.
+    [Theory]
+    [InlineData("--frames x", "--frames must be a whole number of 0 or more, such as 600, not 'x'")]
+    [InlineData("--frames -1", "--frames must be a whole number of 0 or more")]
+    [InlineData("--frames 99999999999", "--frames must be a whole number")]
+    [InlineData("--frames", "--frames")]
+    [InlineData("--seed 1.5", "--seed must be a whole number, such as 42, not '1.5'")]
+    [InlineData("--fixed-dt 0", "--fixed-dt must be a number of seconds above 0 and at most 1")]
+    [InlineData("--fixed-dt 2", "--fixed-dt must be a number of seconds above 0 and at most 1")]
+    [InlineData("--fixed-dt NaN", "--fixed-dt must be a number of seconds")]
+    [InlineData("--fixed-dt fast", "not 'fast'")]
+    [InlineData("--scene nope", "'nope'")]
+    [InlineData("--bogus", "'--bogus'")]
+    public void A_bad_value_is_one_clear_line_and_exit_2(string line, string message)
+    {
+        var started = false;
+        var (code, output, error) = Run(line, _ => { started = true; return 0; });
+
+        Assert.Equal(2, code);
+        Assert.False(started);
+        Assert.Empty(output);
+        var only = Assert.Single(Lines(error));
+        Assert.StartsWith("error: ", only, StringComparison.Ordinal);
+        Assert.Contains(message, only, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--headless", "--headless needs --frames N")]
+    [InlineData("--headless --frames 1 --data-dir /proc/no-such-place", "--data-dir '/proc/no-such-place' cannot hold the saved preferences")]
+    public void A_run_that_cannot_start_says_why_in_one_line(string line, string message)
+    {
+        var log = new MemoryLog();
+        var (code, _, _) = Run(line, options => GameLauncher.Launch(options, log));
+
+        Assert.Equal(2, code);
+        Assert.Contains(message, Assert.Single(log.Errors), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Help_lists_every_option_with_its_description()
+    {
+        var (code, output, error) = Run("--help", _ => 0);
+
+        Assert.Equal(0, code);
+        Assert.Empty(error);
+        foreach (var option in new[] { "--headless", "--frames", "--seed", "--fixed-dt", "--data-dir", "--scene" })
+            Assert.Contains(option, output, StringComparison.Ordinal);
+        Assert.Contains("Stop after N frames", output, StringComparison.Ordinal);
+    }
+
+    private static (int Code, string Output, string Error) Run(string line, Func<LaunchOptions, int> run)
+    {
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+        var args = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var code = CommandLine.Run(args, run, output, error);
+        return (code, output.ToString(), error.ToString());
+    }
+
+    private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+}
