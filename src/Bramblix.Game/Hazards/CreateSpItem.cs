@@ -1,19 +1,77 @@
+using System.Numerics;
 using Bramblix.Engine.Objects;
+using Bramblix.Engine.Physics;
+using Bramblix.Game.Core;
 
 namespace Bramblix.Game.Hazards;
 
 /// <summary>
 /// Sits on every node template that can carry an item (road, jump plate, dropping plate) and
-/// creates an item above its node when the generator asks.
+/// creates an item above its node when the generator asks. Items go under the gameplay
+/// manager's items container, so stripping the node later leaves them alone.
 /// </summary>
 public sealed class CreateSpItem : Component
 {
+    private const float ITEM_HEIGHT_ROOM = 1.2f;
+    private const float ROAD_LIFT = 3f;
+    private const float SPECIAL_BIG_SCALE = 1.3f;
+    private const float BONUS_BIG_FACTOR = 1.5f;
+
     internal List<ObjectTemplate> items = new();
     internal ObjectTemplate? bonusItem;
+    private Collider? collider;
+    private float heightPlant;
 
-    /// <summary>Creates a lightning or a spider web above this node.</summary>
-    public void CreateSPItem(int modify, bool isHight, bool isBigItem) => _ = (modify, isHight, isBigItem, items);
+    protected override void Awake()
+    {
+        collider = GetComponent<Collider>();
+        heightPlant = collider is null ? 0f : collider.bounds.size.Y;
+    }
 
-    /// <summary>Creates a bonus item above this node.</summary>
-    public void CreateBonusItem(int modify, bool isHight, bool isBigItem) => _ = (modify, isHight, isBigItem, bonusItem);
+    /// <summary>
+    /// Creates a lightning or a spider web above this node. <paramref name="isHight"/> asks for the
+    /// road placement: shifted by up to <paramref name="modify"/> − 1 whole units along the road
+    /// and raised; <paramref name="isBigItem"/> sets the enlarged scale.
+    /// </summary>
+    public void CreateSPItem(int modify, bool isHight, bool isBigItem)
+    {
+        if (items.Count == 0) return;
+        var item = PlaceAbove(items[Random.RangeInclusive(0, items.Count - 1)], modify, isHight);
+        if (isBigItem) item.transform.localScale = new Vector3(SPECIAL_BIG_SCALE);
+        Record(item);
+    }
+
+    /// <summary>Creates a bonus item above this node; the enlargement multiplies the template's own scale.</summary>
+    public void CreateBonusItem(int modify, bool isHight, bool isBigItem)
+    {
+        if (bonusItem is null) return;
+        var item = PlaceAbove(bonusItem, modify, isHight);
+        if (isBigItem) item.transform.localScale *= BONUS_BIG_FACTOR;
+        Record(item);
+    }
+
+    // Centred above the node's centre by half the node's height plus 0.6 of the item's own,
+    // measured before any enlargement.
+    private SceneObject PlaceAbove(ObjectTemplate template, int modify, bool isHight)
+    {
+        var item = Instantiate(template, Vector3.Zero, Quaternion.Identity, GamePlayManager.instance?.goItems?.transform);
+        float itemHeight = item.transform.GetChild(0).gameObject.GetComponent<Collider>()?.bounds.size.Y ?? 0f;
+        item.transform.position = transform.position + Vector3.UnitY * (itemHeight * 0.5f * ITEM_HEIGHT_ROOM + heightPlant * 0.5f);
+        if (isHight) UpdatePositionItemOnRoad(item, modify);
+        return item;
+    }
+
+    private void UpdatePositionItemOnRoad(SceneObject item, int modify)
+    {
+        int side = Random.RangeInclusive(0, 1);
+        int shift = modify > 0 ? Random.RangeInclusive(0, modify - 1) : 0;
+        var along = transform.forward * shift;
+        item.transform.position += (side == 0 ? along : -along) + Vector3.UnitY * ROAD_LIFT;
+    }
+
+    private void Record(SceneObject item)
+    {
+        if (GamePlayManager.instance?.goItems?.GetComponent<PlacementLog>() is not { } log) return;
+        log.RecordItem(item.GetComponent<SpItem>()?.Name ?? ItemName.None, gameObject, item.transform);
+    }
 }

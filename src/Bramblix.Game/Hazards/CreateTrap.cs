@@ -1,7 +1,6 @@
 using System.Numerics;
 using Bramblix.Engine.Mathematics;
 using Bramblix.Engine.Objects;
-using Bramblix.Engine.Physics;
 using Bramblix.Game.Core;
 
 namespace Bramblix.Game.Hazards;
@@ -21,43 +20,22 @@ public sealed class CreateTrap : Component
     /// <summary>Traps that stand beside the road stand this far from its centre line.</summary>
     private const float SIDE_SHIFT = 4f;
 
-    private Collider? collider;
+    /// <summary>Spacing between neighbouring traps on the longest roads; shorter roads space theirs by two thirds of it.</summary>
+    private const float disMaxBetweenTraps = 18f;
+
     internal ObjectTemplate? prefabKimTuThap;
     internal ObjectTemplate? prefabBeTong;
     internal ObjectTemplate? prefabLazerGun;
     internal ObjectTemplate? prefabMayChem;
     private ObjectTemplate?[] ListPrefabTrap = [];
-    private float heightRoad;
-    private float disMaxBetweenTraps = 18f;
-    private float disMinBetweenTraps = 9f;
-    private bool isMayChem;
-    private bool isLaserGun;
 
-    /// <summary>Half the height of the road's collider, taken when the road was made.</summary>
-    internal float HeightRoad => heightRoad;
-
-    /// <summary>The shortest spacing the traps were meant to keep; the layout only uses the longest.</summary>
-    internal float DisMinBetweenTraps => disMinBetweenTraps;
-
-    protected override void Awake()
-    {
-        isMayChem = name.Contains(STRING_MAY_CHEM, StringComparison.Ordinal);
-        isLaserGun = name.Contains(STRING_LAZER_GUN, StringComparison.Ordinal);
-        if (!isMayChem && !isLaserGun)
-        {
-            collider = GetComponent<Collider>();
-            heightRoad = collider is null ? 0f : collider.bounds.size.Y * 0.5f;
-        }
-        ListPrefabTrap = [prefabBeTong, prefabKimTuThap, prefabLazerGun, prefabMayChem];
-    }
+    protected override void Awake() => ListPrefabTrap = [prefabBeTong, prefabKimTuThap, prefabLazerGun, prefabMayChem];
 
     /// <summary>Lays the traps of a road of <paramref name="roadLength"/> units; <paramref name="isHorizontal"/> is the road's orientation flag.</summary>
     public void CreateMyTrap(bool isHorizontal, float roadLength) => RandomAllTraps(isHorizontal, roadLength);
 
     private void RandomAllTraps(bool isHorizontal, float roadLength)
     {
-        disMaxBetweenTraps = 18f;
-        disMinBetweenTraps = 9f;
         int number = roadLength >= 65 ? 3 : roadLength >= 45 ? 2 : 1;
         CreateRandomTrap(isHorizontal, GetPosTrapOnRoad(number));
     }
