@@ -9,9 +9,23 @@ namespace Bramblix.Game.Content.Templates;
 /// </summary>
 public static class HazardPlacement
 {
-    /// <summary>Adds trap placement to a road template (the road needs its own collider too).</summary>
-    public static CreateTrap AddTrapPlacement(SceneObject road) => road.AddComponent<CreateTrap>();
+    /// <summary>Adds trap placement to a road template.</summary>
+    public static CreateTrap AddTrapPlacement(SceneObject road)
+    {
+        var traps = road.AddComponent<CreateTrap>();
+        traps.prefabBeTong = TrapTemplates.Barrier;
+        traps.prefabKimTuThap = TrapTemplates.KimTuThap;
+        traps.prefabLazerGun = TrapTemplates.LazerGun;
+        traps.prefabMayChem = TrapTemplates.MayChem;
+        return traps;
+    }
 
-    /// <summary>Adds item placement to a road or plate template (the node needs its own collider too).</summary>
-    public static CreateSpItem AddItemPlacement(SceneObject node) => node.AddComponent<CreateSpItem>();
+    /// <summary>Adds item placement to a road or plate template; the node's own collider sets the items' height.</summary>
+    public static CreateSpItem AddItemPlacement(SceneObject node)
+    {
+        var items = node.AddComponent<CreateSpItem>();
+        items.items.AddRange([ItemTemplates.Lightning, ItemTemplates.SpiderWeb]);
+        items.bonusItem = ItemTemplates.Bonus;
+        return items;
+    }
 }

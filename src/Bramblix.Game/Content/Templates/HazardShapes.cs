@@ -1,0 +1,58 @@
+using System.Numerics;
+using Bramblix.Engine.Mathematics;
+using Bramblix.Engine.Objects;
+using Bramblix.Engine.Physics;
+using Bramblix.Engine.Rendering;
+
+namespace Bramblix.Game.Content.Templates;
+
+/// <summary>The building blocks of the trap and item templates: drawn parts and trigger volumes under a parent.</summary>
+internal static class HazardShapes
+{
+    /// <summary>A drawn part: a built-in shape placed, turned (Euler degrees) and sized under <paramref name="parent"/>.</summary>
+    public static SceneObject Part(SceneObject parent, string name, MeshKind kind, Vector3 position, Vector3 size, Material material, Vector3 turn = default)
+    {
+        var part = Child(parent, name, position);
+        part.transform.localRotation = Angles.Euler(turn);
+        part.transform.localScale = size;
+        var renderer = part.AddComponent<MeshRenderer>();
+        renderer.meshKind = kind;
+        renderer.sharedMaterial = material;
+        return part;
+    }
+
+    /// <summary>A drawn part with its own triangles.</summary>
+    public static SceneObject Part(SceneObject parent, string name, Mesh mesh, Vector3 position, Vector3 size, Material material)
+    {
+        var part = Part(parent, name, MeshKind.Custom, position, size, material);
+        part.GetComponent<MeshRenderer>()!.mesh = mesh;
+        return part;
+    }
+
+    /// <summary>A box trigger of <paramref name="size"/> on its own child, tagged for the player's reactions.</summary>
+    public static SceneObject Volume(SceneObject parent, string tag, Vector3 position, Vector3 size)
+    {
+        var volume = Child(parent, tag, position);
+        volume.tag = tag;
+        TriggerBox(volume, Vector3.Zero, size);
+        return volume;
+    }
+
+    /// <summary>A box trigger on <paramref name="holder"/> itself, around <paramref name="center"/> in its own frame.</summary>
+    public static BoxCollider TriggerBox(SceneObject holder, Vector3 center, Vector3 size)
+    {
+        var box = holder.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.center = center;
+        box.size = size;
+        return box;
+    }
+
+    public static SceneObject Child(SceneObject parent, string name, Vector3 position)
+    {
+        var child = new SceneObject(name);
+        child.transform.SetParent(parent.transform, worldPositionStays: false);
+        child.transform.localPosition = position;
+        return child;
+    }
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Bramblix.Engine.Objects;
+using Bramblix.Engine.Rendering;
+using Bramblix.Game.Hazards;
+using Bramblix.Game.World;
+using static Bramblix.Game.Content.Templates.HazardShapes;
+
+namespace Bramblix.Game.Content.Templates;
+
+/// <summary>
+/// The four traps a road can carry. Each root stands where the placement puts it, one unit above
+/// the road's centre (its model reaches down half a unit to the road), is tagged "Trap" and holds
+/// the trigger that stuns the player; a "bonusPoint" child above it pays for jumping over.
+/// The names carry the words the placement and the spinning test for.
+/// </summary>
+public static class TrapTemplates
+{
+    public static readonly ObjectTemplate Barrier = new("Barrier", BuildBarrier);
+    public static readonly ObjectTemplate KimTuThap = new(TrapItem.STRING_KIM_TU_THAP, BuildPyramid);
+    public static readonly ObjectTemplate LazerGun = new(CreateTrap.STRING_LAZER_GUN, BuildLazerGun);
+    public static readonly ObjectTemplate MayChem = new(CreateTrap.STRING_MAY_CHEM, BuildCutter);
+
+    /// <summary>The laser gun's bullet: a glowing dart along its right axis, sparks at the muzzle.</summary>
+    public static readonly ObjectTemplate LazerBullet = new("lazerBullet", BuildBullet);
+
+    /// <summary>How far beside the road centre the side traps stand; their reach is sized for it.</summary>
+    private const float SIDE_DISTANCE = 4f;
+
+    // A concrete block across the road (its local x), with a hazard stripe and two lights on top.
+    private static SceneObject BuildBarrier()
+    {
+        var root = TrapRoot(new Vector3(0, -0.2f, 0), new Vector3(1.4f, 0.6f, 0.35f));
+        Part(root, "Block", MeshKind.Cube, new Vector3(0, -0.2f, 0), new Vector3(1.4f, 0.6f, 0.35f), HazardLooks.Concrete);
+        Part(root, "Stripe", MeshKind.Cube, new Vector3(0, -0.1f, 0), new Vector3(1.42f, 0.12f, 0.37f), HazardLooks.HazardStripe);
+        var left = Part(root, "LightLeft", MeshKind.Sphere, new Vector3(-0.55f, 0.17f, 0), new Vector3(0.22f), HazardLooks.Light);
+        var right = Part(root, "LightRight", MeshKind.Sphere, new Vector3(0.55f, 0.17f, 0), new Vector3(0.22f), HazardLooks.Light);
+        var blink = root.AddComponent<BarrierLightColor>();
+        blink.LightRenderer = left.GetComponent<MeshRenderer>();
+        blink.LightRenderer2 = right.GetComponent<MeshRenderer>();
+        blink.color = HazardLooks.LightRed;
+        blink.color2 = HazardLooks.LightAmber;
+        blink.color3 = HazardLooks.LightBlue;
+        // Touching the barrier knocks it over like the other road traps, so a stunned player is not left facing it.
+        root.AddComponent<TrapItem>();
+        BonusAbove(root, Vector3.Zero, 1.4f, 0.6f, top: 0.1f);
+        return root;
+    }
+
+    // A red stone pyramid, turning on the spot.
+    private static SceneObject BuildPyramid()
+    {
+        var root = TrapRoot(new Vector3(0, -0.15f, 0), new Vector3(0.7f));
+        Part(root, "Stone", HazardMeshes.Pyramid, new Vector3(0, -0.1f, 0), new Vector3(0.8f), HazardLooks.PyramidStone);
+        root.AddComponent<TrapItem>();
+        BonusAbove(root, Vector3.Zero, 1f, 0.8f, top: 0.3f);
+        return root;
+    }
+
+    // A turret on a post beside the road, its barrel along local +x, across the road.
+    private static SceneObject BuildLazerGun()
+    {
+        var root = TrapRoot(new Vector3(0, 0, 0), new Vector3(0.5f, 1f, 0.5f));
+        var gun = root.AddComponent<LazerGunBehavior>();
+        Part(root, "Post", MeshKind.Cylinder, new Vector3(0, -0.1f, 0), new Vector3(0.25f, 0.8f, 0.25f), HazardLooks.DarkSteel);
+        Part(root, "Head", MeshKind.Cube, new Vector3(0, 0.35f, 0), new Vector3(0.45f, 0.35f, 0.45f), HazardLooks.Steel);
+        Part(root, "Barrel", MeshKind.Cylinder, new Vector3(0.35f, 0.35f, 0), new Vector3(0.12f, 0.4f, 0.12f), HazardLooks.DarkSteel, new Vector3(0, 0, 90));
+        Part(root, "Lens", MeshKind.Sphere, new Vector3(0.56f, 0.35f, 0), new Vector3(0.1f), HazardLooks.Laser);
+        gun.tfFire = Child(root, "Muzzle", new Vector3(0.6f, 0.35f, 0)).transform;
+        gun.tfDirect = Child(root, "Direction", new Vector3(0.6f + SIDE_DISTANCE, 0.35f, 0)).transform;
+        gun.effectBullet = LazerBullet;
+        // Over the road, above the line the bullet flies.
+        BonusAbove(root, new Vector3(SIDE_DISTANCE, 0, 0), 1.2f, 0.6f, top: 0.5f);
+        return root;
+    }
+
+    // A hub beside the road whose two long arms, tipped with blades, sweep across it.
+    private static SceneObject BuildCutter()
+    {
+        float reach = SIDE_DISTANCE + 0.6f;
+        var root = TrapRoot(Vector3.Zero, new Vector3(reach * 2, 0.2f, 0.3f));
+        Part(root, "Hub", MeshKind.Cylinder, new Vector3(0, -0.2f, 0), new Vector3(0.5f, 0.6f, 0.5f), HazardLooks.DarkSteel);
+        Part(root, "Arms", MeshKind.Cube, Vector3.Zero, new Vector3(reach * 2, 0.12f, 0.25f), HazardLooks.Steel);
+        Part(root, "BladeA", MeshKind.Cylinder, new Vector3(reach - 0.1f, 0, 0), new Vector3(0.9f, 0.06f, 0.9f), HazardLooks.Blade);
+        Part(root, "BladeB", MeshKind.Cylinder, new Vector3(-reach + 0.1f, 0, 0), new Vector3(0.9f, 0.06f, 0.9f), HazardLooks.Blade);
+        root.AddComponent<TrapItem>();
+        // Turns with the arms, so it is always over them.
+        BonusAbove(root, Vector3.Zero, reach * 2, 0.6f, top: 0.1f);
+        return root;
+    }
+
+    private static SceneObject BuildBullet()
+    {
+        var root = new SceneObject("lazerBullet", TriggerName.Trap.Tag());
+        root.AddComponent<BulletLazer>();
+        TriggerBox(root, Vector3.Zero, new Vector3(0.5f, 0.16f, 0.16f));
+        var sparks = root.AddComponent<ParticleEffect>();
+        sparks.burstCount = 8;
+        sparks.lifetime = 0.25f;
+        sparks.speed = 1.5f;
+        sparks.size = 0.08f;
+        sparks.startColor = new Color(1f, 0.3f, 0.25f);
+        Part(root, "Dart", MeshKind.Sphere, Vector3.Zero, new Vector3(0.55f, 0.1f, 0.1f), HazardLooks.Laser);
+        return root;
+    }
+
+    private static SceneObject TrapRoot(Vector3 stunCenter, Vector3 stunSize)
+    {
+        var root = new SceneObject("trap", TriggerName.Trap.Tag());
+        TriggerBox(root, stunCenter, stunSize);
+        return root;
+    }
+
+    // The bonus volume starts a little above the trap's top, so running into the trap never
+    // touches it, and reaches high enough for a hop over the trap to pass through.
+    private static void BonusAbove(SceneObject root, Vector3 over, float width, float depth, float top)
+    {
+        const float gap = 0.35f;
+        const float height = 1.6f;
+        var center = over + new Vector3(0, top + gap + height * 0.5f, 0);
+        Volume(root, TriggerName.bonusPoint.Tag(), center, new Vector3(width, height, depth));
+    }
+}
