@@ -103,4 +103,7 @@ internal sealed class HazardRig
     }
 
     public SceneObject Effect(string name) => Engine.Find(name)!;
+
+    /// <summary>The direct child of <paramref name="root"/> with this name.</summary>
+    public static SceneObject Part(SceneObject root, string name) => root.transform.children.First(c => c.gameObject.name == name).gameObject;
 }
