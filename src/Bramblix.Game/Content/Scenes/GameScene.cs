@@ -1,4 +1,9 @@
+using System.Numerics;
+using Bramblix.Engine.Mathematics;
+using Bramblix.Engine.Objects;
+using Bramblix.Engine.Rendering;
 using Bramblix.Engine.Scenes;
+using Bramblix.Game.Content.Templates;
 using Bramblix.Game.Core;
 using Bramblix.Game.World;
 
@@ -7,17 +12,60 @@ namespace Bramblix.Game.Content.Scenes;
 /// <summary>
 /// Scene 1, the game. The order of the objects is the order the game relies on: the survivors of
 /// the menu first (their duplicates remove themselves when the menu came first), then the event
-/// hub before anything that subscribes to it.
+/// hub before anything that subscribes to it, and the map generator after the gameplay manager.
 /// </summary>
 public static class GameScene
 {
+    /// <summary>Where the camera first looks: over the start corner, along the first road.</summary>
+    private static readonly Vector3 PathStartView = new(-10f, 0f, 2f);
+    private static readonly Vector3 CameraPlace = new(9f, 16f, -16f);
+
     public static void Build(SceneBuilder scene)
     {
+        // A template that lost a piece the code relies on stops the build here, named.
+        TemplateCheck.Verify(TemplateCatalog.All);
+
         scene.Add("GameSetting").AddComponent<GameSetting>();
         scene.Add(SoundRig.Build());
         scene.Add("EventManager").AddComponent<EventManager>();
-        scene.Add("goPaths").AddComponent<PathManager>();
+        var paths = scene.Add("goPaths");
+        paths.AddComponent<PathManager>();
         var items = scene.Add("goItems");
         scene.Add("GamePlayManager").AddComponent<GamePlayManager>().goItems = items;
+        AddMapGenerator(scene, paths);
+        AddCamera(scene);
+        AddSunlight(scene);
+    }
+
+    private static void AddMapGenerator(SceneBuilder scene, SceneObject paths)
+    {
+        var map = scene.Add("GenerateMap").AddComponent<GenerateMap>();
+        map.prefabRoad = NodeTemplates.Road;
+        map.prefabEndRoad = NodeTemplates.EndOfRoad;
+        map.prefabCorner = NodeTemplates.Corner;
+        map.prefabNormalPlant = NodeTemplates.JumpPlate;
+        map.prefabDropPlant = NodeTemplates.DropPlate;
+        map.goPaths = paths.transform;
+    }
+
+    private static void AddCamera(SceneBuilder scene)
+    {
+        var holder = scene.Add("Main Camera");
+        holder.transform.position = CameraPlace;
+        holder.transform.LookAt(PathStartView);
+        var camera = holder.AddComponent<Camera>();
+        camera.fieldOfView = 50f;
+        camera.backgroundColor = new Color(0.16f, 0.2f, 0.33f);
+    }
+
+    // Low from the side, so plate edges and the undersides of roads read in shade.
+    private static void AddSunlight(SceneBuilder scene)
+    {
+        var sun = scene.Add("Directional Light");
+        sun.transform.rotation = Angles.Euler(50f, -30f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.color = new Color(1f, 0.96f, 0.88f);
+        light.intensity = 1.1f;
+        light.ambientColor = new Color(0.38f, 0.4f, 0.48f);
     }
 }
