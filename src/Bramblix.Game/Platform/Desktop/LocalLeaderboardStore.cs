@@ -1,0 +1,155 @@
+using System.Text.Json;
+using Bramblix.Engine.Hosting;
+
+namespace Bramblix.Game.Platform.Desktop;
+
+/// <summary>
+/// The desktop's leaderboards: leaderboard.json in the data folder, one entry per leaderboard
+/// name with its recent runs and its best. Like the preferences it never stops the game: a file
+/// that cannot be read is kept aside and an empty board starts, a folder that cannot be written
+/// leaves the scores in memory, and each is said once in the log.
+/// </summary>
+public sealed class LocalLeaderboardStore
+{
+    public const string FileName = "leaderboard.json";
+
+    /// <summary>A leaderboard of a hundred runs is a few kilobytes; a file this big is damage.</summary>
+    internal const long MaxFileBytes = 1 << 20;
+
+    /// <summary>Recent runs kept per leaderboard; the best is kept apart, so dropping old runs loses nothing that is shown.</summary>
+    internal const int MaxRunsKept = 100;
+
+    private const int RowsShown = 10;
+
+    private static readonly JsonSerializerOptions JsonOptions = new()
+    {
+        WriteIndented = true,
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        RespectNullableAnnotations = true,
+        RespectRequiredConstructorParameters = true,
+    };
+
+    private readonly Dictionary<string, LocalBoard> _boards = new(StringComparer.Ordinal);
+    private readonly ILog _log;
+    private readonly Func<DateTimeOffset> _calendar;
+    private bool _writable;
+    private bool _saveFailing;
+
+    public LocalLeaderboardStore(string? folder, ILog log, Func<DateTimeOffset> calendar)
+    {
+        FilePath = folder is null ? null : Path.Combine(Path.GetFullPath(folder), FileName);
+        _log = log;
+        _calendar = calendar;
+    }
+
+    /// <summary>Where the leaderboards are saved; null when they are kept in memory only.</summary>
+    public string? FilePath { get; }
+
+    /// <summary>Reads the saved leaderboards. Until then nothing is written, so a file not yet read is never replaced.</summary>
+    public void Open()
+    {
+        _boards.Clear();
+        if (FilePath is null) return;
+        try
+        {
+            var damage = !File.Exists(FilePath) ? null
+                : AtomicFile.IsLargerThan(FilePath, MaxFileBytes) ? $"it is larger than {MaxFileBytes} bytes"
+                : Read(File.ReadAllBytes(FilePath));
+            if (damage is not null)
+            {
+                _boards.Clear();
+                var keptAt = AtomicFile.KeepAside(FilePath);
+                _log.Warn($"services: could not read the local leaderboard {FilePath} ({damage}); moved it to {keptAt} and started an empty one");
+            }
+            _writable = true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Not known to be damaged: leave it be and never write over it.
+            _boards.Clear();
+            _log.Warn($"services: could not read the local leaderboard {FilePath} ({e.Message}); left it untouched, and this run keeps scores in memory");
+        }
+    }
+
+    /// <summary>Records <paramref name="score"/> on <paramref name="name"/> and saves at once.</summary>
+    public void Report(string name, long score)
+    {
+        var now = _calendar();
+        if (!_boards.TryGetValue(name, out var board)) board = new LocalBoard(score, new List<LocalRun>());
+        // Every sign-in sends the stored best again: the same score twice in a week is one run.
+        var weekStart = StartOf(LeaderboardTimeScope.Week, now);
+        if (board.Runs.Exists(run => run.Score == score && run.At >= weekStart)) return;
+        board.Runs.Add(new LocalRun(score, now));
+        if (board.Runs.Count > MaxRunsKept) board.Runs.RemoveRange(0, board.Runs.Count - MaxRunsKept);
+        _boards[name] = board with { Best = Math.Max(board.Best, score) };
+        Save();
+    }
+
+    /// <summary>The period's best runs, best first, the first marked when it is the player's best ever.</summary>
+    public LeaderboardView View(string name, LeaderboardTimeScope scope)
+    {
+        if (!_boards.TryGetValue(name, out var board)) return new LeaderboardView(name, scope, [], null);
+        var since = StartOf(scope, _calendar());
+        var rows = board.Runs
+            .Where(run => run.At >= since)
+            .OrderByDescending(static run => run.Score).ThenBy(static run => run.At)
+            .Take(RowsShown)
+            .Select((run, i) => new LeaderboardRow(i + 1, run.Score, run.At, i == 0 && run.Score == board.Best))
+            .ToList();
+        return new LeaderboardView(name, scope, rows, board.Best);
+    }
+
+    /// <summary>Days start at midnight where the player is; weeks on Monday.</summary>
+    private static DateTimeOffset StartOf(LeaderboardTimeScope scope, DateTimeOffset now)
+    {
+        var midnight = new DateTimeOffset(now.Date, now.Offset);
+        return scope switch
+        {
+            LeaderboardTimeScope.Today => midnight,
+            LeaderboardTimeScope.Week => midnight.AddDays(-(((int)now.DayOfWeek + 6) % 7)),
+            _ => DateTimeOffset.MinValue,
+        };
+    }
+
+    /// <summary>Fills the boards from <paramref name="text"/>; says what is wrong with it, or null.</summary>
+    private string? Read(byte[] text)
+    {
+        Dictionary<string, LocalBoard>? boards;
+        try
+        {
+            boards = JsonSerializer.Deserialize<Dictionary<string, LocalBoard>>(text, JsonOptions);
+        }
+        catch (JsonException e)
+        {
+            return "it is not a leaderboard file: " + e.Message;
+        }
+        if (boards is null) return "it holds null";
+        foreach (var (name, board) in boards)
+        {
+            // The serializer lets nulls through inside lists and dictionaries.
+            if (board is null || board.Runs.Contains(null!)) return $"the leaderboard {JsonEncodedText.Encode(name)} holds null";
+            board.Runs.Sort(static (a, b) => a.At.CompareTo(b.At));
+            _boards[name] = board with { Best = board.Runs.Count == 0 ? board.Best : Math.Max(board.Best, board.Runs.Max(static run => run.Score)) };
+        }
+        return null;
+    }
+
+    private void Save()
+    {
+        if (!_writable) return;
+        try
+        {
+            // The folder may have gone while the game ran; putting it back is what the player wants.
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            AtomicFile.Write(FilePath!, JsonSerializer.SerializeToUtf8Bytes(_boards, JsonOptions));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!_saveFailing) _log.Warn($"services: could not save the local leaderboard {FilePath} ({e.Message}); scores stay in memory for this run");
+            _saveFailing = true;
+            return;
+        }
+        if (_saveFailing) _log.Info($"services: saved the local leaderboard {FilePath} again");
+        _saveFailing = false;
+    }
+}
