@@ -64,18 +64,28 @@ internal sealed class HazardRig
         return laid;
     }
 
-    /// <summary>A plate of the given height carrying item placement with <paramref name="items"/> as its special items.</summary>
-    public SceneObject LayPlate(Vector3 centre, float height, params ObjectTemplate[] items)
+    /// <summary>A plate of the given height with item placement; <paramref name="special"/> and <paramref name="bonus"/> replace its item templates when given.</summary>
+    public SceneObject LayPlate(Vector3 centre, float height, ObjectTemplate[]? special = null, ObjectTemplate? bonus = null)
     {
         var template = new ObjectTemplate("plate", () =>
         {
             var plate = new SceneObject("plate", KindNode.jumpPlant.Tag(), Layer.Ground);
             plate.AddComponent<BoxCollider>().size = new Vector3(1.6f, height, 1.6f);
             var placement = HazardPlacement.AddItemPlacement(plate);
-            if (items.Length > 0) placement.items = [.. items];
+            if (special is not null) placement.items = [.. special];
+            if (bonus is not null) placement.bonusItem = bonus;
             return plate;
         });
         return Engine.Instantiate(template, centre, Quaternion.Identity, Test.Paths.transform);
+    }
+
+    /// <summary>The live monster, standing at <paramref name="position"/>.</summary>
+    public SceneObject AddMonster(Vector3 position)
+    {
+        var monster = Engine.CreateObject("Monster");
+        monster.transform.position = position;
+        Manager.goMonster = monster;
+        return monster;
     }
 
     /// <summary>A live instance of <paramref name="template"/> under the items container, as placement makes them.</summary>
