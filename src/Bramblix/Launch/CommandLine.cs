@@ -35,8 +35,19 @@ internal static class CommandLine
         });
         var scene = new Option<string>("--scene") { Description = "The scene to start in", DefaultValueFactory = _ => SceneNames.Game };
         scene.AcceptOnlyFromAmong(SceneNames.All);
+        var dumpPath = new Option<string?>("--dump-path") { Description = "When the run ends, write the path (nodes, points, traps, items) as JSON to FILE" };
+        dumpPath.Validators.Add(result =>
+        {
+            if (result.GetValue(dumpPath) is { } file && !IsUsablePath(file))
+                result.AddError($"--dump-path '{file}' is not a file path this system accepts");
+        });
+        var growNodes = new Option<int?>("--grow-nodes")
+        {
+            Description = "Debug: grow the map to N nodes at the start by landing on successive nodes, without playing",
+            CustomParser = result => OptionValues.Whole(result, 0, "2000"),
+        };
 
-        var root = new RootCommand("Bramblix: a one-tap arcade game") { headless, frames, seed, fixedDelta, dataDirectory, scene };
+        var root = new RootCommand("Bramblix: a one-tap arcade game") { headless, frames, seed, fixedDelta, dataDirectory, scene, dumpPath, growNodes };
         root.SetAction(parsed => run(new LaunchOptions
         {
             Headless = parsed.GetValue(headless),
@@ -45,6 +56,8 @@ internal static class CommandLine
             FixedDelta = parsed.GetValue(fixedDelta),
             DataDirectory = parsed.GetValue(dataDirectory),
             Scene = parsed.GetValue(scene) ?? SceneNames.Game,
+            DumpPath = parsed.GetValue(dumpPath),
+            GrowNodes = parsed.GetValue(growNodes),
         }));
         return root;
     }

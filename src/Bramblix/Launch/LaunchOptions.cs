@@ -9,4 +9,6 @@ public sealed record LaunchOptions
     public double? FixedDelta { get; init; }
     public string? DataDirectory { get; init; }
     public string Scene { get; init; } = SceneNames.Game;
+    public string? DumpPath { get; init; }
+    public int? GrowNodes { get; init; }
 }
