@@ -32,6 +32,7 @@ public static class GameScene
         paths.AddComponent<PathManager>();
         var items = scene.Add("goItems");
         scene.Add("GamePlayManager").AddComponent<GamePlayManager>().goItems = items;
+        HazardEffects.AddTo(scene);
         AddMapGenerator(scene, paths);
         AddCamera(scene);
         AddSunlight(scene);
