@@ -1,0 +1,118 @@
+using System.Globalization;
+using System.Text.Json;
+using Bramblix.Engine.Hosting;
+using Bramblix.Game.Platform;
+using Bramblix.Game.Platform.Desktop;
+
+namespace Bramblix.Game.Tests.Platform;
+
+public sealed class LocalLeaderboardStoreTests : IDisposable
+{
+    private const string Board = "Korvo_Leaderboard";
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("bramblix-board-").FullName;
+    private readonly MemoryLog _log = new();
+
+    // Thursday 12 June 2025, 15:00, two hours east of UTC: the week began on Monday the 9th at midnight there.
+    private DateTimeOffset _now = At("2025-06-12T15:00:00+02:00");
+
+    private string FilePath => Path.Combine(_folder, LocalLeaderboardStore.FileName);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Theory]
+    [InlineData("2025-06-09T00:00:00+02:00", true)]   // the week's first moment
+    [InlineData("2025-06-08T23:59:59+02:00", false)]  // the last moment of the week before
+    [InlineData("2025-06-08T22:30:00+00:00", true)]   // Sunday in UTC is already Monday for the player
+    [InlineData("2025-06-12T15:00:00+02:00", true)]
+    public void This_week_begins_on_Monday_at_the_players_midnight(string runAt, bool listed)
+    {
+        var store = Open();
+        _now = At(runAt);
+        store.Report(Board, 10);
+        _now = At("2025-06-12T15:00:00+02:00");
+        Assert.Equal(listed ? 1 : 0, store.View(Board, LeaderboardTimeScope.Week).Rows.Count);
+    }
+
+    [Fact]
+    public void The_week_lists_its_best_runs_best_first_and_marks_the_players_best_ever_also_after_a_restart()
+    {
+        var store = Open();
+        ReportAt(store, "2025-06-08T12:00:00+02:00", 90);
+        ReportAt(store, "2025-06-09T08:00:00+02:00", 40);
+        ReportAt(store, "2025-06-11T08:00:00+02:00", 55);
+        ReportAt(store, "2025-06-11T09:00:00+02:00", 55); // a sign-in sending the stored best again
+        ReportAt(store, "2025-06-12T08:00:00+02:00", 30);
+
+        Assert.Equal("Korvo_Leaderboard, Week: 1. 55, 2. 40, 3. 30; your best: 90", store.View(Board, LeaderboardTimeScope.Week).Describe());
+
+        ReportAt(store, "2025-06-12T14:00:00+02:00", 95);
+        Assert.Equal("Korvo_Leaderboard, Week: 1. 95 (your best), 2. 55, 3. 40, 4. 30", Open().View(Board, LeaderboardTimeScope.Week).Describe());
+        Assert.Equal([LocalLeaderboardStore.FileName], Directory.EnumerateFileSystemEntries(_folder).Select(Path.GetFileName));
+        Assert.Empty(_log.Lines);
+    }
+
+    /// <summary>A file that cannot be read is moved to the next .bad- name, never over an earlier one; the board starts empty and saves afresh.</summary>
+    [Theory]
+    [InlineData("")]
+    [InlineData("not json")]
+    [InlineData("[]")]
+    [InlineData("{\"Korvo_Leaderboard\": null}")]
+    [InlineData("{\"Korvo_Leaderboard\": {\"best\": 1}}")]
+    [InlineData("{\"Korvo_Leaderboard\": {\"best\": 1, \"runs\": [null]}}")]
+    [InlineData("{\"Korvo_Leaderboard\": {\"best\": \"many\", \"runs\": []}}")]
+    [InlineData("(larger than a megabyte)")]
+    public void A_damaged_file_is_kept_aside_and_a_fresh_board_starts(string text)
+    {
+        var damaged = text.StartsWith('(') ? new byte[LocalLeaderboardStore.MaxFileBytes + 1] : System.Text.Encoding.UTF8.GetBytes(text);
+        File.WriteAllBytes(FilePath, damaged);
+        File.WriteAllText(FilePath + ".bad-0001", "kept from before");
+
+        var store = Open();
+        Assert.Null(store.View(Board, LeaderboardTimeScope.AllTime).PlayersBest);
+        Assert.Equal(damaged, File.ReadAllBytes(FilePath + ".bad-0002"));
+        Assert.Equal("kept from before", File.ReadAllText(FilePath + ".bad-0001"));
+        Assert.Single(_log.Warnings, line => line.Contains(".bad-0002", StringComparison.Ordinal));
+
+        store.Report(Board, 7);
+        Assert.Equal(7, Open().View(Board, LeaderboardTimeScope.AllTime).PlayersBest);
+    }
+
+    [Fact]
+    public void A_save_that_fails_leaves_the_old_file_whole_keeps_the_scores_in_memory_and_warns_once()
+    {
+        Open().Report(Board, 10);
+        var store = Open();
+        var blocker = Directory.CreateDirectory(FilePath + ".tmp");
+
+        store.Report(Board, 20);
+        store.Report(Board, 30);
+
+        Assert.Equal(10, BestInFile());
+        Assert.Equal(30, store.View(Board, LeaderboardTimeScope.Week).PlayersBest);
+        Assert.Single(_log.Warnings);
+
+        blocker.Delete();
+        store.Report(Board, 40);
+        Assert.Equal(40, BestInFile());
+        Assert.Contains(_log.Lines, line => line.Contains("again", StringComparison.Ordinal));
+    }
+
+    private LocalLeaderboardStore Open()
+    {
+        var store = new LocalLeaderboardStore(_folder, _log, () => _now);
+        store.Open();
+        return store;
+    }
+
+    private void ReportAt(LocalLeaderboardStore store, string when, long score)
+    {
+        _now = At(when);
+        store.Report(Board, score);
+        _now = At("2025-06-12T15:00:00+02:00");
+    }
+
+    private long BestInFile() => JsonDocument.Parse(File.ReadAllBytes(FilePath)).RootElement.GetProperty(Board).GetProperty("best").GetInt64();
+
+    private static DateTimeOffset At(string text) => DateTimeOffset.Parse(text, CultureInfo.InvariantCulture);
+}
