@@ -8,7 +8,8 @@ namespace Bramblix.Game.Hazards;
 /// <summary>
 /// Sits on every node template that can carry an item (road, jump plate, dropping plate) and
 /// creates an item above its node when the generator asks. Items go under the gameplay
-/// manager's items container, so stripping the node later leaves them alone.
+/// manager's items container, not under the node; when the node is stripped, far behind the
+/// player, the items still on it go with it.
 /// </summary>
 public sealed class CreateSpItem : Component
 {
@@ -21,11 +22,18 @@ public sealed class CreateSpItem : Component
     internal ObjectTemplate? bonusItem;
     private Collider? collider;
     private float heightPlant;
+    private readonly List<SceneObject> placed = new(1);
 
     protected override void Awake()
     {
         collider = GetComponent<Collider>();
         heightPlant = collider is null ? 0f : collider.bounds.size.Y;
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var item in placed) Destroy(item);
+        placed.Clear();
     }
 
     /// <summary>
@@ -58,6 +66,7 @@ public sealed class CreateSpItem : Component
         float itemHeight = item.transform.GetChild(0).gameObject.GetComponent<Collider>()?.bounds.size.Y ?? 0f;
         item.transform.position = transform.position + Vector3.UnitY * (itemHeight * 0.5f * ITEM_HEIGHT_ROOM + heightPlant * 0.5f);
         if (isHight) UpdatePositionItemOnRoad(item, modify);
+        placed.Add(item);
         return item;
     }
 

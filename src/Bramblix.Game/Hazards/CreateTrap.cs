@@ -8,8 +8,9 @@ namespace Bramblix.Game.Hazards;
 /// <summary>
 /// Sits on the road template and lays the road's traps once the generator has sized, turned and
 /// placed the road: one, two or three, evenly spaced along its centre line, of random kinds.
-/// The traps go under the gameplay manager's items container, so stripping the road later
-/// leaves them alone.
+/// The traps go under the gameplay manager's items container, not under the road; when the
+/// road is stripped, far behind the player, its traps go with it, so the live traps do not pile
+/// up over a long run.
 /// </summary>
 public sealed class CreateTrap : Component
 {
@@ -28,8 +29,15 @@ public sealed class CreateTrap : Component
     internal ObjectTemplate? prefabLazerGun;
     internal ObjectTemplate? prefabMayChem;
     private ObjectTemplate?[] ListPrefabTrap = [];
+    private readonly List<SceneObject> placed = new(3);
 
     protected override void Awake() => ListPrefabTrap = [prefabBeTong, prefabKimTuThap, prefabLazerGun, prefabMayChem];
+
+    protected override void OnDestroy()
+    {
+        foreach (var trap in placed) Destroy(trap);
+        placed.Clear();
+    }
 
     /// <summary>Lays the traps of a road of <paramref name="roadLength"/> units; <paramref name="isHorizontal"/> is the road's orientation flag.</summary>
     public void CreateMyTrap(bool isHorizontal, float roadLength) => RandomAllTraps(isHorizontal, roadLength);
@@ -63,6 +71,7 @@ public sealed class CreateTrap : Component
             var template = ListPrefabTrap[Random.RangeInclusive(0, ListPrefabTrap.Length - 1)];
             if (template is null) continue;
             var trap = Instantiate(template, position, Quaternion.Identity, container?.transform);
+            placed.Add(trap);
             if (trap.name.Contains(STRING_MAY_CHEM, StringComparison.Ordinal))
             {
                 MovePosFlyTrap(trap, isHorizontal);

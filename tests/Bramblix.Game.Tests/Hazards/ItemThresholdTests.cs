@@ -1,9 +1,5 @@
-using Bramblix.Engine.Hosting;
 using Bramblix.Engine.Objects;
-using Bramblix.Game.Content;
-using Bramblix.Game.Core;
 using Bramblix.Game.Hazards;
-using Bramblix.Game.World;
 
 namespace Bramblix.Game.Tests.Hazards;
 
@@ -20,7 +16,7 @@ public sealed class ItemThresholdTests
     [InlineData(100, 0.66)]
     public void A_jump_line_offers_each_kind_of_item_with_a_third_of_the_setting_doubled_in_percent(int percentAppearItem, double chance)
     {
-        var (nodes, items) = GrowMap(percentAppearItem, nodeCount: 6000);
+        var (nodes, items) = GrownMap.Grow(percentAppearItem, nodeCount: 6000);
 
         var lineOf = new Dictionary<SceneObject, int>();
         int lines = 0;
@@ -40,24 +36,5 @@ public sealed class ItemThresholdTests
         // At most one of each per line, and never both on one plate.
         Assert.All(onLines.GroupBy(item => (lineOf[item.Node], item.Name == ItemName.Bonus)), kind => Assert.Single(kind));
         Assert.All(onLines.GroupBy(item => item.Node), plate => Assert.Single(plate));
-    }
-
-    private static (List<SceneObject> Nodes, IReadOnlyList<ItemPlacement> Items) GrowMap(int percentAppearItem, int nodeCount)
-    {
-        var host = new HeadlessHost(new EngineOptions { Seed = 11, Log = new MemoryLog() });
-        host.Engine.MakeCurrent();
-        // Set before the scene loads, as the menu hands it over.
-        host.Engine.CreateObject("Settings").AddComponent<GameSetting>().SetPercentAppearItem(percentAppearItem);
-        GameScenes.Register(host.Engine);
-        host.Engine.Scenes.LoadNow(GameScenes.Game);
-        var log = GamePlayManager.instance!.goItems!.AddComponent<PlacementLog>();
-        host.RunFrame();
-        var growth = new MapGrowth();
-        while (PathManager.instance!.gos.Count < nodeCount)
-        {
-            for (int i = 0; i < 40; i++) growth.LandNext();
-            host.RunFrame();
-        }
-        return (PathManager.instance.gos, log.Items);
     }
 }
