@@ -47,8 +47,33 @@ internal static class CommandLine
             CustomParser = result => OptionValues.Whole(result, 0, "2000"),
         };
 
-        var root = new RootCommand("Bramblix: a one-tap arcade game") { headless, frames, seed, fixedDelta, dataDirectory, scene, dumpPath, growNodes };
-        root.SetAction(parsed => run(new LaunchOptions
+        var window = new Option<(int, int)?>("--window")
+        {
+            Description = "Size of the window, such as 540x960 (default; the game keeps its portrait shape with bars)",
+            HelpName = "WxH",
+            CustomParser = OptionValues.Size,
+        };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start fullscreen (F11 switches while playing)" };
+        var mute = new Option<bool>("--mute") { Description = "Play without sound" };
+        var fps = new Option<int?>("--fps")
+        {
+            Description = "Hold N frames per second instead of following the display's sync; 0 runs as fast as it can",
+            CustomParser = result => OptionValues.Whole(result, 0, "60"),
+        };
+        var screenshot = new Option<string?>("--screenshot")
+        {
+            Description = "Save what the window shows at the frame --at-frame names (default 1) as a PNG, then play on",
+            HelpName = "FILE",
+            CustomParser = OptionValues.PngFile,
+        };
+        var atFrame = new Option<int?>("--at-frame")
+        {
+            Description = "The frame --screenshot saves, counting from 1",
+            CustomParser = result => OptionValues.Whole(result, 1, "120"),
+        };
+
+        var root = new RootCommand("Bramblix: a one-tap arcade game") { headless, frames, seed, fixedDelta, dataDirectory, scene, dumpPath, growNodes, window, fullscreen, mute, fps, screenshot, atFrame };
+        root.SetAction(parsed => RunChecked(run, new LaunchOptions
         {
             Headless = parsed.GetValue(headless),
             Frames = parsed.GetValue(frames),
@@ -58,7 +83,13 @@ internal static class CommandLine
             Scene = parsed.GetValue(scene) ?? SceneNames.Game,
             DumpPath = parsed.GetValue(dumpPath),
             GrowNodes = parsed.GetValue(growNodes),
-        }));
+            Window = parsed.GetValue(window),
+            Fullscreen = parsed.GetValue(fullscreen),
+            Mute = parsed.GetValue(mute),
+            Fps = parsed.GetValue(fps),
+            Screenshot = parsed.GetValue(screenshot),
+            AtFrame = parsed.GetValue(atFrame),
+        }, parsed.InvocationConfiguration.Error));
         return root;
     }
 
@@ -75,6 +106,23 @@ internal static class CommandLine
             return 2;
         }
         return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
+    }
+
+    private static int RunChecked(Func<LaunchOptions, int> run, LaunchOptions options, TextWriter error)
+    {
+        if (Conflict(options) is not { } conflict) return run(options);
+        error.WriteLine("error: " + conflict + " (see --help)");
+        return 2;
+    }
+
+    // Options that are each fine but do not go together.
+    private static string? Conflict(LaunchOptions options)
+    {
+        if (options.AtFrame is not null && options.Screenshot is null) return "--at-frame needs --screenshot FILE";
+        if (options.Headless && options.Screenshot is not null) return "--screenshot needs the window; it cannot be used with --headless";
+        if (options.Screenshot is not null && options.Frames is { } frames && (options.AtFrame ?? 1) > frames)
+            return $"--screenshot at frame {options.AtFrame ?? 1} would never be taken: --frames stops the run after {frames}";
+        return null;
     }
 
     // The parser lays some messages over several lines ("Must be one of:" and a list).

@@ -7,8 +7,6 @@ internal static class GameLauncher
 {
     public static int Launch(LaunchOptions options, ILog log)
     {
-        if (options.Headless) return HeadlessRun.Run(options, log);
-        log.Error("this build has no window yet: run it with --headless --frames N");
-        return 2;
+        return options.Headless ? HeadlessRun.Run(options, log) : WindowRun.Run(options, log);
     }
 }

@@ -11,4 +11,14 @@ public sealed record LaunchOptions
     public string Scene { get; init; } = SceneNames.Game;
     public string? DumpPath { get; init; }
     public int? GrowNodes { get; init; }
+
+    /// <summary>The window's first size in screen units; null for the default portrait window.</summary>
+    public (int Width, int Height)? Window { get; init; }
+    public bool Fullscreen { get; init; }
+    public bool Mute { get; init; }
+
+    /// <summary>Frames per second to hold to instead of the display's sync; 0 runs as fast as it can.</summary>
+    public int? Fps { get; init; }
+    public string? Screenshot { get; init; }
+    public int? AtFrame { get; init; }
 }

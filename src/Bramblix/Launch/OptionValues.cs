@@ -9,6 +9,8 @@ namespace Bramblix.Launch;
 /// </summary>
 internal static class OptionValues
 {
+    public const int LargestSide = 16384;
+
     public static int? Whole(ArgumentResult result, int minimum, string example)
     {
         var text = Single(result);
@@ -29,6 +31,45 @@ internal static class OptionValues
             && double.IsFinite(value) && value > 0 && value <= maximum)
             return value;
         result.AddError($"{Name(result)} must be a number of seconds above 0 and at most {maximum.ToString(CultureInfo.InvariantCulture)}, such as {example}, not '{text}'");
+        return null;
+    }
+
+    /// <summary>A window size such as 540x960, each side 1 to <see cref="LargestSide"/>.</summary>
+    public static (int, int)? Size(ArgumentResult result)
+    {
+        var text = Single(result);
+        if (text is null) return null;
+        var parts = text.Split('x', 'X', '\u00D7');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width is >= 1 and <= LargestSide && height is >= 1 and <= LargestSide)
+            return (width, height);
+        result.AddError($"{Name(result)} must be a width and a height in pixels, such as 540x960, each 1 to {LargestSide}, not '{text}'");
+        return null;
+    }
+
+    /// <summary>A PNG file name in a folder that exists, so a long run does not end without its picture.</summary>
+    public static string? PngFile(ArgumentResult result)
+    {
+        var text = Single(result);
+        if (text is null) return null;
+        string? folder;
+        try
+        {
+            folder = Path.GetDirectoryName(Path.GetFullPath(text));
+        }
+        catch (Exception error) when (error is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            result.AddError($"{Name(result)} '{text}' is not a file path this system accepts");
+            return null;
+        }
+        if (!text.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            result.AddError($"{Name(result)} '{text}' must name a .png file");
+        else if (folder is null || !Directory.Exists(folder))
+            result.AddError($"{Name(result)} '{text}': the folder '{folder}' does not exist");
+        else
+            return text;
         return null;
     }
 

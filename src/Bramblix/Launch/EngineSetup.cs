@@ -1,0 +1,35 @@
+using Bramblix.Engine.Audio;
+using Bramblix.Engine.Hosting;
+using Bramblix.Engine.Storage;
+using Bramblix.Game.Content;
+
+namespace Bramblix.Launch;
+
+/// <summary>What every run does the same way, with or without a window: the engine's options, the data folder check, the first scene.</summary>
+internal static class EngineSetup
+{
+    public static EngineOptions Options(LaunchOptions options, ILog log, IAudioDevice? audio = null) => new()
+    {
+        Seed = options.Seed,
+        Log = log,
+        AudioDevice = audio,
+        DataDirectory = DataDirectory.Resolve(options.DataDirectory),
+    };
+
+    /// <summary>
+    /// A folder the player named and cannot be used is a mistake to report (false); the default one
+    /// failing only costs the saves, so the game plays on with the warning already logged.
+    /// </summary>
+    public static bool DataDirectoryUsable(LaunchOptions options, GameEngine engine, ILog log)
+    {
+        if (options.DataDirectory is null || engine.Preferences.IsPersistent) return true;
+        log.Error($"--data-dir '{options.DataDirectory}' cannot hold the saved preferences");
+        return false;
+    }
+
+    public static void LoadFirstScene(GameEngine engine)
+    {
+        GameScenes.Register(engine);
+        engine.Scenes.LoadNow(GameScenes.Game);
+    }
+}

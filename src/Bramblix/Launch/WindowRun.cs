@@ -1,0 +1,27 @@
+using Bramblix.Engine.Hosting;
+using Bramblix.Raylib;
+
+namespace Bramblix.Launch;
+
+/// <summary>Plays the game in a window: the default run.</summary>
+internal static class WindowRun
+{
+    public static int Run(LaunchOptions options, ILog log)
+    {
+        if (DisplayProbe.WhyNoDisplay() is { } reason)
+        {
+            log.Error(reason);
+            return 2;
+        }
+        var audio = WindowAudio.Open(options.Mute);
+        var engine = new GameEngine(EngineSetup.Options(options, log, audio));
+        if (!EngineSetup.DataDirectoryUsable(options, engine, log))
+        {
+            audio.Dispose();
+            return 2;
+        }
+        using var host = new WindowHost(options, engine, audio, log);
+        EngineSetup.LoadFirstScene(engine);
+        return host.Run(options.Frames);
+    }
+}

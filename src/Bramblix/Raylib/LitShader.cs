@@ -1,0 +1,111 @@
+using System.Numerics;
+
+namespace Bramblix.Raylib;
+
+using Raylib_cs;
+
+/// <summary>
+/// The one shader every mesh is drawn with: the material's colour (times its texture, placed by
+/// an offset and a scale) lit by one directional light and an ambient term, plus an emission
+/// colour for glows, which also ignore the shading. Uniforms are sent only when they change.
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matNormal;
+        uniform vec4 uvPlacement;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord * uvPlacement.zw + uvPlacement.xy;
+            fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec4 emission;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 surface = texture(texture0, fragTexCoord) * colDiffuse;
+            vec3 normal = normalize(fragNormal);
+            float facing = max(dot(normal, -lightDirection), 0.0);
+            vec3 lit = emission.a > 0.5 ? surface.rgb : surface.rgb * (ambientColor + lightColor * facing);
+            finalColor = vec4(lit + emission.rgb, surface.a);
+        }
+        """;
+
+    private readonly int _uvPlacement;
+    private readonly int _lightDirection;
+    private readonly int _lightColor;
+    private readonly int _ambientColor;
+    private readonly int _emission;
+    private Vector4 _sentPlacement = new(float.NaN);
+    private Vector4 _sentEmission = new(float.NaN);
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        _uvPlacement = Raylib.GetShaderLocation(Shader, "uvPlacement");
+        _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
+        _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
+        _ambientColor = Raylib.GetShaderLocation(Shader, "ambientColor");
+        _emission = Raylib.GetShaderLocation(Shader, "emission");
+        Material = Raylib.LoadMaterialDefault();
+        Material.Shader = Shader;
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>The one raylib material every draw goes through; its colour and texture are set per draw.</summary>
+    public Material Material;
+
+    /// <param name="direction">The way the light travels, in the drawing library's frame.</param>
+    public void SetLight(Vector3 direction, Vector3 color, Vector3 ambient)
+    {
+        Send(_lightDirection, direction);
+        Send(_lightColor, color);
+        Send(_ambientColor, ambient);
+    }
+
+    /// <summary>Offset in xy, scale in zw.</summary>
+    public void SetPlacement(Vector4 placement)
+    {
+        if (placement == _sentPlacement) return;
+        _sentPlacement = placement;
+        Send(_uvPlacement, placement);
+    }
+
+    /// <summary>Colour added in rgb; a of 1 draws the surface unshaded.</summary>
+    public void SetEmission(Vector4 emission)
+    {
+        if (emission == _sentEmission) return;
+        _sentEmission = emission;
+        Send(_emission, emission);
+    }
+
+    public void Dispose()
+    {
+        // The material owns the shader now; unloading it frees both.
+        Raylib.UnloadMaterial(Material);
+    }
+
+    private void Send(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, &value, ShaderUniformDataType.Vec3);
+
+    private void Send(int location, Vector4 value) => Raylib.SetShaderValue(Shader, location, &value, ShaderUniformDataType.Vec4);
+}

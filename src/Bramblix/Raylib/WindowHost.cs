@@ -1,0 +1,121 @@
+using Bramblix.Engine.Hosting;
+using Bramblix.Launch;
+
+namespace Bramblix.Raylib;
+
+using Raylib_cs;
+
+/// <summary>
+/// The engine in a native window: opens it, drives the shared <see cref="EngineLoop"/> with the
+/// real clock (or a fixed step per frame), the window's input and the raylib renderer, keeps the
+/// canvas fitted to the window, and handles the window's own keys (F11 fullscreen).
+/// </summary>
+internal sealed class WindowHost : IDisposable
+{
+    public const string Title = "Bramblix";
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    // A default window taller than this share of the screen is shrunk, keeping its shape.
+    private const float MostOfTheScreen = 0.9f;
+
+    private readonly ILog _log;
+    private readonly WindowAudio _audio;
+    private readonly ManualClock? _fixedClock;
+    private readonly double _fixedDelta;
+    private readonly string? _screenshotPath;
+    private readonly int _screenshotFrame;
+    private bool _screenshotFailed;
+
+    /// <summary>Opens the window. The caller checked first that a display is there (<see cref="DisplayProbe"/>).</summary>
+    public WindowHost(LaunchOptions options, GameEngine engine, WindowAudio audio, ILog log)
+    {
+        _log = log;
+        _audio = audio;
+        Engine = engine;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (options.Fps is null) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        var (width, height) = options.Window ?? (DefaultWidth, DefaultHeight);
+        Raylib.InitWindow(width, height, Title);
+        if (options.Window is null) FitToScreen();
+        // Escape pauses the game; closing is the window's business.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Fps is { } fps) Raylib.SetTargetFPS(fps);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+
+        Renderer = new WindowRenderer(log);
+        Renderer.BeforePresent = CaptureIfDue;
+        IClock clock;
+        if (options.FixedDelta is { } delta)
+        {
+            _fixedClock = new ManualClock();
+            _fixedDelta = delta;
+            clock = _fixedClock;
+        }
+        else
+        {
+            clock = new RaylibClock();
+        }
+        _screenshotPath = options.Screenshot;
+        _screenshotFrame = options.AtFrame ?? 1;
+        FitCanvas();
+        Loop = new EngineLoop(engine, clock, new WindowInput(clock, engine.UI), Renderer);
+    }
+
+    public GameEngine Engine { get; }
+    public EngineLoop Loop { get; }
+    public WindowRenderer Renderer { get; }
+
+    /// <summary>The player closed the window.</summary>
+    public static bool CloseAsked => Raylib.WindowShouldClose();
+
+    /// <summary>Runs frames until the window is closed or <paramref name="frames"/> have run; 0, or 1 when a screenshot could not be written.</summary>
+    public int Run(int? frames)
+    {
+        for (int frame = 0; frames is not { } limit || frame < limit; frame++)
+        {
+            if (CloseAsked) break;
+            RunFrame();
+        }
+        return _screenshotFailed ? 1 : 0;
+    }
+
+    public void RunFrame()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        FitCanvas();
+        _fixedClock?.Advance(_fixedDelta);
+        Loop.RunFrame();
+        _audio.Update();
+    }
+
+    public void Dispose()
+    {
+        Renderer.Dispose();
+        _audio.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    // The canvas follows the window in screen units; a minimised window keeps the last fit.
+    private void FitCanvas() => Engine.UI.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    private static void FitToScreen()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int screenHeight = Raylib.GetMonitorHeight(monitor);
+        if (screenHeight <= 0 || DefaultHeight <= screenHeight * MostOfTheScreen) return;
+        int height = (int)(screenHeight * MostOfTheScreen);
+        int width = height * DefaultWidth / DefaultHeight;
+        Raylib.SetWindowSize(width, height);
+        Raylib.SetWindowPosition((Raylib.GetMonitorWidth(monitor) - width) / 2, (screenHeight - height) / 2);
+    }
+
+    private void CaptureIfDue(int frame)
+    {
+        if (_screenshotPath is null || frame != _screenshotFrame) return;
+        if (ScreenCapture.Save(_screenshotPath, _log)) _log.Info($"screenshot of frame {frame} saved to '{_screenshotPath}'");
+        else _screenshotFailed = true;
+    }
+}

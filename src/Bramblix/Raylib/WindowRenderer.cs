@@ -1,0 +1,107 @@
+using System.Numerics;
+using Bramblix.Engine.Hosting;
+using Bramblix.Engine.Rendering;
+
+namespace Bramblix.Raylib;
+
+using Raylib_cs;
+
+/// <summary>
+/// Draws one frame in the window: black bars around the game's 9:16 area, the scene through the
+/// main camera inside it, particles, then the UI on top. The engine's world is left-handed; what
+/// goes to raylib is mirrored in z (see <see cref="Handedness"/>).
+/// </summary>
+internal sealed class WindowRenderer : IRenderer, IDisposable
+{
+    private static readonly Color Bars = Color.Black;
+
+    private readonly TextureCache _textures;
+    private readonly MeshPass _meshes;
+    private readonly ParticlePass _particles = new();
+    private readonly FontBook _fonts;
+    private readonly UIPass _ui;
+
+    public WindowRenderer(ILog log)
+    {
+        _textures = new TextureCache(log);
+        _meshes = new MeshPass(_textures);
+        _fonts = new FontBook(log);
+        _ui = new UIPass(_textures, new TextPainter(_fonts));
+    }
+
+    /// <summary>Frames drawn so far; the first is frame 1.</summary>
+    public int FramesDrawn { get; private set; }
+
+    /// <summary>Meshes drawn in the last frame.</summary>
+    public int LastMeshCount => _meshes.LastDrawCount;
+
+    /// <summary>Called with the frame's number after everything is drawn and before it is shown, while the picture can still be read back.</summary>
+    public Action<int>? BeforePresent { get; set; }
+
+    public void Render(GameEngine engine)
+    {
+        FramesDrawn++;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Bars);
+        var canvas = engine.UI;
+        float scale = canvas.scaleFactor;
+        var area = new Rectangle(canvas.screenOffset.X, canvas.screenOffset.Y, Engine.UI.Canvas.ReferenceWidth * scale, Engine.UI.Canvas.ReferenceHeight * scale);
+        // A minimised window or one shrunk to nothing has no area to draw in; the frame still runs.
+        if (Raylib.GetRenderWidth() > 0 && Raylib.GetRenderHeight() > 0 && area.Width >= 1f && area.Height >= 1f)
+        {
+            var camera = engine.Rendering.MainCamera;
+            var background = camera is null ? Bars : Colors.ToBytes(camera.backgroundColor.WithAlpha(1f));
+            Raylib.DrawRectangleRec(area, background);
+            if (camera is not null) DrawScene(engine.Rendering, camera, area);
+            _ui.Draw(engine, area);
+        }
+        BeforePresent?.Invoke(FramesDrawn);
+        Raylib.EndDrawing();
+        // The first frame is on the screen: now the slower look-ups may run.
+        if (FramesDrawn == 1) _fonts.LoadSystemFont();
+    }
+
+    public void Dispose()
+    {
+        _fonts.Dispose();
+        _particles.Dispose();
+        _meshes.Dispose();
+        _textures.Dispose();
+    }
+
+    private void DrawScene(RenderRegistry registry, Engine.Rendering.Camera camera, Rectangle area)
+    {
+        var transform = camera.transform;
+        var eye = Handedness.MirrorZ(transform.position);
+        var forward = Handedness.MirrorZ(transform.forward);
+        var up = Handedness.MirrorZ(transform.up);
+        float aspect = area.Width / area.Height;
+        float far = MathF.Max(camera.farClipPlane, camera.nearClipPlane + 0.001f);
+
+        // The viewport is in framebuffer pixels from the bottom; the area is in screen units from the top.
+        float pixels = Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth());
+        int viewX = (int)MathF.Round(area.X * pixels), viewW = (int)MathF.Round(area.Width * pixels);
+        int viewH = (int)MathF.Round(area.Height * pixels);
+        int viewY = Raylib.GetRenderHeight() - (int)MathF.Round(area.Y * pixels) - viewH;
+
+        Rlgl.DrawRenderBatchActive();
+        // Set and restored directly: rlgl's matrix stack in model-view mode works on another matrix.
+        var flatProjection = Rlgl.GetMatrixProjection();
+        var flatModelView = Rlgl.GetMatrixModelview();
+        Rlgl.Viewport(viewX, viewY, viewW, viewH);
+        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(camera.fieldOfView * MathF.PI / 180f, aspect, camera.nearClipPlane, far));
+        Rlgl.SetMatrixModelView(Raymath.MatrixLookAt(eye, eye + forward, up));
+        Rlgl.EnableDepthTest();
+
+        _meshes.SetLight(registry.MainLight);
+        _meshes.Draw(registry, eye, FramesDrawn);
+        var right = Vector3.Normalize(Vector3.Cross(forward, up));
+        _particles.Draw(registry, right, up);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(flatProjection);
+        Rlgl.SetMatrixModelView(flatModelView);
+        Rlgl.DisableDepthTest();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+}
