@@ -49,7 +49,7 @@ public sealed class CreateTrap : Component
     }
 
     /// <summary>Positions one unit above the centre line; the road's forward axis points back towards its start.</summary>
-    internal Vector3[] GetPosTrapOnRoad(int number)
+    private Vector3[] GetPosTrapOnRoad(int number)
     {
         var centre = transform.position;
         var forward = transform.forward;

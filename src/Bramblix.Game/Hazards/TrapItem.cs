@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bramblix.Engine.Objects;
+using Bramblix.Engine.Physics;
 using Bramblix.Engine.Rendering;
 using Bramblix.Game.World;
 
@@ -43,7 +44,7 @@ public sealed class TrapItem : Component
         }
     }
 
-    protected override void OnTriggerEnter(Engine.Physics.Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (!other.gameObject.CompareTag(NodeTags.Player)) return;
         PlayEffectImpact();
