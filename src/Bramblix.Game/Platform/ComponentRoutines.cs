@@ -12,7 +12,10 @@ namespace Bramblix.Game.Platform;
 /// </summary>
 public static class ComponentRoutines
 {
-    /// <summary>Runs <paramref name="routine"/> now, with <paramref name="owner"/> as the owner of its delays.</summary>
+    /// <summary>
+    /// Runs <paramref name="routine"/> now, with <paramref name="owner"/> as the owner of its delays.
+    /// The owner's object must be active: the engine starts no sequence on an inactive one (and says so in the log).
+    /// </summary>
     public static void RunAsOwner(this Component owner, Func<Routine> routine) => owner.StartSequence(StartOnce(routine));
 
     // A timed sequence runs its first step at once, as its owner: that step starts the routine.
