@@ -35,7 +35,7 @@ internal static class CommandLine
         });
         var scene = new Option<string>("--scene") { Description = "The scene to start in", DefaultValueFactory = _ => SceneNames.Game };
         scene.AcceptOnlyFromAmong(SceneNames.All);
-        var dumpPath = new Option<string?>("--dump-path") { Description = "When the run ends, write the path (nodes, points, traps, items) as JSON to FILE" };
+        var dumpPath = new Option<string?>("--dump-path") { Description = "When the run ends, write the path (nodes, points, traps, items) as JSON to FILE", HelpName = "FILE" };
         dumpPath.Validators.Add(result =>
         {
             if (result.GetValue(dumpPath) is { } file && !IsUsablePath(file))
@@ -44,6 +44,7 @@ internal static class CommandLine
         var growNodes = new Option<int?>("--grow-nodes")
         {
             Description = "Debug: grow the map to N nodes at the start by landing on successive nodes, without playing",
+            HelpName = "N",
             CustomParser = result => OptionValues.Whole(result, 0, "2000"),
         };
 

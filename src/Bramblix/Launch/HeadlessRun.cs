@@ -16,8 +16,9 @@ internal static class HeadlessRun
         }
         var host = new HeadlessHost(EngineSetup.Options(options, log), options.FixedDelta ?? DefaultFrameDelta);
         if (!EngineSetup.DataDirectoryUsable(options, host.Engine, log)) return 2;
+        var world = WorldDebugRun.Prepare(options, host.Engine);
         EngineSetup.LoadFirstScene(host.Engine);
         host.RunFrames(frames);
-        return 0;
+        return world.Finish(log) ? 0 : 2;
     }
 }
