@@ -37,6 +37,8 @@ internal sealed class DesktopRig : IDisposable
 
     public void Dispose()
     {
+        // The stand-ins hold this rig's engine: a later test must not find them.
+        MobileServices.Current = new OfflineMobileServices();
         if (Folder is not null && Directory.Exists(Folder)) Directory.Delete(Folder, recursive: true);
     }
 }
