@@ -62,9 +62,11 @@ internal sealed unsafe class CustomMeshes : IDisposable
     }
 
     /// <summary>
-    /// Mirrors the mesh into the drawing library's frame (z flipped, which also turns the engine's
-    /// clockwise fronts counter-clockwise). A mesh without normals, or with more vertices than
-    /// 16-bit indices reach, goes up as separate triangles: flat-shaded where it had no normals.
+    /// Mirrors the mesh into the drawing library's frame (z flipped). The mirrored camera sees the
+    /// same picture, so a front face still turns clockwise on the screen, where raylib keeps the
+    /// counter-clockwise ones: each triangle goes up with its last two corners swapped. A mesh
+    /// without normals, or with more vertices than 16-bit indices reach, goes up as separate
+    /// triangles: flat-shaded where it had no normals.
     /// </summary>
     private static RlMesh Upload(EngineMesh source)
     {
@@ -85,8 +87,9 @@ internal sealed unsafe class CustomMeshes : IDisposable
         {
             for (int i = 0; i < indices.Length; i++)
             {
-                outVertices[i] = Handedness.MirrorZ(vertices[indices[i]]);
-                outUv[i] = uv.IsEmpty ? Vector2.Zero : uv[indices[i]];
+                int from = indices[Swapped(i)];
+                outVertices[i] = Handedness.MirrorZ(vertices[from]);
+                outUv[i] = uv.IsEmpty ? Vector2.Zero : uv[from];
             }
             for (int t = 0; t + 2 < indices.Length; t += 3)
             {
@@ -94,7 +97,7 @@ internal sealed unsafe class CustomMeshes : IDisposable
                     ? Vector3.Normalize(Vector3.Cross(outVertices[t + 1] - outVertices[t], outVertices[t + 2] - outVertices[t]))
                     : Vector3.Zero;
                 for (int k = 0; k < 3; k++)
-                    outNormals[t + k] = normals.IsEmpty ? SafeNormal(face) : Handedness.MirrorZ(normals[indices[t + k]]);
+                    outNormals[t + k] = normals.IsEmpty ? SafeNormal(face) : Handedness.MirrorZ(normals[indices[Swapped(t + k)]]);
             }
         }
         else
@@ -107,11 +110,14 @@ internal sealed unsafe class CustomMeshes : IDisposable
                 outNormals[i] = Handedness.MirrorZ(normals[i]);
                 outUv[i] = uv.IsEmpty ? Vector2.Zero : uv[i];
             }
-            for (int i = 0; i < indices.Length; i++) outIndices[i] = (ushort)indices[i];
+            for (int i = 0; i < indices.Length; i++) outIndices[i] = (ushort)indices[Swapped(i)];
         }
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }
+
+    // Corner 1 and 2 of every triangle change places.
+    private static int Swapped(int index) => (index % 3) switch { 1 => index + 1, 2 => index - 1, _ => index };
 
     // A triangle with no area has no face direction; it draws as facing up rather than as NaN.
     private static Vector3 SafeNormal(Vector3 face) => float.IsFinite(face.X) ? face : Vector3.UnitY;
