@@ -34,7 +34,6 @@ internal static class PathRules
             var node = nodes[i];
             var before = nodes[i - 1];
             var offset = node.Position - before.Position;
-            bool lineEnds = i + 1 == nodes.Count || (nodes[i + 1].IsPlate != node.IsPlate || nodes[i + 1].IsDropPlate != node.IsDropPlate);
 
             if (node.IsRoad)
             {
@@ -102,24 +101,27 @@ internal static class PathRules
                         Require(before.Color != lineSub, node, "no two sub-colour plates in a row");
                     }
                     lineLength++;
+                    bool lineEnds = i + 1 == nodes.Count || !nodes[i + 1].IsPlate;
                     if (lineEnds) Require(lineLength is >= 5 and <= 7, node, $"a jump line has 5 to 7 plates, not {lineLength}");
                 }
                 else if (node.IsDropPlate)
                 {
-                    if (before.IsDropPlate)
-                    {
-                        Require(straightOn, node, "a drop line runs straight");
-                        Require(node.Color == before.Color, node, "a drop line has one colour");
-                        lineLength++;
-                    }
-                    else
+                    // A drop group may follow another: its line turns off the last one, with no corner.
+                    bool newLine = !before.IsDropPlate || !straightOn;
+                    if (newLine)
                     {
                         Require(!straightOn, node, "a drop line turns from the way in");
                         Require(!before.IsPlate, node, "a drop group after a plate starts with a corner");
-                        lineLength = 1;
+                        lineLength = 0;
+                    }
+                    else
+                    {
+                        Require(node.Color == before.Color, node, "a drop line has one colour");
                     }
                     Require(node.Color != ColorNode.Xam, node, "no plate is grey");
-                    if (lineEnds) Require(lineLength is >= 6 and <= 11, node, $"a drop line has 6 to 11 plates, not {lineLength}");
+                    lineLength++;
+                    bool lineGoesOn = i + 1 < nodes.Count && nodes[i + 1].IsDropPlate && Near(nodes[i + 1].Position, node.Position + arrival[i] * 3f);
+                    if (!lineGoesOn) Require(lineLength is >= 6 and <= 11, node, $"a drop line has 6 to 11 plates, not {lineLength}");
                 }
             }
         }
