@@ -21,6 +21,7 @@ internal sealed class WindowHost : IDisposable
 
     private readonly ILog _log;
     private readonly WindowAudio _audio;
+    private readonly X11ClickWatch? _clickWatch = X11ClickWatch.TryOpen();
     private readonly ManualClock? _fixedClock;
     private readonly double _fixedDelta;
     private readonly string? _screenshotPath;
@@ -61,7 +62,7 @@ internal sealed class WindowHost : IDisposable
         _screenshotPath = options.Screenshot;
         _screenshotFrame = options.AtFrame ?? 1;
         FitCanvas();
-        Loop = new EngineLoop(engine, clock, new WindowInput(clock, engine.UI), Renderer);
+        Loop = new EngineLoop(engine, clock, new WindowInput(clock, engine.UI, _clickWatch), Renderer);
     }
 
     public GameEngine Engine { get; }
@@ -95,6 +96,7 @@ internal sealed class WindowHost : IDisposable
     {
         Renderer.Dispose();
         _audio.Dispose();
+        _clickWatch?.Dispose();
         Raylib.CloseWindow();
     }
 

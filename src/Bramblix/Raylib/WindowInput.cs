@@ -11,8 +11,9 @@ using EngineKey = Bramblix.Engine.Hosting.Key;
 /// <summary>
 /// Reads the mouse, touch and keyboard once per frame into the engine's <see cref="InputFrame"/>,
 /// with the pointer in canvas units. A frame takes at most one tap: presses that arrive together
-/// (two Space presses within one frame) wait for the next frames rather than merging into one, so
-/// a tap is never lost nor doubled however slow or fast the frames come.
+/// (two Space presses within one frame) wait for the next frames rather than merging into one,
+/// and clicks too quick for raylib to see come back through <see cref="MissedClicks"/>, so a tap
+/// is never lost nor doubled however slow or fast the frames come.
 /// </summary>
 internal sealed class WindowInput : IInput
 {
@@ -46,13 +47,18 @@ internal sealed class WindowInput : IInput
 
     private readonly IClock _clock;
     private readonly UISystem _ui;
+    private readonly X11ClickWatch? _clickWatch;
+    private readonly MissedClicks _missed = new();
     private readonly StringBuilder _typed = new();
     private int _waitingSpaces;
+    private int _frame;
 
-    public WindowInput(IClock clock, UISystem ui)
+    /// <param name="clickWatch">The X server's own count of presses, to catch clicks too quick for raylib; null where there is none.</param>
+    public WindowInput(IClock clock, UISystem ui, X11ClickWatch? clickWatch)
     {
         _clock = clock;
         _ui = ui;
+        _clickWatch = clickWatch;
     }
 
     public InputFrame Read()
@@ -74,6 +80,14 @@ internal sealed class WindowInput : IInput
         bool pointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         bool pointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
         bool pointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        // The server counts presses anywhere on the screen; only those with the pointer over this window are ours.
+        int counted = _clickWatch?.TakePresses() ?? 0;
+        if (!Raylib.IsCursorOnScreen()) counted = 0;
+        if (_missed.Next(++_frame, counted, pointerPressed, pointerReleased, pointerHeld))
+        {
+            pointerPressed = true;
+            pointerReleased = true;
+        }
         var pointer = _ui.ScreenToCanvas(Raylib.GetMousePosition());
         bool anyPress = pointerPressed || (pressedKeys & EngineKey.Space) != 0;
 
