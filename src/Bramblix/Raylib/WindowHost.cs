@@ -69,6 +69,9 @@ internal sealed class WindowHost : IDisposable
     public EngineLoop Loop { get; }
     public WindowRenderer Renderer { get; }
 
+    /// <summary>The window's inside, in screen units.</summary>
+    public (int Width, int Height) ScreenSize => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
     /// <summary>The player closed the window.</summary>
     public static bool CloseAsked => Raylib.WindowShouldClose();
 
@@ -101,7 +104,7 @@ internal sealed class WindowHost : IDisposable
     }
 
     // The canvas follows the window in screen units; a minimised window keeps the last fit.
-    private void FitCanvas() => Engine.UI.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    private void FitCanvas() => Engine.UI.SetScreenSize(ScreenSize.Width, ScreenSize.Height);
 
     private static void FitToScreen()
     {
