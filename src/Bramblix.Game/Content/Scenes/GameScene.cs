@@ -1,10 +1,12 @@
 using System.Numerics;
+using Bramblix.Engine.Hosting;
 using Bramblix.Engine.Mathematics;
 using Bramblix.Engine.Objects;
 using Bramblix.Engine.Rendering;
 using Bramblix.Engine.Scenes;
 using Bramblix.Game.Content.Templates;
 using Bramblix.Game.Core;
+using Bramblix.Game.Player;
 using Bramblix.Game.World;
 
 namespace Bramblix.Game.Content.Scenes;
@@ -17,8 +19,8 @@ namespace Bramblix.Game.Content.Scenes;
 public static class GameScene
 {
     /// <summary>Where the camera first looks: over the start corner, along the first road.</summary>
-    private static readonly Vector3 PathStartView = new(-10f, 0f, 2f);
-    private static readonly Vector3 CameraPlace = new(9f, 16f, -16f);
+    private static readonly Vector3 PathStartView = new(-22f, 0f, 5f);
+    private static readonly Vector3 CameraPlace = new(16f, 21f, -8f);
 
     public static void Build(SceneBuilder scene)
     {
@@ -31,7 +33,14 @@ public static class GameScene
         var paths = scene.Add("goPaths");
         paths.AddComponent<PathManager>();
         var items = scene.Add("goItems");
-        scene.Add("GamePlayManager").AddComponent<GamePlayManager>().goItems = items;
+        var manager = scene.Add("GamePlayManager").AddComponent<GamePlayManager>();
+        manager.goItems = items;
+        manager.prefabPlayer = PlayerTemplates.Player;
+        manager.prefabDeathZone = PlayerTemplates.DeathZone;
+        GameEngine.Current.Physics.gravity = new Vector3(0f, -PlayerTuning.GRAVITY, 0f);
+        scene.Add("GameController").AddComponent<GameController>();
+        PlayerTemplates.AddEffectsTo(scene);
+        scene.Add("GameStart").AddComponent<GameStart>();
         HazardEffects.AddTo(scene);
         AddMapGenerator(scene, paths);
         AddCamera(scene);
