@@ -40,7 +40,6 @@ internal sealed class MapRig
     public EventManager Hub => EventManager.instance!;
     public PathManager Paths => PathManager.instance!;
     public List<SceneObject> Nodes => Paths.gos;
-    public GenerateMap Map => Engine.Find("GenerateMap")!.GetComponent<GenerateMap>()!;
     public PlacementLog Placements { get; }
     public MapGrowth Growth { get; } = new();
 
