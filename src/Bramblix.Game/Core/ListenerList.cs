@@ -16,8 +16,16 @@ internal sealed class ListenerList<TDelegate> where TDelegate : Delegate
     public void Add(Component? owner, TDelegate listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
-        var grown = new Entry[_entries.Length + 1];
-        _entries.CopyTo(grown, 0);
+        // The array is copied anyway; leaving out the destroyed owners on the way keeps a channel
+        // that is rarely raised (revives) from holding every stripped node of a long run.
+        var entries = _entries;
+        int live = 0;
+        foreach (var entry in entries)
+            if (entry.Callable) live++;
+        var grown = new Entry[live + 1];
+        int next = 0;
+        foreach (var entry in entries)
+            if (entry.Callable) grown[next++] = entry;
         grown[^1] = new Entry(owner ?? listener.Target as Component, listener);
         _entries = grown;
     }

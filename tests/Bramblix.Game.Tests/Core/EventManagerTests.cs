@@ -47,6 +47,24 @@ public sealed class EventManagerTests
     }
 
     [Fact]
+    public void A_channel_never_raised_lets_go_of_destroyed_listeners_when_another_subscribes()
+    {
+        var test = new GameTestHost();
+        var heard = new List<string>();
+        for (int i = 0; i < 3; i++)
+        {
+            var stripped = test.Engine.CreateObject("stripped" + i).AddComponent<Listener>();
+            stripped.Listen(test.Hub.PlayerReviveEvent, heard);
+            test.Engine.Destroy(stripped.gameObject);
+        }
+        test.Host.RunFrame();
+
+        test.Engine.CreateObject("fresh").AddComponent<Listener>().Listen(test.Hub.PlayerReviveEvent, heard);
+
+        Assert.Equal(1, test.Hub.PlayerReviveEvent.ListenerCount);
+    }
+
+    [Fact]
     public void A_listener_destroyed_by_an_earlier_listener_of_the_same_raise_is_not_called()
     {
         var test = new GameTestHost();
