@@ -105,7 +105,12 @@ public sealed class SceneObject
             engine.Graph.OnActiveInHierarchyChanged(this, !wasActive);
     }
 
-    internal void RemoveDestroyedComponents() => _components.RemoveAll(static c => c.IsDestroyed);
+    internal void RemoveDestroyedComponents()
+    {
+        _components.RemoveAll(static c => c.IsDestroyed);
+        // Stripped path nodes live on as empty shells for the whole run: give back the array.
+        if (_components.Count == 0) _components.Capacity = 0;
+    }
 
     internal void OnParentChanged()
     {

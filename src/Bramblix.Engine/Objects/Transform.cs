@@ -141,7 +141,12 @@ public sealed class Transform
     public int GetSiblingIndex() => parent is null ? 0 : parent._children.IndexOf(this);
 
     /// <summary>Drops a child that has been destroyed; the engine calls this at the end of the frame.</summary>
-    internal void DetachDestroyedChild(Transform child) => _children.Remove(child);
+    internal void DetachDestroyedChild(Transform child)
+    {
+        _children.Remove(child);
+        // Stripped path nodes live on as empty shells for the whole run: give back the array.
+        if (_children.Count == 0) _children.Capacity = 0;
+    }
 
     private void MarkDirty()
     {
