@@ -1,10 +1,12 @@
 using System.Numerics;
+using Bramblix.Engine.Hosting;
 using Bramblix.Engine.Mathematics;
 using Bramblix.Engine.Objects;
 using Bramblix.Engine.Rendering;
 using Bramblix.Engine.Scenes;
 using Bramblix.Game.Content.Templates;
 using Bramblix.Game.Core;
+using Bramblix.Game.Player;
 using Bramblix.Game.World;
 
 namespace Bramblix.Game.Content.Scenes;
@@ -31,7 +33,14 @@ public static class GameScene
         var paths = scene.Add("goPaths");
         paths.AddComponent<PathManager>();
         var items = scene.Add("goItems");
-        scene.Add("GamePlayManager").AddComponent<GamePlayManager>().goItems = items;
+        var manager = scene.Add("GamePlayManager").AddComponent<GamePlayManager>();
+        manager.goItems = items;
+        manager.prefabPlayer = PlayerTemplates.Player;
+        manager.prefabDeathZone = PlayerTemplates.DeathZone;
+        GameEngine.Current.Physics.gravity = new Vector3(0f, -PlayerTuning.GRAVITY, 0f);
+        scene.Add("GameController").AddComponent<GameController>();
+        PlayerTemplates.AddEffectsTo(scene);
+        scene.Add("GameStart").AddComponent<GameStart>();
         HazardEffects.AddTo(scene);
         AddMapGenerator(scene, paths);
         AddCamera(scene);

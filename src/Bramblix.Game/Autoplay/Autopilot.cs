@@ -1,0 +1,204 @@
+using System.Numerics;
+using Bramblix.Engine.Objects;
+using Bramblix.Engine.Physics;
+using Bramblix.Game.Core;
+using Bramblix.Game.Player;
+using Bramblix.Game.World;
+
+namespace Bramblix.Game.Autoplay;
+
+/// <summary>
+/// Plays the game by tapping, for soak runs, benchmarks and balance. It presses the same tap a
+/// person presses, through the input the host reads, and decides only from what a person sees:
+/// where the ball is and how it moves, the nodes ahead with their colours, the traps on the road,
+/// the stun marker, the monster. On plates it jumps as soon as the ball has settled, and doubles
+/// over a plate of the wrong colour (or to get away from the monster); on roads it hops so that
+/// the hop's middle is over the trap; on a take-off pad it jumps at once.
+/// </summary>
+public sealed class Autopilot : Component
+{
+    /// <summary>A landing counts as ground from the physics step after it; waiting this long makes sure one has passed.</summary>
+    private const float SETTLE_SECONDS = 0.03f;
+
+    /// <summary>A tap that changed nothing (lost, or made while stunned) is tried again after this long.</summary>
+    private const float RETRY_SECONDS = 0.2f;
+
+    /// <summary>The second tap of a double jump waits until the ball is clearly off the ground.</summary>
+    private const float DOUBLE_TAP_RISE = 0.6f;
+
+    /// <summary>A double jump that never got its first launch is given up after this long.</summary>
+    private const float DOUBLE_TAP_PATIENCE = 0.3f;
+
+    /// <summary>How far below the ball's centre its foot is looked for inside a node.</summary>
+    private const float FOOT_DEPTH = PlayerTuning.BALL_RADIUS + 0.05f;
+
+    /// <summary>Hops work from 2 units into a road until 1.2 jump steps before its end, as the road's markers allow.</summary>
+    private const float HOP_FROM_START = 2.1f;
+    private const float HOP_STOP_BEFORE_END = GamePlayManager.JumpStep * 1.2f + 0.1f;
+
+    /// <summary>A hop aims 2.5 units ahead at 80°; how long it flies follows from the scene's gravity.</summary>
+    private const float HOP_AIM = 2.5f;
+    private const float HOP_DEGREES = BallisticLaunch.ROAD_HOP_DEGREES;
+
+    /// <summary>Ground given up at each end of a hop while the ball rises past and falls back below a trap's top.</summary>
+    private const float HOP_RISE_GROUND = 1.1f;
+
+    /// <summary>The monster this close makes every allowed double jump worth it.</summary>
+    private const float MONSTER_NEAR = 10f;
+
+    private readonly Action _tap;
+    private readonly RoadTraps _traps = new();
+    private int _node;
+    private float _onNodeSince;
+    private float _lastTap = float.NegativeInfinity;
+    private bool _doublePending;
+    private float _takeOffHeight;
+    private ColorNode _ballColor = ColorNode.None;
+
+    /// <param name="tap">Presses the tap for the next frame, as the player's finger or Space would.</param>
+    public Autopilot(Action tap) => _tap = tap;
+
+    /// <summary>Taps pressed so far.</summary>
+    public int Taps { get; private set; }
+
+    protected override void Update()
+    {
+        var ball = GamePlayManager.instance?.goPlayer;
+        if (!ball.Exists() || !ball!.activeInHierarchy) return;
+        var controller = ball.GetComponent<PlayerBehavior>();
+        if (controller is null) return;
+        var position = ball.transform.position;
+        float now = Time.time;
+
+        if (_doublePending)
+        {
+            if (position.Y - _takeOffHeight > DOUBLE_TAP_RISE)
+            {
+                _doublePending = false;
+                Tap(now);
+            }
+            else if (now - _lastTap > DOUBLE_TAP_PATIENCE) _doublePending = false;
+            return;
+        }
+
+        int on = NodeUnder(position);
+        if (on < 0) return;
+        var gos = PathManager.instance!.gos;
+        if (on != _node)
+        {
+            _node = on;
+            _onNodeSince = now;
+            // The ball takes a corner's colour on landing there; that is the colour it has to match.
+            if (gos[on].GetComponent<BONode>() is { isChangeColor: true } corner) _ballColor = corner.myColor;
+        }
+        if (now - _lastTap < RETRY_SECONDS) return;
+        if (controller.goStun is { activeSelf: true }) return;
+
+        var node = gos[on];
+        if (node.CompareTag(KindNode.road.Tag()))
+        {
+            if (ShouldHop(on, position, controller.SpeedPerSecond)) Tap(now);
+            return;
+        }
+        if (node.CompareTag(KindNode.jumpRoad.Tag()))
+        {
+            Tap(now);
+            return;
+        }
+        if (now - _onNodeSince < SETTLE_SECONDS) return;
+        bool doubleJump = ShouldDouble(on, position);
+        Tap(now);
+        if (doubleJump)
+        {
+            _doublePending = true;
+            _takeOffHeight = position.Y;
+        }
+    }
+
+    private void Tap(float now)
+    {
+        _lastTap = now;
+        Taps++;
+        _tap();
+    }
+
+    /// <summary>The node whose top the ball rests on, looked for around the last one; −1 in the air.</summary>
+    private int NodeUnder(Vector3 position)
+    {
+        var gos = PathManager.instance?.gos;
+        if (gos is null) return -1;
+        var foot = position - new Vector3(0f, FOOT_DEPTH, 0f);
+        // Where two roads overlap at a turn, the later one is where the ball is going.
+        int last = Math.Min(gos.Count - 1, _node + 3);
+        for (int i = last; i >= Math.Max(0, _node - 3); i--)
+            if (Contains(gos[i], foot)) return i;
+        // A revive puts the ball back further than that.
+        for (int i = Math.Max(0, _node - 4); i >= 0 && i >= _node - 40; i--)
+            if (Contains(gos[i], foot)) return i;
+        return -1;
+    }
+
+    private static bool Contains(SceneObject node, Vector3 point) =>
+        node.GetComponent<Collider>() is { isTrigger: false } collider && collider.bounds.Contains(point);
+
+    // A plate of the wrong colour is doubled over when the one beyond is safe; with the monster
+    // close, any plate is doubled over. Single jumps score more per second, so they are the rule.
+    private bool ShouldDouble(int on, Vector3 position)
+    {
+        var gos = PathManager.instance!.gos;
+        if (on + 2 >= gos.Count) return false;
+        var next = gos[on + 1];
+        bool canDouble = next.CompareTag(KindNode.jumpPlant.Tag()) && !next.name.Contains(NodeTags.CornerJump, StringComparison.Ordinal);
+        if (!canDouble || !IsSafe(gos[on + 2])) return false;
+        return !IsSafe(next) || IsMonsterNear(position);
+    }
+
+    private bool IsSafe(SceneObject node)
+    {
+        if (!node.CompareTag(KindNode.jumpPlant.Tag())) return true;
+        var look = node.GetComponent<BONode>();
+        return look is null || look.isChangeColor || look.myColor == _ballColor;
+    }
+
+    private static bool IsMonsterNear(Vector3 position)
+    {
+        var monster = GamePlayManager.instance?.goMonster;
+        return monster.Exists() && monster!.activeInHierarchy
+            && Vector3.Distance(monster.transform.position, position) < MONSTER_NEAR;
+    }
+
+    // Hop so that the middle of the hop is over the trap; a trap that can no longer be cleared is taken.
+    private bool ShouldHop(int roadIndex, Vector3 position, float runSpeed)
+    {
+        var road = PathManager.instance!.gos[roadIndex].transform;
+        if (road.childCount < 2) return false;
+        var entry = road.GetChild(0).position;
+        var axis = road.GetChild(1).position - entry;
+        axis.Y = 0f;
+        float length = axis.Length();
+        if (length <= 0f) return false;
+        axis /= length;
+        if (_traps.RoadIndex != roadIndex) _traps.Read(roadIndex, entry, axis, length, GamePlayManager.instance?.goItems);
+
+        var offset = position - entry;
+        offset.Y = 0f;
+        float along = Vector3.Dot(offset, axis);
+        if (along < HOP_FROM_START || along > length - HOP_STOP_BEFORE_END) return false;
+        if (!_traps.TryNextAfter(along, out float trapAlong, out float reach)) return false;
+
+        float hop = HopLength(runSpeed);
+        float takeOff = trapAlong - hop * 0.5f;
+        float slack = MathF.Max(0f, (hop - 2f * HOP_RISE_GROUND) * 0.5f - reach);
+        // The tap acts a frame later, when the run has carried the ball a little further.
+        float early = runSpeed * Time.deltaTime;
+        return along >= takeOff - early && along <= takeOff + slack;
+    }
+
+    private float HopLength(float runSpeed)
+    {
+        float gravity = Physics.gravity.Length();
+        if (!(gravity > 0f)) return HOP_AIM;
+        float flight = MathF.Sqrt(2f * HOP_AIM * MathF.Tan(HOP_DEGREES * MathF.PI / 180f) / gravity);
+        return HOP_AIM + runSpeed * flight;
+    }
+}

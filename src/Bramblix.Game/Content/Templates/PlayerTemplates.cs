@@ -1,0 +1,133 @@
+using System.Numerics;
+using Bramblix.Engine.Mathematics;
+using Bramblix.Engine.Objects;
+using Bramblix.Engine.Physics;
+using Bramblix.Engine.Rendering;
+using Bramblix.Engine.Scenes;
+using Bramblix.Game.Hazards;
+using Bramblix.Game.Player;
+using Bramblix.Game.World;
+using static Bramblix.Game.Content.Templates.HazardShapes;
+
+namespace Bramblix.Game.Content.Templates;
+
+/// <summary>
+/// The player's ball, the death zone under it, and the two effects the player finds by name.
+///
+/// The ball is 1 unit across (radius 0.5, the lift of every node's landing point), so a jump aimed
+/// at a landing point sets it down touching the node. Its body never sleeps and never turns from
+/// contacts: it only turns when the code faces it along a road. A band around it rolls with the run.
+/// </summary>
+public static class PlayerTemplates
+{
+    public static readonly ObjectTemplate Player = new("Player", BuildPlayer);
+    public static readonly ObjectTemplate DeathZone = new("DeathZone", BuildDeathZone);
+
+    /// <summary>
+    /// Wide enough that a ball falling from anywhere near the path drops into it, though it follows
+    /// the ball across the ground anyway; thick enough that one physics step of a fast fall cannot
+    /// pass through it (a fall from a missed jump meets it at about 25 units a second, half a unit a step).
+    /// </summary>
+    private static readonly Vector3 DeathZoneSize = new(30f, 2f, 30f);
+
+    public static IReadOnlyList<CheckedTemplate> Checked { get; } =
+    [
+        new(Player, [TemplateNeed.Tag(NodeTags.Player), TemplateNeed.Component<MeshRenderer>(),
+            TemplateNeed.Component<SphereCollider>("a solid sphere collider", sphere => !sphere.isTrigger),
+            TemplateNeed.Component<Rigidbody>("a rigid body with gravity that keeps its rotation", body => body.useGravity && body.freezeRotation),
+            TemplateNeed.Component<PlayerBehavior>("a PlayerBehavior wired to its jump point, body and stun marker children", IsWired)]),
+        new(DeathZone, [TemplateNeed.Tag(TriggerName.DeathZone.Tag()), TemplateNeed.Component<Player.DeathZone>(),
+            TemplateNeed.Component<Collider>("a trigger collider", collider => collider.isTrigger)]),
+    ];
+
+    /// <summary>Adds the death burst and the landing dust to the scene under the names the player looks for.</summary>
+    public static void AddEffectsTo(SceneBuilder scene)
+    {
+        foreach (var effect in BuildEffects()) scene.Add(effect);
+    }
+
+    /// <summary>Fresh, detached effect objects under their exact names.</summary>
+    public static IEnumerable<SceneObject> BuildEffects()
+    {
+        yield return Effect(PlayerBehavior.EFFECT_DIE, e =>
+        {
+            e.burstCount = 48;
+            e.lifetime = 0.9f;
+            e.speed = 7f;
+            e.size = 0.3f;
+            e.gravity = 9f;
+            e.startColor = new Color(1f, 0.45f, 0.15f);
+            e.shrinkOut = true;
+        });
+        yield return Effect(PlayerBehavior.EFFECT_PLANT, e =>
+        {
+            e.burstCount = 10;
+            e.lifetime = 0.35f;
+            e.speed = 1.6f;
+            e.size = 0.16f;
+            e.startColor = new Color(0.92f, 0.9f, 0.85f, 0.8f);
+        });
+    }
+
+    private static SceneObject BuildPlayer()
+    {
+        var root = new SceneObject("Player", NodeTags.Player);
+        var renderer = root.AddComponent<MeshRenderer>();
+        renderer.meshKind = MeshKind.Sphere;
+        renderer.sharedMaterial = PlayerLooks.Ball;
+        root.AddComponent<SphereCollider>().radius = PlayerTuning.CONTACT_RADIUS;
+        var body = root.AddComponent<Rigidbody>();
+        body.useGravity = true;
+        body.freezeRotation = true;
+        // A ball resting on a plate waiting for the tap is still in play: it must never sleep.
+        body.sleepThreshold = 0f;
+
+        var rolling = Child(root, "Body", Vector3.Zero);
+        Part(rolling, "Band", MeshKind.Torus, Vector3.Zero, new Vector3(1.06f, 0.5f, 1.06f), PlayerLooks.Band);
+        Part(rolling, "Stripe", MeshKind.Torus, Vector3.Zero, new Vector3(1.04f, 0.4f, 1.04f), PlayerLooks.Stripe, new Vector3(90f, 0f, 0f));
+
+        var jumpTo = Child(root, "PointJumpTo", Vector3.Zero);
+
+        var controller = root.AddComponent<PlayerBehavior>();
+        controller.goRenderBody = rolling;
+        controller.goPointJumpTo = jumpTo;
+        controller.goStun = BuildStunMarker(root);
+        return root;
+    }
+
+    // Three sparks circling on a ring, in the plane the marker spins in.
+    private static SceneObject BuildStunMarker(SceneObject root)
+    {
+        var marker = Child(root, "Stun", Vector3.Zero);
+        Part(marker, "Ring", MeshKind.Torus, Vector3.Zero, new Vector3(0.9f, 0.3f, 0.9f), PlayerLooks.StunRing, new Vector3(90f, 0f, 0f));
+        for (int i = 0; i < 3; i++)
+        {
+            float angle = i * 120f * Angles.Deg2Rad;
+            var at = new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f) * 0.45f;
+            Part(marker, "Spark", MeshKind.Sphere, at, new Vector3(0.2f), PlayerLooks.StunSpark);
+        }
+        marker.AddComponent<StunBehavior>();
+        marker.SetActive(false);
+        return marker;
+    }
+
+    private static SceneObject BuildDeathZone()
+    {
+        var zone = new SceneObject("DeathZone", TriggerName.DeathZone.Tag());
+        TriggerBox(zone, Vector3.Zero, DeathZoneSize);
+        zone.AddComponent<Player.DeathZone>();
+        return zone;
+    }
+
+    private static bool IsWired(PlayerBehavior controller) =>
+        IsChild(controller.goPointJumpTo, controller) && IsChild(controller.goRenderBody, controller) && IsChild(controller.goStun, controller);
+
+    private static bool IsChild(SceneObject? part, Component owner) => part?.transform.parent == owner.transform;
+
+    private static SceneObject Effect(string name, Action<ParticleEffect> setUp)
+    {
+        var effect = new SceneObject(name);
+        setUp(effect.AddComponent<ParticleEffect>());
+        return effect;
+    }
+}

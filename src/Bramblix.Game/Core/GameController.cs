@@ -1,0 +1,38 @@
+using Bramblix.Engine.Objects;
+using Bramblix.Game.Player;
+
+namespace Bramblix.Game.Core;
+
+/// <summary>
+/// Turns a press into a tap on the player. Only the frame of the press counts, and a press that a
+/// UI control took (pause, revive) is no tap: the engine's input already tells them apart.
+/// </summary>
+public sealed class GameController : Component
+{
+    public static GameController? instance;
+
+    /// <summary>The player that receives taps; none until the game starts.</summary>
+    public PlayerBehavior? player2;
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void Update()
+    {
+        if (Engine.Input.TapDown && player2 is not null) player2.OnTab();
+    }
+
+    /// <summary>Makes the player and a death zone and binds the player; the HUD calls it once, during its loading second.</summary>
+    public void StartGame()
+    {
+        var manager = GamePlayManager.instance;
+        if (manager is null) return;
+        manager.CreatePlayer();
+        manager.CreateDeathZone();
+        player2 = manager.goPlayer?.GetComponent<PlayerBehavior>();
+    }
+}
