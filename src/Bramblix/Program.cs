@@ -1,5 +1,13 @@
 using Bramblix.Engine.Hosting;
 using Bramblix.Launch;
 
-var log = new ConsoleLog();
-return CommandLine.Run(args, options => GameLauncher.Launch(options, log), Console.Out, Console.Error);
+namespace Bramblix;
+
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        var log = new ConsoleLog();
+        return CommandLine.Run(args, options => GameLauncher.Launch(options, log), Console.Out, Console.Error);
+    }
+}

@@ -21,7 +21,9 @@ internal static class WindowRun
             return 2;
         }
         using var host = new WindowHost(options, engine, audio, log);
+        var world = WorldDebugRun.Prepare(options, engine);
         EngineSetup.LoadFirstScene(engine);
-        return host.Run(options.Frames);
+        int code = host.Run(options.Frames);
+        return world.Finish(log) ? code : 2;
     }
 }

@@ -34,6 +34,8 @@ internal sealed unsafe class BuiltInMeshes : IDisposable
 
     public RlMesh this[MeshKind kind] => _meshes[(int)kind];
 
+    public bool NeedsFit(MeshKind kind) => kind is MeshKind.Cylinder or MeshKind.Cone;
+
     /// <summary>What places the raylib shape where the engine's unit shape is, before the object's own transform.</summary>
     public Matrix4x4 Fit(MeshKind kind) => _fit[(int)kind];
 

@@ -72,7 +72,7 @@ internal sealed unsafe class LitShader : IDisposable
 
     public Shader Shader { get; }
 
-    /// <summary>The one raylib material every draw goes through; its colour and texture are set per draw.</summary>
+    /// <summary>The one raylib material every draw goes through; its colour and texture are set per draw (<see cref="SetSurface"/>).</summary>
     public Material Material;
 
     /// <param name="direction">The way the light travels, in the drawing library's frame.</param>
@@ -81,6 +81,14 @@ internal sealed unsafe class LitShader : IDisposable
         Send(_lightDirection, direction);
         Send(_lightColor, color);
         Send(_ambientColor, ambient);
+    }
+
+    /// <summary>The colour and picture of the next draw.</summary>
+    public void SetSurface(Color color, Texture2D texture)
+    {
+        var albedo = &Material.Maps[(int)MaterialMapIndex.Albedo];
+        albedo->Color = color;
+        albedo->Texture = texture;
     }
 
     /// <summary>Offset in xy, scale in zw.</summary>

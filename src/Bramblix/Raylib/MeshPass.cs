@@ -12,7 +12,7 @@ using RlMesh = Raylib_cs.Mesh;
 /// transparent ones from the farthest to the nearest without writing depth, so what is behind
 /// them still shows. One shader, one raylib material, the mesh uploads shared.
 /// </summary>
-internal sealed unsafe class MeshPass : IDisposable
+internal sealed class MeshPass : IDisposable
 {
     private static readonly EngineMaterial Unpainted = new("Unpainted");
 
@@ -103,21 +103,20 @@ internal sealed unsafe class MeshPass : IDisposable
         else
         {
             mesh = _builtIn[kind];
-            model = _builtIn.Fit(kind) * model;
+            if (_builtIn.NeedsFit(kind)) model = _builtIn.Fit(kind) * model;
         }
 
-        var maps = _shader.Material.Maps;
-        maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToBytes(material.drawColor);
+        var color = Colors.ToBytes(material.drawColor);
         if (material.mainTexture is { } texture)
         {
-            maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(texture);
+            _shader.SetSurface(color, _textures.Get(texture));
             var offset = material.mainTextureOffset;
             var scale = material.mainTextureScale;
             _shader.SetPlacement(new Vector4(offset.X, offset.Y, scale.X, scale.Y));
         }
         else
         {
-            maps[(int)MaterialMapIndex.Albedo].Texture = _textures.White;
+            _shader.SetSurface(color, _textures.White);
             _shader.SetPlacement(new Vector4(0f, 0f, 1f, 1f));
         }
         var glow = material.emissionColor;

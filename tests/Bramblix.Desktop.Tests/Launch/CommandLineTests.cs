@@ -14,6 +14,11 @@ public sealed class CommandLineTests
         { "--fixed-dt 0.0166", new LaunchOptions { Seed = 1, FixedDelta = 0.0166 } },
         { "--fixed-dt 1", new LaunchOptions { Seed = 1, FixedDelta = 1 } },
         { "--scene game --data-dir saves", new LaunchOptions { Seed = 1, DataDirectory = "saves", Scene = "game" } },
+        { "--window 800x600 --fullscreen --mute", new LaunchOptions { Seed = 1, Window = (800, 600), Fullscreen = true, Mute = true } },
+        { "--window 1X1 --fps 0", new LaunchOptions { Seed = 1, Window = (1, 1), Fps = 0 } },
+        { "--fps 144", new LaunchOptions { Seed = 1, Fps = 144 } },
+        { "--screenshot shot.png", new LaunchOptions { Seed = 1, Screenshot = "shot.png" } },
+        { "--screenshot shot.PNG --at-frame 10 --frames 10", new LaunchOptions { Seed = 1, Screenshot = "shot.PNG", AtFrame = 10, Frames = 10 } },
     };
 
     [Theory]
@@ -41,6 +46,17 @@ public sealed class CommandLineTests
     [InlineData("--fixed-dt fast", "not 'fast'")]
     [InlineData("--scene nope", "'nope'")]
     [InlineData("--bogus", "'--bogus'")]
+    [InlineData("--window 0x960", "--window must be a width and a height in pixels, such as 540x960, each 1 to 16384, not '0x960'")]
+    [InlineData("--window big", "not 'big'")]
+    [InlineData("--window 540x960x2", "not '540x960x2'")]
+    [InlineData("--window 20000x10", "each 1 to 16384")]
+    [InlineData("--fps -1", "--fps must be a whole number of 0 or more, such as 60, not '-1'")]
+    [InlineData("--screenshot shot.jpg", "--screenshot 'shot.jpg' must name a .png file")]
+    [InlineData("--screenshot /no-such-folder/shot.png", "the folder '/no-such-folder' does not exist")]
+    [InlineData("--screenshot shot.png --at-frame 0", "--at-frame must be a whole number of 1 or more")]
+    [InlineData("--at-frame 3", "--at-frame needs --screenshot FILE")]
+    [InlineData("--headless --frames 5 --screenshot shot.png", "--screenshot needs the window; it cannot be used with --headless")]
+    [InlineData("--screenshot shot.png --at-frame 20 --frames 10", "--screenshot at frame 20 would never be taken: --frames stops the run after 10")]
     public void A_bad_value_is_one_clear_line_and_exit_2(string line, string message)
     {
         var started = false;
@@ -73,7 +89,7 @@ public sealed class CommandLineTests
 
         Assert.Equal(0, code);
         Assert.Empty(error);
-        foreach (var option in new[] { "--headless", "--frames", "--seed", "--fixed-dt", "--data-dir", "--scene" })
+        foreach (var option in new[] { "--headless", "--frames", "--seed", "--fixed-dt", "--data-dir", "--scene", "--window", "--fullscreen", "--mute", "--fps", "--screenshot", "--at-frame" })
             Assert.Contains(option, output, StringComparison.Ordinal);
         Assert.Contains("Stop after N frames", output, StringComparison.Ordinal);
     }
