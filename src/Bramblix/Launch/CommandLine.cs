@@ -47,6 +47,17 @@ internal static class CommandLine
             HelpName = "N",
             CustomParser = result => OptionValues.Whole(result, 0, "2000"),
         };
+        var autoplay = new Option<bool>("--autoplay") { Description = "The autopilot plays, tapping as a person would (headless runs)" };
+        var trace = new Option<string?>("--trace")
+        {
+            Description = "Write every event raised in the game as one JSON line to FILE, and a line each time a scene starts (headless runs)",
+            HelpName = "FILE",
+        };
+        trace.Validators.Add(result =>
+        {
+            if (result.GetValue(trace) is { } file && !IsUsablePath(file))
+                result.AddError($"--trace '{file}' is not a file path this system accepts");
+        });
 
         var window = new Option<(int, int)?>("--window")
         {
@@ -73,7 +84,7 @@ internal static class CommandLine
             CustomParser = result => OptionValues.Whole(result, 1, "120"),
         };
 
-        var root = new RootCommand("Bramblix: a one-tap arcade game") { headless, frames, seed, fixedDelta, dataDirectory, scene, dumpPath, growNodes, window, fullscreen, mute, fps, screenshot, atFrame };
+        var root = new RootCommand("Bramblix: a one-tap arcade game") { headless, frames, seed, fixedDelta, dataDirectory, scene, dumpPath, growNodes, autoplay, trace, window, fullscreen, mute, fps, screenshot, atFrame };
         root.SetAction(parsed => RunChecked(run, new LaunchOptions
         {
             Headless = parsed.GetValue(headless),
@@ -84,6 +95,8 @@ internal static class CommandLine
             Scene = parsed.GetValue(scene) ?? SceneNames.Game,
             DumpPath = parsed.GetValue(dumpPath),
             GrowNodes = parsed.GetValue(growNodes),
+            Autoplay = parsed.GetValue(autoplay),
+            TracePath = parsed.GetValue(trace),
             Window = parsed.GetValue(window),
             Fullscreen = parsed.GetValue(fullscreen),
             Mute = parsed.GetValue(mute),
@@ -120,6 +133,8 @@ internal static class CommandLine
     private static string? Conflict(LaunchOptions options)
     {
         if (options.AtFrame is not null && options.Screenshot is null) return "--at-frame needs --screenshot FILE";
+        if (options.Autoplay && !options.Headless) return "--autoplay needs --headless: in the window the mouse and Space tap";
+        if (options.TracePath is not null && !options.Headless) return "--trace needs --headless";
         if (options.Headless && options.Screenshot is not null) return "--screenshot needs the window; it cannot be used with --headless";
         if (options.Screenshot is not null && options.Frames is { } frames && (options.AtFrame ?? 1) > frames)
             return $"--screenshot at frame {options.AtFrame ?? 1} would never be taken: --frames stops the run after {frames}";

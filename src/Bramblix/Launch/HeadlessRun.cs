@@ -17,8 +17,10 @@ internal static class HeadlessRun
         var host = new HeadlessHost(EngineSetup.Options(options, log), options.FixedDelta ?? DefaultFrameDelta);
         if (!EngineSetup.DataDirectoryUsable(options, host.Engine, log)) return 2;
         var world = WorldDebugRun.Prepare(options, host.Engine);
+        if (PlayerDebugRun.Prepare(options, host.Engine, host.Input.Tap, log) is not { } play) return 2;
         EngineSetup.LoadFirstScene(host.Engine);
         host.RunFrames(frames);
+        play.Finish();
         return world.Finish(log) ? 0 : 2;
     }
 }

@@ -11,6 +11,8 @@ public sealed record LaunchOptions
     public string Scene { get; init; } = SceneNames.Game;
     public string? DumpPath { get; init; }
     public int? GrowNodes { get; init; }
+    public bool Autoplay { get; init; }
+    public string? TracePath { get; init; }
 
     /// <summary>The window's first size in screen units; null for the default portrait window.</summary>
     public (int Width, int Height)? Window { get; init; }
