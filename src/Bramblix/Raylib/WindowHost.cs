@@ -88,11 +88,12 @@ internal sealed class WindowHost : IDisposable
 
     public void RunFrame()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         FitCanvas();
         _fixedClock?.Advance(_fixedDelta);
         Loop.RunFrame();
         _audio.Update();
+        // Read from the frame's own keys: a press and release quicker than a frame is still one press there.
+        if ((Engine.Input.Frame.KeysPressed & Key.F11) != 0) Raylib.ToggleBorderlessWindowed();
     }
 
     public void Dispose()

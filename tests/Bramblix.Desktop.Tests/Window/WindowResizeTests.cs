@@ -8,7 +8,8 @@ namespace Bramblix.Desktop.Tests.Window;
 /// <summary>
 /// The window resized from outside, as a window manager does: the canvas stays as large as fits,
 /// centred, with black bars on the other axis, and nothing of the UI shows in the bars. Shrunk to
-/// a single pixel the game goes on drawing nothing rather than dividing by zero.
+/// a single pixel the game goes on drawing nothing rather than dividing by zero. F11 switches
+/// between the window and the whole screen.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class WindowResizeTests
@@ -53,5 +54,23 @@ public sealed class WindowResizeTests
         Assert.Equal(panel, picture[width / 2, height / 2]);
         Color32 bar = new(0, 0, 0, 255);
         Assert.Equal(bar, width > height ? picture[2, height / 2] : picture[width / 2, 2]);
+    }
+
+    [Fact]
+    public void F11_fills_the_screen_and_a_second_F11_brings_the_window_back()
+    {
+        XServer.RequireXdotool();
+        using var rig = new WindowRig(scene => scene.Add("camera").AddComponent<Camera>());
+        rig.RunFrames(2);
+        var window = Xdotool.WindowId();
+        Xdotool.Run("windowfocus", "--sync", window);
+
+        Xdotool.Run("key", "F11");
+        Assert.True(rig.RunUntil(() => rig.Host.ScreenSize == (1280, 1024)), $"F11 left the window at {rig.Host.ScreenSize}");
+        rig.RunFrames(1);
+        Assert.Equal(1024 / Canvas.ReferenceHeight, rig.Engine.UI.scaleFactor, 4);
+
+        Xdotool.Run("key", "F11");
+        Assert.True(rig.RunUntil(() => rig.Host.ScreenSize == (540, 960)), $"the second F11 left the window at {rig.Host.ScreenSize}");
     }
 }
