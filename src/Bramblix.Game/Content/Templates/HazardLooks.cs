@@ -18,16 +18,17 @@ internal static class HazardLooks
     public static readonly Material Laser = Glow("Laser", new Color(1f, 0.1f, 0.15f));
     public static readonly Material Bolt = Glow("Bolt", new Color(1f, 0.9f, 0.15f));
     public static readonly Material Web = Glow("Web", new Color(0.92f, 0.95f, 1f));
-    public static readonly Material Gold = Glow("Gold", new Color(1f, 0.78f, 0.2f));
+    public static readonly Material Gold = Glow("Gold", new Color(1f, 0.72f, 0.12f), 0.25f);
+    public static readonly Material GoldRim = new("GoldRim", new Color(0.78f, 0.5f, 0.08f));
 
     /// <summary>The barrier's three light colours: warning red, amber and blue.</summary>
     public static readonly Color32 LightRed = new(255, 60, 50, 255);
     public static readonly Color32 LightAmber = new(255, 180, 30, 255);
     public static readonly Color32 LightBlue = new(60, 140, 255, 255);
 
-    private static Material Glow(string name, Color color) => new(name, color)
+    private static Material Glow(string name, Color color, float strength = 0.6f) => new(name, color)
     {
         emission = true,
-        emissionColor = color * 0.6f,
+        emissionColor = color * strength,
     };
 }

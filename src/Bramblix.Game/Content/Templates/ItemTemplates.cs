@@ -29,15 +29,10 @@ public static class ItemTemplates
         return root;
     }
 
-    // Two rings and four threads across them, standing up.
     private static SceneObject BuildSpiderWeb()
     {
         var model = ItemRoot(ItemName.SpiderWeb, out var root);
-        var upright = new Vector3(90, 0, 0);
-        Part(model, "Outer", MeshKind.Torus, Vector3.Zero, new Vector3(0.95f, 0.06f, 0.95f), HazardLooks.Web, upright);
-        Part(model, "Inner", MeshKind.Torus, Vector3.Zero, new Vector3(0.5f, 0.05f, 0.5f), HazardLooks.Web, upright);
-        for (int i = 0; i < 4; i++)
-            Part(model, "Thread", MeshKind.Cube, Vector3.Zero, new Vector3(0.95f, 0.025f, 0.025f), HazardLooks.Web, new Vector3(0, 0, i * 45f));
+        Part(model, "Web", HazardMeshes.Web, Vector3.Zero, new Vector3(1f), HazardLooks.Web);
         return root;
     }
 
@@ -47,7 +42,7 @@ public static class ItemTemplates
         var model = ItemRoot(ItemName.Bonus, out var root);
         var onEdge = new Vector3(90, 0, 0);
         Part(model, "Coin", MeshKind.Cylinder, Vector3.Zero, new Vector3(0.75f, 0.12f, 0.75f), HazardLooks.Gold, onEdge);
-        Part(model, "Rim", MeshKind.Torus, Vector3.Zero, new Vector3(0.8f, 0.16f, 0.8f), HazardLooks.Gold, onEdge);
+        Part(model, "Rim", MeshKind.Torus, Vector3.Zero, new Vector3(0.8f, 0.16f, 0.8f), HazardLooks.GoldRim, onEdge);
         Volume(root, TriggerName.bonusPoint.Tag(), Vector3.Zero, ItemSize);
         return root;
     }
