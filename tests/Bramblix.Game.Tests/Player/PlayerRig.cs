@@ -1,0 +1,167 @@
+using System.Numerics;
+using Bramblix.Engine.Audio;
+using Bramblix.Engine.Hosting;
+using Bramblix.Engine.Mathematics;
+using Bramblix.Engine.Objects;
+using Bramblix.Game.Content;
+using Bramblix.Game.Content.Templates;
+using Bramblix.Game.Core;
+using Bramblix.Game.Player;
+using Bramblix.Game.World;
+
+namespace Bramblix.Game.Tests.Player;
+
+/// <summary>
+/// The player on a path the test lays, headless, on a fake clock: the game scene's hub, path
+/// registry, gameplay manager, tap forwarding, sound and effects, with the real node, player and
+/// death-zone templates. Nodes are laid in a straight line along +z at the spacings the generator
+/// uses; <see cref="Start"/> makes the player and puts it on node 0, as the first map does.
+/// </summary>
+internal sealed class PlayerRig : IDisposable
+{
+    private Vector3 _end;
+    private SceneObject? _last;
+
+    public PlayerRig(bool withDataFolder = false, int seed = 1)
+    {
+        if (withDataFolder) DataFolder = Directory.CreateTempSubdirectory("bramblix-player-").FullName;
+        Host = new HeadlessHost(new EngineOptions { Seed = seed, Log = Log, AudioDevice = Audio, DataDirectory = DataFolder }, 1.0 / 60.0);
+        Engine.MakeCurrent();
+        Engine.Physics.gravity = new Vector3(0f, -PlayerTuning.GRAVITY, 0f);
+        Engine.Instantiate(new ObjectTemplate("SoundManager", SoundRig.Build));
+        Hub = Engine.CreateObject("EventManager").AddComponent<EventManager>();
+        Paths = Engine.CreateObject("goPaths");
+        Paths.AddComponent<PathManager>();
+        var items = Engine.CreateObject("goItems");
+        Manager = Engine.CreateObject("GamePlayManager").AddComponent<GamePlayManager>();
+        Manager.goItems = items;
+        Manager.prefabPlayer = PlayerTemplates.Player;
+        Manager.prefabDeathZone = PlayerTemplates.DeathZone;
+        Controller = Engine.CreateObject("GameController").AddComponent<GameController>();
+        foreach (var effect in PlayerTemplates.BuildEffects().Concat(HazardEffects.Build())) effect.transform.SetParent(items.transform);
+        Events = new EventLog(Hub);
+    }
+
+    public HeadlessHost Host { get; }
+    public MemoryLog Log { get; } = new();
+    public NullAudioDevice Audio { get; } = new();
+    public string? DataFolder { get; }
+    public GameEngine Engine => Host.Engine;
+    public EventManager Hub { get; }
+    public SceneObject Paths { get; }
+    public GamePlayManager Manager { get; }
+    public GameController Controller { get; }
+    public EventLog Events { get; }
+    public PlayerBehavior Player { get; private set; } = null!;
+    public List<SceneObject> Nodes => PathManager.instance!.gos;
+    public Vector3 Position => Player.transform.position;
+
+    // ----- laying the path -----
+
+    public SceneObject Corner(ColorNode color) => Lay(NodeTemplates.Corner, AfterLast(2f), color);
+
+    public SceneObject Plate(ColorNode color) => Lay(NodeTemplates.JumpPlate, AfterLast(2f), color);
+
+    public SceneObject Drop(ColorNode color) => Lay(NodeTemplates.DropPlate, AfterLast(3f), color);
+
+    /// <summary>A road of <paramref name="length"/> whose entry is 2 units beyond the node before, as a group's first road.</summary>
+    public SceneObject Road(float length)
+    {
+        var road = Lay(NodeTemplates.Road, AfterLast(length * 0.5f + 2f), ColorNode.Xam);
+        var scale = road.transform.localScale;
+        road.transform.localScale = new Vector3(scale.X, scale.Y, length);
+        // Its local −z points along the path, as the generator turns roads.
+        road.transform.rotation = Angles.Euler(0f, 180f, 0f);
+        _end = road.transform.position + Vector3.UnitZ * (length * 0.5f);
+        return road;
+    }
+
+    /// <summary>The take-off pad that abuts the road before it.</summary>
+    public SceneObject Pad()
+    {
+        float half = NodeTemplates.EndOfRoad.Build().transform.localScale.Z * 0.5f;
+        var pad = Lay(NodeTemplates.EndOfRoad, _end + Vector3.UnitZ * half, ColorNode.Xam);
+        _end = pad.transform.position;
+        return pad;
+    }
+
+    /// <summary>A plain node of any tag with a landing point, for the cases the templates do not lay.</summary>
+    public SceneObject Marker(string tag, Vector3 position, string name = "node")
+    {
+        var node = Engine.CreateObject(name, Paths.transform);
+        node.tag = tag;
+        node.transform.position = position;
+        Engine.CreateObject("LandingPoint", node.transform).transform.localPosition = new Vector3(0f, 0.5f, 0f);
+        Engine.CreateObject("FarEnd", node.transform).transform.localPosition = new Vector3(0f, 0.5f, 1f);
+        _end = position;
+        _last = node;
+        return node;
+    }
+
+    private SceneObject Lay(ObjectTemplate template, Vector3 position, ColorNode color)
+    {
+        var node = Engine.Instantiate(template, position, Quaternion.Identity, Paths.transform);
+        node.GetComponent<BONode>()!.ChangeColor(color);
+        _end = node.transform.position;
+        _last = node;
+        return node;
+    }
+
+    private Vector3 AfterLast(float spacing) => _last is null ? Vector3.Zero : _end + Vector3.UnitZ * spacing;
+
+    // ----- playing -----
+
+    /// <summary>Makes the player and its death zone and puts it on node 0, as the first map does; a frame runs first so the manager has subscribed.</summary>
+    public PlayerRig Start()
+    {
+        Host.RunFrame();
+        Controller.StartGame();
+        Player = Manager.goPlayer!.GetComponent<PlayerBehavior>()!;
+        Hub.EarlyGenerateMapFinishEvent.Invoke();
+        Settle();
+        return this;
+    }
+
+    public void Frame() => Host.RunFrame();
+
+    public void Frames(int count) => Host.RunFrames(count);
+
+    /// <summary>Seconds of scaled time, in whole frames.</summary>
+    public void Seconds(double seconds) => Frames((int)Math.Ceiling(seconds / Host.FrameDelta - 1e-9));
+
+    /// <summary>A tap, handled in the next frame.</summary>
+    public void Tap()
+    {
+        Host.Input.Tap();
+        Frame();
+    }
+
+    public bool RunUntil(Func<bool> condition, int maxFrames = 600) => Host.RunUntil(condition, maxFrames);
+
+    /// <summary>Runs until the ball rests on node <paramref name="index"/> with ground under it.</summary>
+    public void LandOn(int index)
+    {
+        Assert.True(RunUntil(() => Player.GetCurrIDNode() == index && Player.IsGrounded && !InFlight), $"the ball never landed on node {index}; it is at {Position}, node {Player.GetCurrIDNode()}");
+        Settle();
+    }
+
+    /// <summary>A few frames for a landing to count as ground.</summary>
+    public void Settle() => Frames(4);
+
+    public bool InFlight => MathF.Abs(Player.myRigidbody!.velocity.Y) > 0.5f;
+
+    /// <summary>The angle above the horizontal of the ball's velocity, in degrees.</summary>
+    public float LaunchAngle
+    {
+        get
+        {
+            var v = Player.myRigidbody!.velocity;
+            return MathF.Atan2(v.Y, new Vector2(v.X, v.Z).Length()) * Angles.Rad2Deg;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (DataFolder is not null && Directory.Exists(DataFolder)) Directory.Delete(DataFolder, recursive: true);
+    }
+}
