@@ -30,6 +30,14 @@ internal sealed class Screenshot
         return this[x, y];
     }
 
+    /// <summary>Equal to within rounding and filtering: 3 in each of red, green and blue.</summary>
+    public static void AssertClose(Color32 expected, Color32 seen, string what)
+    {
+        const int tolerance = 3;
+        bool close = Math.Abs(expected.r - seen.r) <= tolerance && Math.Abs(expected.g - seen.g) <= tolerance && Math.Abs(expected.b - seen.b) <= tolerance;
+        Assert.True(close, $"{what}: expected {expected}, the screen shows {seen}");
+    }
+
     public static Screenshot Load(string path)
     {
         var image = Raylib.LoadImage(path);

@@ -44,7 +44,7 @@ public sealed class SceneDrawingTests
 
         var figure = Figures.Single(f => f.Name == shape);
         var seen = picture.At(camera.WorldToViewportPoint(figure.Position + figure.Probe, aspect));
-        AssertClose(figure.Color.WithAlpha(1f), seen, shape);
+        Screenshot.AssertClose(figure.Color.WithAlpha(1f), seen, shape);
     }
 
     [Fact]
@@ -61,7 +61,7 @@ public sealed class SceneDrawingTests
         var picture = rig.Capture();
 
         var seen = picture.At(Camera.main!.WorldToViewportPoint(front, picture.Width / (float)picture.Height));
-        AssertClose(new Color(0.5f, 0.5f, 1f), seen, "half blue over white");
+        Screenshot.AssertClose(new Color(0.5f, 0.5f, 1f), seen, "half blue over white");
     }
 
     [Fact]
@@ -84,8 +84,33 @@ public sealed class SceneDrawingTests
         var picture = rig.Capture();
         float aspect = picture.Width / (float)picture.Height;
 
-        AssertClose(new Color(0.4f, 0.4f, 0.4f), picture.At(Camera.main!.WorldToViewportPoint(place, aspect)), "0.5 × (0.2 ambient + 0.6 light)");
-        AssertClose(new Color(0.7f, 0f, 0f), picture.At(Camera.main!.WorldToViewportPoint(place + new Vector3(0f, 2f, 0f), aspect)), "unshaded colour plus emission");
+        Screenshot.AssertClose(new Color(0.4f, 0.4f, 0.4f), picture.At(Camera.main!.WorldToViewportPoint(place, aspect)), "0.5 × (0.2 ambient + 0.6 light)");
+        Screenshot.AssertClose(new Color(0.7f, 0f, 0f), picture.At(Camera.main!.WorldToViewportPoint(place + new Vector3(0f, 2f, 0f), aspect)), "unshaded colour plus emission");
+    }
+
+    // A 2 × 2 picture, rows from the bottom: red and green below, blue and white above.
+    internal static readonly Color32[] Checker = [new(255, 0, 0, 255), new(0, 255, 0, 255), new(0, 0, 255, 255), new(255, 255, 255, 255)];
+
+    [Theory]
+    [InlineData(0f, 0f, 255, 0, 0)]
+    [InlineData(0.5f, 0f, 0, 255, 0)]
+    [InlineData(0f, 0.5f, 0, 0, 255)]
+    [InlineData(0.5f, 0.5f, 255, 255, 255)]
+    public void A_texture_shows_upright_and_its_offset_scrolls_it(float offsetX, float offsetY, byte r, byte g, byte b)
+    {
+        var place = new Vector3(0f, 0f, 4f);
+        using var rig = new WindowRig(scene =>
+        {
+            AddCamera(scene);
+            var material = new Material("picture", Color.white) { mainTexture = new Texture("checker", 2, 2, Checker), mainTextureOffset = new Vector2(offsetX, offsetY) };
+            Shape(scene, "picture", MeshKind.Quad, place, Quaternion.Identity, Vector3.One * 2f, material);
+        });
+        rig.RunFrames(2);
+        var picture = rig.Capture();
+
+        // The bottom-left quarter of the quad: texel (0, 0) unscrolled.
+        var seen = picture.At(Camera.main!.WorldToViewportPoint(place + new Vector3(-0.5f, -0.5f, 0f), picture.Width / (float)picture.Height));
+        Screenshot.AssertClose(new Color32(r, g, b, 255), seen, $"offset ({offsetX}, {offsetY})");
     }
 
     private static void BuildScene(SceneBuilder scene)
@@ -123,14 +148,6 @@ public sealed class SceneDrawingTests
         var mesh = new Mesh("triangle");
         mesh.SetData([new(-0.5f, -0.5f, 0f), new(0f, 0.5f, 0f), new(0.5f, -0.5f, 0f)], [0, 1, 2]);
         return mesh;
-    }
-
-    private static void AssertClose(Color expected, Color32 seen, string what)
-    {
-        Color32 want = expected;
-        const int tolerance = 3;
-        bool close = Math.Abs(want.r - seen.r) <= tolerance && Math.Abs(want.g - seen.g) <= tolerance && Math.Abs(want.b - seen.b) <= tolerance;
-        Assert.True(close, $"{what}: expected {want}, the screen shows {seen}");
     }
 
     private sealed record Figure(string Name, MeshKind Kind, Vector3 Position, Color Color)

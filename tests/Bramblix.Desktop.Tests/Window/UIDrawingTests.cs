@@ -1,0 +1,69 @@
+using System.Numerics;
+using Bramblix.Desktop.Tests.Support;
+using Bramblix.Engine.Objects;
+using Bramblix.Engine.Rendering;
+using Bramblix.Engine.Scenes;
+using Bramblix.Engine.UI;
+
+namespace Bramblix.Desktop.Tests.Window;
+
+/// <summary>What the canvas draws: pictures the right way up where the layout puts them, and text in its colour inside its box.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class UIDrawingTests
+{
+    [Fact]
+    public void A_sprite_is_drawn_upright_over_its_rectangle()
+    {
+        using var rig = new WindowRig(scene =>
+        {
+            var image = Widget(scene, "picture").AddComponent<Image>();
+            image.sprite = new Sprite(new Texture("checker", 2, 2, SceneDrawingTests.Checker));
+            image.Place(UIAnchor.TopLeft, new Vector2(100f, 100f), new Vector2(800f, 800f));
+        });
+        rig.RunFrames(2);
+        var picture = rig.Capture();
+
+        // Canvas units to window pixels: the 540×960 window shows the canvas at half size.
+        Screenshot.AssertClose(new Color32(0, 0, 255, 255), picture[(100 + 200) / 2, (100 + 200) / 2], "top left");
+        Screenshot.AssertClose(new Color32(255, 255, 255, 255), picture[(100 + 600) / 2, (100 + 200) / 2], "top right");
+        Screenshot.AssertClose(new Color32(255, 0, 0, 255), picture[(100 + 200) / 2, (100 + 600) / 2], "bottom left");
+        Screenshot.AssertClose(new Color32(0, 255, 0, 255), picture[(100 + 600) / 2, (100 + 600) / 2], "bottom right");
+    }
+
+    [Fact]
+    public void Text_is_drawn_in_its_colour_inside_its_box_and_nowhere_else()
+    {
+        var box = new Rect(100f, 300f, 880f, 200f);
+        using var rig = new WindowRig(scene =>
+        {
+            var text = Widget(scene, "label").AddComponent<Text>();
+            text.text = "SCORE 1024";
+            text.fontSize = 120f;
+            text.color = new Color(1f, 1f, 0f);
+            text.Place(UIAnchor.TopLeft, box.position, box.size);
+        });
+        rig.RunFrames(3);
+        var picture = rig.Capture();
+
+        int inside = 0, outside = 0;
+        for (int y = 0; y < picture.Height; y++)
+            for (int x = 0; x < picture.Width; x++)
+            {
+                if (picture[x, y] != new Color32(255, 255, 0, 255)) continue;
+                if (box.Contains(new Vector2(x * 2f, y * 2f))) inside++;
+                else outside++;
+            }
+        Assert.True(inside > 500, $"only {inside} pixels of the text's colour in its box");
+        Assert.Equal(0, outside);
+    }
+
+    private static SceneObject Widget(SceneBuilder scene, string widget)
+    {
+        scene.Add("camera").AddComponent<Camera>();
+        var canvas = scene.Add("canvas");
+        canvas.AddComponent<Canvas>();
+        var holder = new SceneObject(widget);
+        holder.transform.SetParent(canvas.transform, worldPositionStays: false);
+        return holder;
+    }
+}
