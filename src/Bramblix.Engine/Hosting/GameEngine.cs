@@ -19,11 +19,14 @@ public sealed class GameEngine
 {
     [ThreadStatic] private static GameEngine? _current;
 
+    private const int EffectsSeedSalt = 0x5EED_F00D;
+
     public GameEngine(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
         Log = options.Log;
         Random = new GameRandom(options.Seed);
+        EffectsRandom = new GameRandom(unchecked(options.Seed ^ EffectsSeedSalt));
         Graph = new SceneGraph(this);
         Scenes = new SceneManager(this);
         Sequences = new SequenceScheduler(this);
@@ -45,6 +48,12 @@ public sealed class GameEngine
     public ILog Log { get; }
     public GameTime Time { get; } = new();
     public GameRandom Random { get; }
+
+    /// <summary>
+    /// Draws for looks only (particle scatter). Kept apart from <see cref="Random"/> so that adding
+    /// or retuning an effect never changes the map a seed lays.
+    /// </summary>
+    public GameRandom EffectsRandom { get; }
     public InputState Input { get; } = new();
     public SceneManager Scenes { get; }
     public SequenceScheduler Sequences { get; }

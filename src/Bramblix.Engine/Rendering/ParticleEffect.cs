@@ -119,7 +119,7 @@ public sealed class ParticleEffect : Component
         int wanted = Math.Min(_maxParticles, _count + count);
         if (wanted > _positions.Length) Grow(wanted);
         var origin = transform.position;
-        var random = Random;
+        var random = Engine.EffectsRandom;
         int frame = Time.frameCount;
         for (int n = 0; n < count && _count < _positions.Length; n++)
         {

@@ -69,6 +69,20 @@ public sealed class ParticleEffectTests
     }
 
     [Fact]
+    public void Particles_leave_the_game_draws_alone()
+    {
+        float NextGameDraw(bool withEffect)
+        {
+            var test = new TestHost(0.1, seed: 7);
+            if (withEffect) Effect(test, Vector3.Zero).Play();
+            test.Frames(3);
+            return test.Engine.Random.Value;
+        }
+
+        Assert.Equal(NextGameDraw(withEffect: false), NextGameDraw(withEffect: true));
+    }
+
+    [Fact]
     public void A_looping_effect_plays_until_stopped_and_then_its_particles_live_out()
     {
         var test = new TestHost(0.1);
