@@ -109,7 +109,9 @@ internal sealed unsafe class LitShader : IDisposable
 
     public void Dispose()
     {
-        // The material owns the shader now; unloading it frees both.
+        // Unloading the material frees its shader and whatever texture it holds: hand back the
+        // last one drawn, which belongs to the texture cache, first.
+        Material.Maps[(int)MaterialMapIndex.Albedo].Texture.Id = Rlgl.GetTextureIdDefault();
         Raylib.UnloadMaterial(Material);
     }
 

@@ -26,9 +26,6 @@ internal sealed class MeshPass : IDisposable
 
     public MeshPass(TextureCache textures) => _textures = textures;
 
-    /// <summary>Meshes drawn in the last frame.</summary>
-    public int LastDrawCount { get; private set; }
-
     public void SetLight(Light? light)
     {
         if (light is null)
@@ -49,7 +46,6 @@ internal sealed class MeshPass : IDisposable
     {
         var renderers = registry.Renderers.AsSpan();
         _transparentCount = 0;
-        int drawn = 0;
         for (int i = 0; i < renderers.Length; i++)
         {
             var renderer = renderers[i];
@@ -59,7 +55,7 @@ internal sealed class MeshPass : IDisposable
                 QueueTransparent(i, Vector3.DistanceSquared(eye, Handedness.MirrorZ(renderer.transform.position)));
                 continue;
             }
-            if (DrawOne(renderer, material, frame)) drawn++;
+            DrawOne(renderer, material, frame);
         }
 
         if (_transparentCount > 0)
@@ -70,12 +66,11 @@ internal sealed class MeshPass : IDisposable
             for (int i = 0; i < _transparentCount; i++)
             {
                 var renderer = renderers[_transparentOrder[i]];
-                if (DrawOne(renderer, MaterialOf(renderer), frame)) drawn++;
+                DrawOne(renderer, MaterialOf(renderer), frame);
             }
             Rlgl.EnableDepthMask();
         }
         _custom.Sweep(frame);
-        LastDrawCount = drawn;
     }
 
     public void Dispose()
@@ -91,14 +86,14 @@ internal sealed class MeshPass : IDisposable
         return materials.Count > 0 ? materials[0] : Unpainted;
     }
 
-    private bool DrawOne(MeshRenderer renderer, EngineMaterial material, int frame)
+    private void DrawOne(MeshRenderer renderer, EngineMaterial material, int frame)
     {
         var kind = renderer.meshKind;
         RlMesh mesh;
         Matrix4x4 model = renderer.transform.localToWorldMatrix;
         if (kind == MeshKind.Custom)
         {
-            if (renderer.mesh is not { } source || !_custom.TryGet(source, frame, out mesh)) return false;
+            if (renderer.mesh is not { } source || !_custom.TryGet(source, frame, out mesh)) return;
         }
         else
         {
@@ -124,7 +119,6 @@ internal sealed class MeshPass : IDisposable
 
         // raylib takes column-vector matrices; System.Numerics builds row-vector ones.
         Raylib.DrawMesh(mesh, _shader.Material, Matrix4x4.Transpose(Handedness.MirrorZ(model)));
-        return true;
     }
 
     private void QueueTransparent(int index, float distanceSquared)

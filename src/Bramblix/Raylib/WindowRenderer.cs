@@ -32,9 +32,6 @@ internal sealed class WindowRenderer : IRenderer, IDisposable
     /// <summary>Frames drawn so far; the first is frame 1.</summary>
     public int FramesDrawn { get; private set; }
 
-    /// <summary>Meshes drawn in the last frame.</summary>
-    public int LastMeshCount => _meshes.LastDrawCount;
-
     /// <summary>Called with the frame's number after everything is drawn and before it is shown, while the picture can still be read back.</summary>
     public Action<int>? BeforePresent { get; set; }
 
