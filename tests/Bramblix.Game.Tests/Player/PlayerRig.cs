@@ -6,7 +6,10 @@ using Bramblix.Engine.Objects;
 using Bramblix.Game.Content;
 using Bramblix.Game.Content.Templates;
 using Bramblix.Game.Core;
+using Bramblix.Game.Platform;
 using Bramblix.Game.Player;
+using Bramblix.Game.Services;
+using Bramblix.Game.Tests.Platform;
 using Bramblix.Game.World;
 
 namespace Bramblix.Game.Tests.Player;
@@ -22,9 +25,10 @@ internal sealed class PlayerRig : IDisposable
     private Vector3 _end;
     private SceneObject? _last;
 
-    public PlayerRig(bool withDataFolder = false, int seed = 1)
+    public PlayerRig(bool withDataFolder = false, bool withServices = false, int seed = 1)
     {
         if (withDataFolder) DataFolder = Directory.CreateTempSubdirectory("bramblix-player-").FullName;
+        if (withServices) Services = FakeMobileServices.Install();
         Host = new HeadlessHost(new EngineOptions { Seed = seed, Log = Log, AudioDevice = Audio, DataDirectory = DataFolder }, 1.0 / 60.0);
         Engine.MakeCurrent();
         Engine.Physics.gravity = new Vector3(0f, -PlayerTuning.GRAVITY, 0f);
@@ -40,7 +44,18 @@ internal sealed class PlayerRig : IDisposable
         Controller = Engine.CreateObject("GameController").AddComponent<GameController>();
         foreach (var effect in PlayerTemplates.BuildEffects().Concat(HazardEffects.Build())) effect.transform.SetParent(items.transform);
         Events = new EventLog(Hub);
+        if (withServices)
+        {
+            Engine.CreateObject("Leaderboard").AddComponent<Leaderboard>();
+            Engine.CreateObject("AdManager").AddComponent<AdManager>();
+            Ads = Engine.CreateObject("MediatedAds").AddComponent<MediatedAds>();
+        }
     }
+
+    /// <summary>The outside services, scripted; null unless asked for.</summary>
+    public FakeMobileServices? Services { get; }
+
+    public MediatedAds? Ads { get; }
 
     public HeadlessHost Host { get; }
     public MemoryLog Log { get; } = new();
@@ -141,8 +156,21 @@ internal sealed class PlayerRig : IDisposable
     /// <summary>Runs until the ball rests on node <paramref name="index"/> with ground under it.</summary>
     public void LandOn(int index)
     {
-        Assert.True(RunUntil(() => Player.GetCurrIDNode() == index && Player.IsGrounded && !InFlight), $"the ball never landed on node {index}; it is at {Position}, node {Player.GetCurrIDNode()}");
+        Assert.True(RunUntil(() => Player.GetCurrIDNode() == index && Player.IsGrounded && !InFlight && IsOn(index)),
+            $"the ball never landed on node {index}; it is at {Position}, node {Player.GetCurrIDNode()}");
         Settle();
+    }
+
+    // On the node's top, anywhere across it: a road is long, a pad is run across.
+    private bool IsOn(int index)
+    {
+        var node = Nodes[index].transform;
+        var landing = node.GetChild(0).position;
+        var half = node.lossyScale * 0.5f;
+        var offset = Position - node.position;
+        // A landing from a jump may press into a node for a few steps; above it the ball is still falling.
+        float above = Position.Y - landing.Y;
+        return above < 0.05f && above > -0.4f && MathF.Abs(offset.X) <= MathF.Max(half.X, half.Z) && MathF.Abs(offset.Z) <= MathF.Max(half.X, half.Z);
     }
 
     /// <summary>A few frames for a landing to count as ground.</summary>
@@ -162,6 +190,7 @@ internal sealed class PlayerRig : IDisposable
 
     public void Dispose()
     {
+        if (Services is not null) MobileServices.Current = new OfflineMobileServices();
         if (DataFolder is not null && Directory.Exists(DataFolder)) Directory.Delete(DataFolder, recursive: true);
     }
 }
