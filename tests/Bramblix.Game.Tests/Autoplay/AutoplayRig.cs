@@ -1,0 +1,37 @@
+using Bramblix.Engine.Hosting;
+using Bramblix.Game.Autoplay;
+using Bramblix.Game.Content;
+using Bramblix.Game.Core;
+using Bramblix.Game.Player;
+
+namespace Bramblix.Game.Tests.Autoplay;
+
+/// <summary>The real game scene, headless on a fixed frame time, with the autopilot tapping and the events traced.</summary>
+internal sealed class AutoplayRig
+{
+    private readonly StringWriter _trace = new();
+
+    public AutoplayRig(int seed, bool autoplay = true)
+    {
+        Host = new HeadlessHost(new EngineOptions { Seed = seed, Log = Log }, 0.016666);
+        Engine.MakeCurrent();
+        GameScenes.Register(Engine);
+        var trace = new EventTrace(_trace, () => 0);
+        Engine.Scenes.SceneLoaded += index =>
+        {
+            trace.SceneLoaded(Engine, index);
+            trace.Listen(EventManager.instance!);
+            if (autoplay) Pilot = Engine.CreateObject("Autopilot").AddComponent(new Autopilot(Host.Input.Tap));
+        };
+        Engine.Scenes.LoadNow(GameScenes.Game);
+    }
+
+    public HeadlessHost Host { get; }
+    public MemoryLog Log { get; } = new();
+    public GameEngine Engine => Host.Engine;
+    public Autopilot? Pilot { get; private set; }
+    public PlayerBehavior Player => GamePlayManager.instance!.goPlayer!.GetComponent<PlayerBehavior>()!;
+
+    /// <summary>The trace so far, one JSON line per event.</summary>
+    public string[] TraceLines => _trace.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+}
