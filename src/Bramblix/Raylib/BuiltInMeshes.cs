@@ -44,18 +44,24 @@ internal sealed unsafe class BuiltInMeshes : IDisposable
         foreach (var mesh in _meshes) Raylib.UnloadMesh(mesh);
     }
 
-    // 1 × 1 in the xy plane, facing +z here (−z in the engine), uv (0, 0) at the bottom left.
-    private static RlMesh Quad()
+    private static RlMesh Indexed(int vertexCount, int triangleCount, out Span<Vector3> vertices, out Span<Vector3> normals, out Span<Vector2> uv, out Span<ushort> indices)
     {
-        var mesh = new RlMesh(4, 2);
+        var mesh = new RlMesh(vertexCount, triangleCount);
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocTexCoords();
         mesh.AllocIndices();
-        var vertices = mesh.VerticesAs<Vector3>();
-        var normals = mesh.NormalsAs<Vector3>();
-        var uv = mesh.TexCoordsAs<Vector2>();
-        var indices = mesh.IndicesAs<ushort>();
+        vertices = mesh.VerticesAs<Vector3>();
+        normals = mesh.NormalsAs<Vector3>();
+        uv = mesh.TexCoordsAs<Vector2>();
+        indices = mesh.IndicesAs<ushort>();
+        return mesh;
+    }
+
+    // 1 × 1 in the xy plane, facing +z here (−z in the engine), uv (0, 0) at the bottom left.
+    private static RlMesh Quad()
+    {
+        var mesh = Indexed(4, 2, out var vertices, out var normals, out var uv, out var indices);
         vertices[0] = new(-0.5f, -0.5f, 0f);
         vertices[1] = new(0.5f, -0.5f, 0f);
         vertices[2] = new(0.5f, 0.5f, 0f);
@@ -75,15 +81,7 @@ internal sealed unsafe class BuiltInMeshes : IDisposable
     private static RlMesh Torus(float ring, float tube, int around, int across)
     {
         int columns = around + 1, rows = across + 1;
-        var mesh = new RlMesh(columns * rows, around * across * 2);
-        mesh.AllocVertices();
-        mesh.AllocNormals();
-        mesh.AllocTexCoords();
-        mesh.AllocIndices();
-        var vertices = mesh.VerticesAs<Vector3>();
-        var normals = mesh.NormalsAs<Vector3>();
-        var uv = mesh.TexCoordsAs<Vector2>();
-        var indices = mesh.IndicesAs<ushort>();
+        var mesh = Indexed(columns * rows, around * across * 2, out var vertices, out var normals, out var uv, out var indices);
         for (int i = 0; i < columns; i++)
         {
             float a = MathF.Tau * i / around;

@@ -71,8 +71,8 @@ internal sealed unsafe class X11ClickWatch : IDisposable
         {
             _nextEvent(_display, buffer);
             var cookie = (EventCookie*)buffer;
-            if (cookie->Type != GenericEvent || cookie->Extension != _opcode || _getEventData(_display, cookie) == 0) continue;
-            if (cookie->EventType == RawButtonPress && ((RawEvent*)cookie->Data)->Detail == LeftButton) presses++;
+            if (cookie->Header.Type != GenericEvent || cookie->Header.Extension != _opcode || _getEventData(_display, cookie) == 0) continue;
+            if (cookie->Header.EventType == RawButtonPress && ((RawEvent*)cookie->Data)->Detail == LeftButton) presses++;
             _freeEventData(_display, cookie);
         }
         return presses;
@@ -120,8 +120,9 @@ internal sealed unsafe class X11ClickWatch : IDisposable
         return true;
     }
 
+    // What every extension event starts with.
     [StructLayout(LayoutKind.Sequential)]
-    private struct EventCookie
+    private struct GenericHeader
     {
         public int Type;
         public nuint Serial;
@@ -129,6 +130,12 @@ internal sealed unsafe class X11ClickWatch : IDisposable
         public nint Display;
         public int Extension;
         public int EventType;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct EventCookie
+    {
+        public GenericHeader Header;
         public uint Cookie;
         public void* Data;
     }
@@ -136,12 +143,7 @@ internal sealed unsafe class X11ClickWatch : IDisposable
     [StructLayout(LayoutKind.Sequential)]
     private struct RawEvent
     {
-        public int Type;
-        public nuint Serial;
-        public int SendEvent;
-        public nint Display;
-        public int Extension;
-        public int EventType;
+        public GenericHeader Header;
         public nuint Time;
         public int DeviceId;
         public int SourceId;
