@@ -1,4 +1,6 @@
 using System.Numerics;
+using Bramblix.Engine.Objects;
+using Bramblix.Game.Core;
 using Bramblix.Game.Presentation;
 using Bramblix.Game.World;
 
@@ -17,7 +19,7 @@ public sealed partial class PlayerBehavior
         if (!isFirstTab)
         {
             isFirstTab = true;
-            Core.EventManager.instance?.FirstTabEvent.Invoke();
+            EventManager.instance?.FirstTabEvent.Invoke();
         }
         if (IsStun) return;
         if (IsRunNJump) Jump();
@@ -108,7 +110,7 @@ public sealed partial class PlayerBehavior
 
     private Vector3 Velocity => myRigidbody?.velocity ?? Vector3.Zero;
 
-    private static bool TryNode(int index, out Engine.Objects.SceneObject node)
+    private static bool TryNode(int index, out SceneObject node)
     {
         var gos = Nodes;
         node = null!;

@@ -37,6 +37,7 @@ public static class GameScene
         manager.goItems = items;
         manager.prefabPlayer = PlayerTemplates.Player;
         manager.prefabDeathZone = PlayerTemplates.DeathZone;
+        // Gravity sets the game's rhythm: why it is 75 is told beside the figure.
         GameEngine.Current.Physics.gravity = new Vector3(0f, -PlayerTuning.GRAVITY, 0f);
         scene.Add("GameController").AddComponent<GameController>();
         PlayerTemplates.AddEffectsTo(scene);
