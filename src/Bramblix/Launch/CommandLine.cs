@@ -14,20 +14,23 @@ internal static class CommandLine
         var frames = new Option<int?>("--frames")
         {
             Description = "Stop after N frames",
+            HelpName = "N",
             CustomParser = result => OptionValues.Whole(result, 0, "600"),
         };
         var seed = new Option<int>("--seed")
         {
             Description = "Seed of the run's random numbers",
+            HelpName = "N",
             DefaultValueFactory = _ => 1,
             CustomParser = result => OptionValues.Whole(result, int.MinValue, "42") ?? 1,
         };
         var fixedDelta = new Option<double?>("--fixed-dt")
         {
             Description = "Every frame takes S seconds (reproducible runs)",
+            HelpName = "S",
             CustomParser = result => OptionValues.Seconds(result, 1, "0.0166"),
         };
-        var dataDirectory = new Option<string?>("--data-dir") { Description = "Folder of the saved preferences (default: BRAMBLIX_DATA_DIR, else the user's data folder)" };
+        var dataDirectory = new Option<string?>("--data-dir") { Description = "Folder of the saved preferences (default: BRAMBLIX_DATA_DIR, else the user's data folder)", HelpName = "DIR" };
         dataDirectory.Validators.Add(result =>
         {
             if (result.GetValue(dataDirectory) is { } folder && !IsUsablePath(folder))
@@ -70,6 +73,7 @@ internal static class CommandLine
         var fps = new Option<int?>("--fps")
         {
             Description = "Hold N frames per second instead of following the display's sync; 0 runs as fast as it can",
+            HelpName = "N",
             CustomParser = result => OptionValues.Whole(result, 0, "60"),
         };
         var screenshot = new Option<string?>("--screenshot")
@@ -81,6 +85,7 @@ internal static class CommandLine
         var atFrame = new Option<int?>("--at-frame")
         {
             Description = "The frame --screenshot saves, counting from 1",
+            HelpName = "N",
             CustomParser = result => OptionValues.Whole(result, 1, "120"),
         };
 
