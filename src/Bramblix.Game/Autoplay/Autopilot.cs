@@ -43,6 +43,16 @@ public sealed class Autopilot : Component
     /// <summary>Ground given up at each end of a hop while the ball rises past and falls back below a trap's top.</summary>
     private const float HOP_RISE_GROUND = 1.1f;
 
+    /// <summary>
+    /// Over a trap that stands still, the ball should be coming down with its bottom this high above
+    /// the road: through the bonus above the trap (1.1 to 2.7 up), yet clear of the trap's top
+    /// (0.8 at the most) until it is past. At the top of a hop it would fly over the bonus.
+    /// </summary>
+    private const float BONUS_PASS_HEIGHT = 2.2f;
+
+    /// <summary>How late a hop aimed through a bonus may still start and pass through it.</summary>
+    private const float BONUS_SLACK = 0.3f;
+
     /// <summary>The monster this close makes every allowed double jump worth it.</summary>
     private const float MONSTER_NEAR = 10f;
 
@@ -186,19 +196,47 @@ public sealed class Autopilot : Component
         if (along < HOP_FROM_START || along > length - HOP_STOP_BEFORE_END) return false;
         if (!_traps.TryNextAfter(along, out float trapAlong, out float reach)) return false;
 
-        float hop = HopLength(runSpeed);
-        float takeOff = trapAlong - hop * 0.5f;
-        float slack = MathF.Max(0f, (hop - 2f * HOP_RISE_GROUND) * 0.5f - reach);
+        float gravity = Physics.gravity.Length();
+        if (!(gravity > 0f)) return false;
         // The tap acts a frame later, when the run has carried the ball a little further.
         float early = runSpeed * Time.deltaTime;
-        return along >= takeOff - early && along <= takeOff + slack;
+        var arc = new HopArc(gravity, runSpeed);
+        if (reach < RoadTraps.SweepReach)
+        {
+            float throughBonus = trapAlong - arc.AlongWhenFallingTo(BONUS_PASS_HEIGHT);
+            if (along >= throughBonus - early && along <= throughBonus + BONUS_SLACK) return true;
+        }
+        // Otherwise the middle of the hop goes over the trap, the surest way to clear it.
+        float centred = trapAlong - arc.Length * 0.5f;
+        float slack = MathF.Max(0f, (arc.Length - 2f * HOP_RISE_GROUND) * 0.5f - reach);
+        return along >= centred - early && along <= centred + slack;
     }
 
-    private float HopLength(float runSpeed)
+    /// <summary>The hop as a player learns it: aimed 2.5 ahead at 80°, carried on by the run meanwhile.</summary>
+    private readonly struct HopArc
     {
-        float gravity = Physics.gravity.Length();
-        if (!(gravity > 0f)) return HOP_AIM;
-        float flight = MathF.Sqrt(2f * HOP_AIM * MathF.Tan(HOP_DEGREES * MathF.PI / 180f) / gravity);
-        return HOP_AIM + runSpeed * flight;
+        private readonly float _gravity;
+        private readonly float _rise;
+        private readonly float _speed;
+
+        public HopArc(float gravity, float runSpeed)
+        {
+            _gravity = gravity;
+            float flight = MathF.Sqrt(2f * HOP_AIM * MathF.Tan(HOP_DEGREES * MathF.PI / 180f) / gravity);
+            _rise = gravity * flight * 0.5f;
+            _speed = runSpeed + HOP_AIM / flight;
+            Length = _speed * flight;
+        }
+
+        /// <summary>From take-off to landing, along the road.</summary>
+        public float Length { get; }
+
+        /// <summary>How far along the hop the ball, coming down, is <paramref name="height"/> above where it took off.</summary>
+        public float AlongWhenFallingTo(float height)
+        {
+            float left = _rise * _rise - 2f * _gravity * height;
+            float time = (_rise + MathF.Sqrt(MathF.Max(0f, left))) / _gravity;
+            return _speed * time;
+        }
     }
 }

@@ -23,6 +23,9 @@ internal sealed class RoadTraps
 
     private readonly List<(float Along, float Reach)> _spans = new(4);
 
+    /// <summary>How far either side of its place a trap that sweeps the road can catch the ball.</summary>
+    public static float SweepReach => SWEEP_REACH;
+
     public int RoadIndex { get; private set; } = -1;
 
     public int Count => _spans.Count;
