@@ -5,9 +5,9 @@ using Bramblix.Raylib;
 namespace Bramblix.Desktop.Tests.Support;
 
 /// <summary>
-/// The X server the window tests draw on: the one DISPLAY names when it answers, else an Xvfb
-/// started for this test run and stopped when the run ends. When neither can be had, the window
-/// tests are skipped with the reason.
+/// The X server the window tests draw on: an Xvfb started for this test run and stopped when the
+/// run ends, else the one DISPLAY names when it answers. When neither can be had, the window tests
+/// are skipped with the reason.
 /// </summary>
 internal static partial class XServer
 {
@@ -27,12 +27,14 @@ internal static partial class XServer
         if (!OnPath("xdotool")) Assert.Skip("xdotool is not installed (apt-get install xdotool), so no real X events can be sent");
     }
 
+    // A private Xvfb first: a known screen size, no window manager, and no windows flashing up on
+    // the desktop of whoever runs the tests. The session's own display only where there is no Xvfb.
     private static string? Find()
     {
         if (!OperatingSystem.IsLinux()) return "the window tests drive an X server, which this system does not use";
+        if (OnPath("Xvfb")) return StartXvfb();
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && DisplayProbe.WhyNoDisplay() is null) return null;
-        if (!OnPath("Xvfb")) return "no X server: DISPLAY does not answer and Xvfb is not installed (apt-get install xvfb)";
-        return StartXvfb();
+        return "no X server: Xvfb is not installed (apt-get install xvfb) and DISPLAY does not answer";
     }
 
     private static string? StartXvfb()

@@ -65,10 +65,13 @@ public sealed class WindowResizeTests
         var window = Xdotool.WindowId();
         Xdotool.Run("windowfocus", "--sync", window);
 
+        var screen = Xdotool.Run("getdisplaygeometry").Split(' ', StringSplitOptions.TrimEntries).Select(int.Parse).ToArray();
+        var whole = (screen[0], screen[1]);
+
         Xdotool.Run("key", "F11");
-        Assert.True(rig.RunUntil(() => rig.Host.ScreenSize == (1280, 1024)), $"F11 left the window at {rig.Host.ScreenSize}");
+        Assert.True(rig.RunUntil(() => rig.Host.ScreenSize == whole), $"F11 left the window at {rig.Host.ScreenSize}, not {whole}");
         rig.RunFrames(1);
-        Assert.Equal(1024 / Canvas.ReferenceHeight, rig.Engine.UI.scaleFactor, 4);
+        Assert.Equal(MathF.Min(whole.Item1 / Canvas.ReferenceWidth, whole.Item2 / Canvas.ReferenceHeight), rig.Engine.UI.scaleFactor, 4);
 
         Xdotool.Run("key", "F11");
         Assert.True(rig.RunUntil(() => rig.Host.ScreenSize == (540, 960)), $"the second F11 left the window at {rig.Host.ScreenSize}");
