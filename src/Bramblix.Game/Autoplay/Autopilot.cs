@@ -68,9 +68,6 @@ public sealed class Autopilot : Component
     /// <param name="tap">Presses the tap for the next frame, as the player's finger or Space would.</param>
     public Autopilot(Action tap) => _tap = tap;
 
-    /// <summary>Taps pressed so far.</summary>
-    public int Taps { get; private set; }
-
     protected override void Update()
     {
         var ball = GamePlayManager.instance?.goPlayer;
@@ -128,7 +125,6 @@ public sealed class Autopilot : Component
     private void Tap(float now)
     {
         _lastTap = now;
-        Taps++;
         _tap();
     }
 

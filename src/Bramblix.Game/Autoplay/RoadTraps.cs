@@ -28,8 +28,6 @@ internal sealed class RoadTraps
 
     public int RoadIndex { get; private set; } = -1;
 
-    public int Count => _spans.Count;
-
     /// <summary>Reads the traps standing along <paramref name="road"/>, from its entry <paramref name="entry"/> along <paramref name="axis"/> for <paramref name="length"/> units.</summary>
     public void Read(int roadIndex, Vector3 entry, Vector3 axis, float length, SceneObject? container)
     {

@@ -75,15 +75,6 @@ public sealed partial class PlayerBehavior : Component
         set => canJumpOnRoad = value;
     }
 
-    /// <summary>For 1 scaled second after a revive a wrong colour scores instead of stunning.</summary>
-    public bool IsImmune => isImmune;
-
-    /// <summary>For half a scaled second after a revive the run is held.</summary>
-    public bool IsWaiting => isWait;
-
-    /// <summary>How long a stun lasts, in scaled seconds.</summary>
-    public float TimeStun => timeStun;
-
     protected override void Awake()
     {
         Qzero = Quaternion.Identity;
