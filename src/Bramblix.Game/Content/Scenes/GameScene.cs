@@ -7,6 +7,7 @@ using Bramblix.Engine.Scenes;
 using Bramblix.Game.Content.Templates;
 using Bramblix.Game.Core;
 using Bramblix.Game.Player;
+using Bramblix.Game.Services;
 using Bramblix.Game.World;
 
 namespace Bramblix.Game.Content.Scenes;
@@ -29,6 +30,10 @@ public static class GameScene
 
         scene.Add("GameSetting").AddComponent<GameSetting>();
         scene.Add(SoundRig.Build());
+        scene.Add("ServicesInitializer").AddComponent<ServicesInitializer>();
+        scene.Add("AdManager").AddComponent<AdManager>();
+        scene.Add("MediatedAds").AddComponent<MediatedAds>();
+        scene.Add("Leaderboard").AddComponent<Leaderboard>();
         scene.Add("EventManager").AddComponent<EventManager>();
         var paths = scene.Add("goPaths");
         paths.AddComponent<PathManager>();
@@ -37,6 +42,7 @@ public static class GameScene
         manager.goItems = items;
         manager.prefabPlayer = PlayerTemplates.Player;
         manager.prefabDeathZone = PlayerTemplates.DeathZone;
+        manager.prefabMonster = MonsterTemplates.Monster;
         // Gravity sets the game's rhythm: why it is 75 is told beside the figure.
         GameEngine.Current.Physics.gravity = new Vector3(0f, -PlayerTuning.GRAVITY, 0f);
         scene.Add("GameController").AddComponent<GameController>();

@@ -6,5 +6,5 @@ namespace Bramblix.Game.Content.Templates;
 /// </summary>
 public static class TemplateCatalog
 {
-    public static IEnumerable<CheckedTemplate> All => NodeTemplates.Checked.Concat(PlayerTemplates.Checked).Concat(HazardChecks.Checked);
+    public static IEnumerable<CheckedTemplate> All => NodeTemplates.Checked.Concat(PlayerTemplates.Checked).Concat(HazardChecks.Checked).Concat(MonsterTemplates.Checked);
 }

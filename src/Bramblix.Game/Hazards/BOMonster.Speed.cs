@@ -1,0 +1,35 @@
+using System.Numerics;
+using Bramblix.Engine.Objects;
+using Bramblix.Game.Core;
+
+namespace Bramblix.Game.Hazards;
+
+/// <summary>The periodic speed-up towards the cap, and the faster run while the player is far ahead.</summary>
+public sealed partial class BOMonster
+{
+    /// <summary>Each speed-up tick adds 2.5 %.</summary>
+    public const float SPEED_UP_FACTOR = 1.025f;
+
+    /// <summary>
+    /// One speed-up tick: the chase speed grows by 2.5 % up to the cap. A tick on a road or while
+    /// the player is dead is lost, not made up later; the road speed itself is never capped.
+    /// </summary>
+    public void SpeedUp()
+    {
+        var manager = GamePlayManager.instance;
+        if (isOnRoad || manager is not { IsAlive: true }) return;
+        if (monster.Speed < maxSpeed) monster.Speed *= SPEED_UP_FACTOR;
+        if (monster.LastStateSpeed < maxSpeed) monster.LastStateSpeed *= SPEED_UP_FACTOR;
+        else monster.LastStateSpeed = maxSpeed;
+        if (monster.Speed > maxSpeed)
+        {
+            monster.Speed = maxSpeed;
+            monster.LastStateSpeed = maxSpeed;
+        }
+        manager.currMonsterSpeed = monster.LastStateSpeed;
+    }
+
+    /// <summary>True while the player is strictly farther away than the far threshold.</summary>
+    public bool CheckMegaSpeed() =>
+        goPlayer.Exists() && Vector3.Distance(transform.position, goPlayer!.transform.position) > distanceActiveMegaSpeed;
+}
