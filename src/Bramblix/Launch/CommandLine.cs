@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Bramblix.Game.Platform.Desktop;
 
 namespace Bramblix.Launch;
 
@@ -62,6 +63,19 @@ internal static class CommandLine
                 result.AddError($"--trace '{file}' is not a file path this system accepts");
         });
 
+        var ads = new Option<string>("--ads")
+        {
+            Description = "Whether a simulated advertisement is ready when asked: always, never or sometimes",
+            DefaultValueFactory = _ => "sometimes",
+        };
+        ads.AcceptOnlyFromAmong("always", "never", "sometimes");
+        var signIn = new Option<string>("--signin")
+        {
+            Description = "Whether signing in to the local profile succeeds: ok or fail",
+            DefaultValueFactory = _ => "ok",
+        };
+        signIn.AcceptOnlyFromAmong("ok", "fail");
+
         var window = new Option<(int, int)?>("--window")
         {
             Description = "Size of the window, such as 540x960 (default; the game keeps its portrait shape with bars)",
@@ -89,7 +103,7 @@ internal static class CommandLine
             CustomParser = result => OptionValues.Whole(result, 1, "120"),
         };
 
-        var root = new RootCommand("Bramblix: a one-tap arcade game") { headless, frames, seed, fixedDelta, dataDirectory, scene, dumpPath, growNodes, autoplay, trace, window, fullscreen, mute, fps, screenshot, atFrame };
+        var root = new RootCommand("Bramblix: a one-tap arcade game") { headless, frames, seed, fixedDelta, dataDirectory, scene, dumpPath, growNodes, autoplay, trace, ads, signIn, window, fullscreen, mute, fps, screenshot, atFrame };
         root.SetAction(parsed => RunChecked(run, new LaunchOptions
         {
             Headless = parsed.GetValue(headless),
@@ -102,6 +116,8 @@ internal static class CommandLine
             GrowNodes = parsed.GetValue(growNodes),
             Autoplay = parsed.GetValue(autoplay),
             TracePath = parsed.GetValue(trace),
+            Ads = Enum.Parse<AdFill>(parsed.GetValue(ads)!, ignoreCase: true),
+            SignIn = Enum.Parse<SignInOutcome>(parsed.GetValue(signIn)!, ignoreCase: true),
             Window = parsed.GetValue(window),
             Fullscreen = parsed.GetValue(fullscreen),
             Mute = parsed.GetValue(mute),

@@ -2,6 +2,8 @@ using Bramblix.Engine.Audio;
 using Bramblix.Engine.Hosting;
 using Bramblix.Engine.Storage;
 using Bramblix.Game.Content;
+using Bramblix.Game.Platform;
+using Bramblix.Game.Platform.Desktop;
 
 namespace Bramblix.Launch;
 
@@ -26,6 +28,18 @@ internal static class EngineSetup
         log.Error($"--data-dir '{options.DataDirectory}' cannot hold the saved preferences");
         return false;
     }
+
+    /// <summary>The desktop stand-ins of the outside services; <paramref name="captureFrame"/> gives the last drawn frame as PNG bytes.</summary>
+    public static void StartServices(LaunchOptions options, GameEngine engine, Func<byte[]?>? captureFrame) =>
+        MobileServices.Current = new DesktopMobileServices(engine, new DesktopServicesOptions
+        {
+            Fill = options.Ads,
+            SignIn = options.SignIn,
+            FillSeed = options.Seed,
+            DataDirectory = engine.Preferences.IsPersistent ? Path.GetDirectoryName(engine.Preferences.FilePath) : null,
+            Calendar = () => DateTimeOffset.Now,
+            CaptureFrame = captureFrame,
+        });
 
     public static void LoadFirstScene(GameEngine engine)
     {

@@ -18,6 +18,7 @@ internal static class HeadlessRun
         if (!EngineSetup.DataDirectoryUsable(options, host.Engine, log)) return 2;
         var world = WorldDebugRun.Prepare(options, host.Engine);
         if (PlayerDebugRun.Prepare(options, host.Engine, host.Input.Tap, log) is not { } play) return 2;
+        EngineSetup.StartServices(options, host.Engine, captureFrame: null);
         EngineSetup.LoadFirstScene(host.Engine);
         host.RunFrames(frames);
         play.Finish();

@@ -1,3 +1,5 @@
+using Bramblix.Game.Platform.Desktop;
+
 namespace Bramblix.Launch;
 
 /// <summary>What the command line asked for, already checked. Public so that test tables can name whole expected rows.</summary>
@@ -13,6 +15,8 @@ public sealed record LaunchOptions
     public int? GrowNodes { get; init; }
     public bool Autoplay { get; init; }
     public string? TracePath { get; init; }
+    public AdFill Ads { get; init; } = AdFill.Sometimes;
+    public SignInOutcome SignIn { get; init; } = SignInOutcome.Ok;
 
     /// <summary>The window's first size in screen units; null for the default portrait window.</summary>
     public (int Width, int Height)? Window { get; init; }

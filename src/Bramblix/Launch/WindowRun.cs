@@ -22,6 +22,7 @@ internal static class WindowRun
         }
         using var host = new WindowHost(options, engine, audio, log);
         var world = WorldDebugRun.Prepare(options, engine);
+        EngineSetup.StartServices(options, engine, ScreenCapture.Png);
         EngineSetup.LoadFirstScene(engine);
         int code = host.Run(options.Frames);
         return world.Finish(log) ? code : 2;

@@ -1,4 +1,5 @@
 using Bramblix.Engine.Hosting;
+using Bramblix.Game.Platform.Desktop;
 using Bramblix.Launch;
 
 namespace Bramblix.Desktop.Tests.Launch;
@@ -17,6 +18,8 @@ public sealed class CommandLineTests
         { "--window 800x600 --fullscreen --mute", new LaunchOptions { Seed = 1, Window = (800, 600), Fullscreen = true, Mute = true } },
         { "--window 1X1 --fps 0", new LaunchOptions { Seed = 1, Window = (1, 1), Fps = 0 } },
         { "--fps 144", new LaunchOptions { Seed = 1, Fps = 144 } },
+        { "--ads never --signin fail", new LaunchOptions { Seed = 1, Ads = AdFill.Never, SignIn = SignInOutcome.Fail } },
+        { "--ads always", new LaunchOptions { Seed = 1, Ads = AdFill.Always } },
         { "--screenshot shot.png", new LaunchOptions { Seed = 1, Screenshot = "shot.png" } },
         { "--screenshot shot.PNG --at-frame 10 --frames 10", new LaunchOptions { Seed = 1, Screenshot = "shot.PNG", AtFrame = 10, Frames = 10 } },
     };
@@ -46,6 +49,8 @@ public sealed class CommandLineTests
     [InlineData("--fixed-dt fast", "not 'fast'")]
     [InlineData("--scene nope", "'nope'")]
     [InlineData("--bogus", "'--bogus'")]
+    [InlineData("--ads 1", "'1'")]
+    [InlineData("--signin maybe", "'maybe'")]
     [InlineData("--window 0x960", "--window must be a width and a height in pixels, such as 540x960, each 1 to 16384, not '0x960'")]
     [InlineData("--window big", "not 'big'")]
     [InlineData("--window 540x960x2", "not '540x960x2'")]

@@ -1,4 +1,5 @@
 using Bramblix.Engine.Hosting;
+using Bramblix.Engine.Timing;
 
 namespace Bramblix.Game.Platform.Desktop;
 
@@ -17,7 +18,7 @@ public sealed class DesktopMobileServices : IMobileServices
         ArgumentNullException.ThrowIfNull(options);
         _engine = engine;
         Leaderboards = new LocalLeaderboardStore(options.DataDirectory, engine.Log, options.Calendar);
-        Advertising = new SimulatedAdvertising(engine.Log, engine.Random, options.Fill);
+        Advertising = new SimulatedAdvertising(engine.Log, new GameRandom(options.FillSeed), options.Fill);
         Profile = new LocalGameServices(engine.Log, options.SignIn, Leaderboards);
         Screenshots = new ScreenshotSharing(options.DataDirectory, engine.Log, options.CaptureFrame);
     }

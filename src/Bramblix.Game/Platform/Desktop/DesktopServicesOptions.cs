@@ -6,6 +6,12 @@ public sealed record DesktopServicesOptions
     public AdFill Fill { get; init; } = AdFill.Sometimes;
     public SignInOutcome SignIn { get; init; } = SignInOutcome.Ok;
 
+    /// <summary>
+    /// Seed of the simulated ad fill. The fill draws from a stream of its own: whether a video was
+    /// ready must not change the map that a seed lays after a revive.
+    /// </summary>
+    public int FillSeed { get; init; } = 1;
+
     /// <summary>Folder of the local leaderboard and of screenshots/; null keeps the one in memory and saves no screenshot.</summary>
     public string? DataDirectory { get; init; }
 
