@@ -7,9 +7,10 @@ public sealed class AutopilotTests
     [Theory]
     [InlineData(3)]
     [InlineData(8)]
-    public void The_autopilot_plays_a_minute_by_tapping_alone_without_falling(int seed)
+    public void The_autopilot_plays_a_minute_by_tapping_alone_without_falling_or_running_into_traps(int seed)
     {
-        var rig = new AutoplayRig(seed);
+        // Its own play, not the chase: whether the monster catches it is the balance of the two.
+        var rig = new AutoplayRig(seed, withMonster: false);
         int stuns = 0;
         bool wasStunned = false;
 

@@ -6,12 +6,12 @@ using Bramblix.Game.Player;
 
 namespace Bramblix.Game.Tests.Autoplay;
 
-/// <summary>The real game scene, headless on a fixed frame time, with the autopilot tapping and the events traced.</summary>
+/// <summary>The real game scene, headless on a fixed frame time, with the autopilot tapping and the events traced; the monster may be left out.</summary>
 internal sealed class AutoplayRig
 {
     private readonly StringWriter _trace = new();
 
-    public AutoplayRig(int seed, bool autoplay = true)
+    public AutoplayRig(int seed, bool withMonster = true)
     {
         Host = new HeadlessHost(new EngineOptions { Seed = seed, Log = Log }, 0.016666);
         Engine.MakeCurrent();
@@ -21,15 +21,15 @@ internal sealed class AutoplayRig
         {
             trace.SceneLoaded(Engine, index);
             trace.Listen(EventManager.instance!);
-            if (autoplay) Pilot = Engine.CreateObject("Autopilot").AddComponent(new Autopilot(Host.Input.Tap));
+            Engine.CreateObject("Autopilot").AddComponent(new Autopilot(Host.Input.Tap));
         };
         Engine.Scenes.LoadNow(GameScenes.Game);
+        if (!withMonster) GamePlayManager.instance!.prefabMonster = null;
     }
 
     public HeadlessHost Host { get; }
     public MemoryLog Log { get; } = new();
     public GameEngine Engine => Host.Engine;
-    public Autopilot? Pilot { get; private set; }
     public PlayerBehavior Player => GamePlayManager.instance!.goPlayer!.GetComponent<PlayerBehavior>()!;
 
     /// <summary>The trace so far, one JSON line per event.</summary>
