@@ -6,6 +6,33 @@ namespace Bramblix.Game.Tests.Player;
 
 public sealed class RoadTests
 {
+    [Theory]
+    [InlineData(KindNode.jumpPlant, false, 1)]
+    [InlineData(KindNode.dropJumpPlant, false, 1)]
+    [InlineData(KindNode.road, true, 0)]
+    public void A_landing_is_told_by_the_node_s_tag_and_sets_the_run_and_the_score_by_it(KindNode kind, bool runs, int points)
+    {
+        var rig = new PlayerRig();
+        rig.Corner(ColorNode.Cam);
+        _ = kind switch
+        {
+            KindNode.jumpPlant => rig.Plate(ColorNode.Cam),
+            KindNode.dropJumpPlant => rig.Drop(ColorNode.Cam),
+            _ => rig.Road(30f),
+        };
+        rig.Plate(ColorNode.Cam);
+        rig.Start();
+        int before = rig.Player.Point;
+
+        rig.Tap();
+        rig.LandOn(1);
+
+        Assert.Equal([$"PlayerCollisionEvent {kind.Tag()} 1"], rig.Events.Of("PlayerCollisionEvent"));
+        Assert.Equal(runs, rig.Player.IsRun);
+        Assert.False(rig.Player.IsRunNJump);
+        Assert.Equal(before + points, rig.Player.Point);
+    }
+
     // Node 0 corner, 1 a road of 30 whose entry is 2 beyond it, 2 the take-off pad, 3 a corner 2.5 beyond the pad.
     private static PlayerRig RoadGroup()
     {
