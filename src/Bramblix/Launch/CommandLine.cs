@@ -51,10 +51,10 @@ internal static class CommandLine
             HelpName = "N",
             CustomParser = result => OptionValues.Whole(result, 0, "2000"),
         };
-        var autoplay = new Option<bool>("--autoplay") { Description = "The autopilot plays, tapping as a person would (headless runs)" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "The autopilot plays, tapping as a person would" };
         var trace = new Option<string?>("--trace")
         {
-            Description = "Write every event raised in the game as one JSON line to FILE, and a line each time a scene starts (headless runs)",
+            Description = "Write every event raised in the game as one JSON line to FILE, and a line each time a scene starts",
             HelpName = "FILE",
         };
         trace.Validators.Add(result =>
@@ -154,8 +154,6 @@ internal static class CommandLine
     private static string? Conflict(LaunchOptions options)
     {
         if (options.AtFrame is not null && options.Screenshot is null) return "--at-frame needs --screenshot FILE";
-        if (options.Autoplay && !options.Headless) return "--autoplay needs --headless: in the window the mouse and Space tap";
-        if (options.TracePath is not null && !options.Headless) return "--trace needs --headless";
         if (options.Headless && options.Screenshot is not null) return "--screenshot needs the window; it cannot be used with --headless";
         if (options.Screenshot is not null && options.Frames is { } frames && (options.AtFrame ?? 1) > frames)
             return $"--screenshot at frame {options.AtFrame ?? 1} would never be taken: --frames stops the run after {frames}";

@@ -22,9 +22,11 @@ internal static class WindowRun
         }
         using var host = new WindowHost(options, engine, audio, log);
         var world = WorldDebugRun.Prepare(options, engine);
+        if (PlayerDebugRun.Prepare(options, engine, host.Tap, log) is not { } play) return 2;
         EngineSetup.StartServices(options, engine, ScreenCapture.Png);
         EngineSetup.LoadFirstScene(engine);
         int code = host.Run(options.Frames);
+        play.Finish();
         return world.Finish(log) ? code : 2;
     }
 }

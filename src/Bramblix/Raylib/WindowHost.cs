@@ -22,6 +22,7 @@ internal sealed class WindowHost : IDisposable
     private readonly ILog _log;
     private readonly WindowAudio _audio;
     private readonly X11ClickWatch? _clickWatch = X11ClickWatch.TryOpen();
+    private readonly WindowInput _input;
     private readonly ManualClock? _fixedClock;
     private readonly double _fixedDelta;
     private readonly string? _screenshotPath;
@@ -62,8 +63,12 @@ internal sealed class WindowHost : IDisposable
         _screenshotPath = options.Screenshot;
         _screenshotFrame = options.AtFrame ?? 1;
         FitCanvas();
-        Loop = new EngineLoop(engine, clock, new WindowInput(clock, engine.UI, _clickWatch), Renderer);
+        _input = new WindowInput(clock, engine.UI, _clickWatch);
+        Loop = new EngineLoop(engine, clock, _input, Renderer);
     }
+
+    /// <summary>Presses Space for a coming frame, exactly as a person's key press would: the autopilot's tap.</summary>
+    public void Tap() => _input.PressSpace();
 
     public GameEngine Engine { get; }
     public EngineLoop Loop { get; }

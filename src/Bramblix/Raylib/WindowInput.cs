@@ -61,6 +61,9 @@ internal sealed class WindowInput : IInput
         _clickWatch = clickWatch;
     }
 
+    /// <summary>A Space press that no key made; it queues behind any real ones, so none is merged away.</summary>
+    public void PressSpace() => _waitingSpaces++;
+
     public InputFrame Read()
     {
         var pressedKeys = DrainKeyQueue(out int spaces);
