@@ -19,6 +19,7 @@ public sealed class CommandLineTests
         { "--window 1X1 --fps 0", new LaunchOptions { Seed = 1, Window = (1, 1), Fps = 0 } },
         { "--fps 144", new LaunchOptions { Seed = 1, Fps = 144 } },
         { "--ads never --signin fail", new LaunchOptions { Seed = 1, Ads = AdFill.Never, SignIn = SignInOutcome.Fail } },
+        { "--autoplay --trace run.jsonl", new LaunchOptions { Seed = 1, Autoplay = true, TracePath = "run.jsonl" } },
         { "--ads always", new LaunchOptions { Seed = 1, Ads = AdFill.Always } },
         { "--screenshot shot.png", new LaunchOptions { Seed = 1, Screenshot = "shot.png" } },
         { "--screenshot shot.PNG --at-frame 10 --frames 10", new LaunchOptions { Seed = 1, Screenshot = "shot.PNG", AtFrame = 10, Frames = 10 } },
