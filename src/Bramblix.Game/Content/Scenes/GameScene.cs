@@ -19,10 +19,6 @@ namespace Bramblix.Game.Content.Scenes;
 /// </summary>
 public static class GameScene
 {
-    /// <summary>Where the camera first looks: over the start corner, along the first road.</summary>
-    private static readonly Vector3 PathStartView = new(-22f, 0f, 5f);
-    private static readonly Vector3 CameraPlace = new(16f, 21f, -8f);
-
     public static void Build(SceneBuilder scene)
     {
         // A template that lost a piece the code relies on stops the build here, named.
@@ -50,7 +46,7 @@ public static class GameScene
         scene.Add("GameStart").AddComponent<GameStart>();
         HazardEffects.AddTo(scene);
         AddMapGenerator(scene, paths);
-        AddCamera(scene);
+        scene.Add(CameraRig.Build());
         AddSunlight(scene);
     }
 
@@ -63,16 +59,6 @@ public static class GameScene
         map.prefabNormalPlant = NodeTemplates.JumpPlate;
         map.prefabDropPlant = NodeTemplates.DropPlate;
         map.goPaths = paths.transform;
-    }
-
-    private static void AddCamera(SceneBuilder scene)
-    {
-        var holder = scene.Add("Main Camera");
-        holder.transform.position = CameraPlace;
-        holder.transform.LookAt(PathStartView);
-        var camera = holder.AddComponent<Camera>();
-        camera.fieldOfView = 50f;
-        camera.backgroundColor = new Color(0.16f, 0.2f, 0.33f);
     }
 
     // Low from the side, so plate edges and the undersides of roads read in shade.

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Bramblix.Engine.Mathematics;
+using Bramblix.Engine.Objects;
+using Bramblix.Engine.Rendering;
+using Bramblix.Game.Presentation;
+
+namespace Bramblix.Game.Content;
+
+/// <summary>
+/// The game camera: the follow camera on a perspective camera, with the scrolling sky as a child
+/// far in front of it, so the sky fills every frame whatever the camera's height and tilt.
+/// </summary>
+public static class CameraRig
+{
+    /// <summary>
+    /// The path runs along +z and −x by turns; looking half-way between the two, it climbs the
+    /// screen as a staircase and a row of plates leaning either way stays in view.
+    /// </summary>
+    public const float YAW = -45f;
+
+    /// <summary>
+    /// Wide enough in the portrait frame to show a road's turn and the next row of plates ahead,
+    /// and the monster a few units behind the player, from either height.
+    /// </summary>
+    public const float FIELD_OF_VIEW = 60f;
+
+    // Far inside the far plane and beyond anything the camera looks at on the path.
+    private const float SkyDistance = 400f;
+
+    // Tiles of the sky across the picture: big enough that the drift reads as slow clouds.
+    private const float SkyTiles = 2.5f;
+
+    public static SceneObject Build()
+    {
+        var holder = new SceneObject("Main Camera");
+        // Start where the follow camera settles: the road view, behind the start node at the origin.
+        holder.transform.position = new Vector3(testCamera.OFFSET_X, testCamera.HeightOf(CameraState.Hight), testCamera.OFFSET_Z);
+        holder.transform.rotation = Angles.Euler(testCamera.TiltOf(CameraState.Hight), YAW, 0f);
+        var camera = holder.AddComponent<Camera>();
+        camera.fieldOfView = FIELD_OF_VIEW;
+        camera.backgroundColor = new Color(0.13f, 0.17f, 0.3f);
+        holder.AddComponent<testCamera>();
+        AddSky(holder);
+        return holder;
+    }
+
+    private static void AddSky(SceneObject camera)
+    {
+        var sky = new SceneObject("Background");
+        sky.transform.SetParent(camera.transform, worldPositionStays: false);
+        sky.transform.localPosition = new Vector3(0f, 0f, SkyDistance);
+        // Square and a little larger than the view, so any window shape stays covered.
+        float side = 2.4f * SkyDistance * MathF.Tan(FIELD_OF_VIEW * 0.5f * Angles.Deg2Rad);
+        sky.transform.localScale = new Vector3(side, side, 1f);
+        var renderer = sky.AddComponent<MeshRenderer>();
+        renderer.meshKind = MeshKind.Quad;
+        // Glowing with no glow colour: drawn as painted, untouched by the sun's shading.
+        renderer.sharedMaterial = new Material("Sky")
+        {
+            mainTexture = BackgroundPicture.Shared,
+            mainTextureScale = new Vector2(SkyTiles, SkyTiles),
+            emission = true,
+        };
+        var scroll = sky.AddComponent<BgScroll>();
+        scroll.meshRender = renderer;
+        scroll.IsSlow = false;
+    }
+}
