@@ -60,7 +60,7 @@ public static class MonsterTemplates
         {
             var arm = Part(root, "Arm", MeshKind.Sphere, new Vector3(side * 0.72f, -0.45f, 0.25f), new Vector3(0.38f, 0.34f, 0.5f), MonsterLooks.Hide);
             for (int c = -1; c <= 1; c++)
-                Part(arm, "Claw", MeshKind.Cone, new Vector3(c * 0.28f, -0.15f, 0.55f), new Vector3(0.22f, 0.6f, 0.22f), MonsterLooks.Bone, new Vector3(100f, 0f, 0f));
+                Part(arm, "Claw", MeshKind.Cone, new Vector3(c * 0.28f, -0.3f, 0.45f), new Vector3(0.22f, 0.5f, 0.22f), MonsterLooks.Bone, new Vector3(130f, 0f, 0f));
         }
     }
 
