@@ -30,6 +30,7 @@ public static class GameScene
         scene.Add("AdManager").AddComponent<AdManager>();
         scene.Add("MediatedAds").AddComponent<MediatedAds>();
         scene.Add("Leaderboard").AddComponent<Leaderboard>();
+        scene.Add(ServiceCardsLayout.Build());
         scene.Add("EventManager").AddComponent<EventManager>();
         var paths = scene.Add("goPaths");
         paths.AddComponent<PathManager>();
@@ -43,7 +44,9 @@ public static class GameScene
         GameEngine.Current.Physics.gravity = new Vector3(0f, -PlayerTuning.GRAVITY, 0f);
         scene.Add("GameController").AddComponent<GameController>();
         PlayerTemplates.AddEffectsTo(scene);
-        scene.Add("GameStart").AddComponent<GameStart>();
+        // The HUD starts the game under its loading cover: after the gameplay manager has
+        // subscribed, before the map generator lays the first map.
+        scene.Add(GameHud.Build());
         HazardEffects.AddTo(scene);
         AddMapGenerator(scene, paths);
         scene.Add(CameraRig.Build());

@@ -25,8 +25,12 @@ public sealed class ScreenshotSharing : IScreenshotSharing
     /// <summary>The picture of the last share that was saved, for the notice that says where.</summary>
     public string? LastSavedPath { get; private set; }
 
+    /// <summary>Shares asked for so far, saved or not: a new one with no new <see cref="LastSavedPath"/> failed.</summary>
+    public int ShareCount { get; private set; }
+
     public void ShareScreenshot(string fileName, string message, string subject)
     {
+        ShareCount++;
         if (_folder is null)
         {
             _log.Warn("services: no data folder, so the screenshot was not saved");

@@ -7,8 +7,8 @@ namespace Bramblix.Game.Platform.Desktop;
 /// Advertisements on the desktop. Readiness follows a simulated fill, so "no video available"
 /// happens for real: a placement with nothing loaded tries a new load each time it is asked,
 /// and a shown advertisement leaves it empty. A rewarded video completes after five real
-/// seconds unless <see cref="SkipRewardedVideo"/> ends it first. The cards themselves are drawn
-/// by the presentation; until then each showing is one line in the log.
+/// seconds unless <see cref="SkipRewardedVideo"/> ends it first. The presentation draws the
+/// cards from <see cref="IsInterstitialShowing"/> and <see cref="IsRewardedVideoPlaying"/>.
 /// </summary>
 public sealed class SimulatedAdvertising : IAdvertising
 {
@@ -41,6 +41,9 @@ public sealed class SimulatedAdvertising : IAdvertising
 
     public bool IsRewardedVideoPlaying => _playingVideo != 0;
 
+    /// <summary>An interstitial is up until the player closes its card.</summary>
+    public bool IsInterstitialShowing { get; private set; }
+
     /// <summary>What the video's countdown shows; 0 when none is playing.</summary>
     public double RewardedVideoSecondsLeft => IsRewardedVideoPlaying ? Math.Max(0, _videoEndsAt - _clock!.Now) : 0;
 
@@ -58,8 +61,12 @@ public sealed class SimulatedAdvertising : IAdvertising
             return;
         }
         _interstitialLoaded = false;
+        IsInterstitialShowing = true;
         _log.Info("services: interstitial advertisement shown");
     }
+
+    /// <summary>The interstitial card's close button.</summary>
+    public void CloseInterstitial() => IsInterstitialShowing = false;
 
     public void ShowRewardedAd()
     {

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Bramblix.Engine.Objects;
+using Bramblix.Engine.UI;
+using Bramblix.Game.Content.Interface;
+using Bramblix.Game.Presentation;
+
+namespace Bramblix.Game.Content.Scenes;
+
+/// <summary>
+/// The game's HUD canvas and its <see cref="UIManager"/>. Later children draw on top: the dead
+/// menu first, so the score texts sliding down onto its card stay readable, the loading cover
+/// last, over everything.
+/// </summary>
+public static class GameHud
+{
+    private static readonly Vector2 WideButton = new(700f, 130f);
+    private static readonly Vector2 HalfButton = new(340f, 130f);
+
+    // The score sits high; on a death it slides 450 units down onto the dead menu's card, whose
+    // title band ends just above it.
+    private static readonly Vector2 ScorePlace = new(0f, 90f);
+    private static readonly Vector2 BestPlace = new(0f, 270f);
+    private const float DeadCardTop = 380f;
+    private const float DeadCardHeight = 950f;
+
+    public static SceneObject Build()
+    {
+        var root = Widgets.Canvas("Canvas");
+        var hud = root.AddComponent<UIManager>();
+        hud.rtfCanvas = root.GetComponent<Canvas>();
+
+        hud.goMenuDead = DeadMenu(root, hud);
+        hud.txtPoint = Widgets.OverlayLabel(root, "txtPoint", "0", TextSizes.Score, UIAnchor.TopCenter, ScorePlace, new Vector2(700f, 180f));
+        hud.txtBestPoint = Widgets.OverlayLabel(root, "txtBestPoint", UIManager.STRING_BEST + "0", TextSizes.Heading, UIAnchor.TopCenter, BestPlace,
+            new Vector2(700f, 90f), InterfaceColors.Gold);
+        hud.txtMonsterSpeed = MonsterSpeed(root);
+        hud.btnPause = PauseButton(root, hud);
+        hud.goMenu = PauseMenu(root, hud);
+        hud.pnlLoadVideoAd = VideoLoading(root);
+        hud.pnlNotice = Notice(root, hud);
+        hud.goBGLoading = LoadingCover(root);
+        return root;
+    }
+
+    private static SceneObject DeadMenu(SceneObject root, UIManager hud)
+    {
+        // A whole-canvas panel rather than a stretched one: it has a position to slide from.
+        var menu = Widgets.Panel(root, "goMenuDead", UIAnchor.Center, Vector2.Zero, Canvas.referenceResolution, InterfaceColors.Dim);
+        var card = Widgets.Card(menu.gameObject, "Card", "Game over",
+            new Vector2(0f, DeadCardTop + DeadCardHeight / 2f - Canvas.ReferenceHeight / 2f), new Vector2(860f, DeadCardHeight)).gameObject;
+
+        float top = 455f;
+        var revive = Widgets.Button(card, "btnRevive", "Revive: watch a video", UIAnchor.TopCenter, new Vector2(0f, top), WideButton,
+            InterfaceColors.Accent, hud.Revive, TextSizes.Body);
+        var replay = Widgets.Button(card, "btnReplay", "Play again", UIAnchor.TopCenter, new Vector2(0f, top + 160f), WideButton,
+            InterfaceColors.Secondary, hud.Replay);
+        Widgets.Button(card, "btnShare", "Share", UIAnchor.TopCenter, new Vector2(-180f, top + 320f), HalfButton, InterfaceColors.Secondary, hud.ShareNow);
+        Widgets.Button(card, "btnBack", "Main menu", UIAnchor.TopCenter, new Vector2(180f, top + 320f), HalfButton, InterfaceColors.Quiet, hud.BackToMain);
+        hud.btnRevive = revive;
+
+        var focus = menu.gameObject.AddComponent<FocusOnShow>();
+        focus.candidates.AddRange([revive, replay]);
+        menu.gameObject.SetActive(false);
+        return menu.gameObject;
+    }
+
+    private static Text MonsterSpeed(SceneObject root)
+    {
+        Widgets.OverlayLabel(root, "MonsterSpeedLabel", "MONSTER", TextSizes.Small, UIAnchor.TopLeft, new Vector2(40f, 50f), new Vector2(300f, 50f),
+            InterfaceColors.TextMuted, TextAlignment.MiddleLeft);
+        return Widgets.OverlayLabel(root, "txtMonsterSpeed", "0", TextSizes.Body, UIAnchor.TopLeft, new Vector2(40f, 100f), new Vector2(300f, 64f),
+            alignment: TextAlignment.MiddleLeft);
+    }
+
+    private static Button PauseButton(SceneObject root, UIManager hud)
+    {
+        var button = Widgets.Button(root, "btnPause", "", UIAnchor.TopRight, new Vector2(-40f, 40f), new Vector2(150f, 150f),
+            InterfaceColors.Secondary, hud.PauseGame);
+        // Two bars: the pause sign every player knows.
+        foreach (float x in (ReadOnlySpan<float>)[-22f, 22f])
+            Widgets.Panel(button.gameObject, "Bar", UIAnchor.Center, new Vector2(x, -6f), new Vector2(26f, 72f), InterfaceColors.TextLight).raycastTarget = false;
+        return button;
+    }
+
+    private static SceneObject PauseMenu(SceneObject root, UIManager hud)
+    {
+        var menu = Widgets.Cover(root, "goMenu", InterfaceColors.Dim).gameObject;
+        var card = Widgets.Card(menu, "Card", "Paused", Vector2.Zero, new Vector2(780f, 720f)).gameObject;
+        var resume = Widgets.Button(card, "btnResume", "Resume", UIAnchor.TopCenter, new Vector2(0f, 200f), WideButton, InterfaceColors.Accent, hud.ResumeGame);
+        Widgets.Button(card, "btnReplay", "Play again", UIAnchor.TopCenter, new Vector2(0f, 360f), WideButton, InterfaceColors.Secondary, hud.Replay);
+        Widgets.Button(card, "btnBack", "Main menu", UIAnchor.TopCenter, new Vector2(0f, 520f), WideButton, InterfaceColors.Quiet, hud.BackToMain);
+        menu.AddComponent<FocusOnShow>().candidates.Add(resume);
+        menu.SetActive(false);
+        return menu;
+    }
+
+    private static SceneObject VideoLoading(SceneObject root)
+    {
+        var panel = Widgets.Cover(root, "pnlLoadVideoAd", InterfaceColors.Dim).gameObject;
+        var card = Widgets.Card(panel, "Card", "Rewarded video", Vector2.Zero, new Vector2(780f, 400f)).gameObject;
+        Widgets.Label(card, "Text", "Loading the video...", TextSizes.Body, UIAnchor.TopCenter, new Vector2(0f, Widgets.CardContentTop + 40f),
+            new Vector2(700f, 150f), InterfaceColors.TextMuted);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static SceneObject Notice(SceneObject root, UIManager hud)
+    {
+        var panel = Widgets.Cover(root, "pnlNotice", InterfaceColors.Dim).gameObject;
+        var card = Widgets.Card(panel, "Card", "No video", Vector2.Zero, new Vector2(820f, 620f)).gameObject;
+        var text = Widgets.Label(card, "Text", "No video is ready right now. Try again in a moment, or play again.", TextSizes.Body,
+            UIAnchor.TopCenter, new Vector2(0f, Widgets.CardContentTop + 30f), new Vector2(720f, 240f));
+        text.wordWrap = true;
+        var close = Widgets.Button(card, "btnClose", "OK", UIAnchor.TopCenter, new Vector2(0f, 440f), new Vector2(400f, 130f), InterfaceColors.Accent, hud.CloseNotice);
+        panel.AddComponent<FocusOnShow>().candidates.Add(close);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static SceneObject LoadingCover(SceneObject root)
+    {
+        var cover = Widgets.Cover(root, "goBGLoading", InterfaceColors.Cover).gameObject;
+        Widgets.Label(cover, "Title", "Bramblix", TextSizes.Title * 1.4f, UIAnchor.Center, new Vector2(0f, -90f), new Vector2(1000f, 180f), InterfaceColors.Gold);
+        Widgets.Label(cover, "Hint", "Tap or press Space to jump", TextSizes.Body, UIAnchor.Center, new Vector2(0f, 70f), new Vector2(1000f, 80f),
+            InterfaceColors.TextMuted);
+        return cover;
+    }
+}

@@ -1,0 +1,153 @@
+using System.Globalization;
+using System.Numerics;
+using Bramblix.Engine.Hosting;
+using Bramblix.Engine.Objects;
+using Bramblix.Engine.Timing;
+using Bramblix.Engine.Tweening;
+using Bramblix.Engine.UI;
+using Bramblix.Game.Core;
+
+namespace Bramblix.Game.Presentation;
+
+/// <summary>
+/// Everything drawn over the game while it is played: the loading cover of the scene's first
+/// real second, the score and best score, the monster's speed, the pause menu, the dead menu
+/// with revive, replay and back, the panels of the rewarded video and the sharing of a
+/// screenshot. It owns the global time scale: 0 while loading and paused, the gameplay
+/// manager's scale on resume. Its widgets are laid out by the scene; it never makes them.
+///
+/// This file holds the state, the loading second, the score and the keyboard; the menus and
+/// the video are in UIManager.Menus.cs.
+/// </summary>
+public sealed partial class UIManager : Component
+{
+    public const string STRING_BEST = "BEST ";
+
+    private const int LOADING_MS = 1000;
+    private const float SCORE_SLIDE = 450f;
+    private const float SLIDE_SECONDS = 1f;
+
+    public SceneObject? goBGLoading;
+    public Text? txtPoint;
+    public Text? txtBestPoint;
+    public Text? txtMonsterSpeed;
+    public SceneObject? goMenu;
+    public SceneObject? goMenuDead;
+    public Button? btnRevive;
+    public Button? btnPause;
+    public Canvas? rtfCanvas;
+    public SceneObject? pnlLoadVideoAd;
+    public SceneObject? pnlNotice;
+    public int bestPoint;
+
+    private bool isLoading;
+    private float shownMonsterSpeed = float.NaN;
+
+    /// <summary>True from the scene's start until the loading second is over.</summary>
+    public bool IsLoading => isLoading;
+
+    protected override void Awake()
+    {
+        bestPoint = Engine.Preferences.GetInt(StringConts.STRING_BEST_POINT, 0);
+        if (txtBestPoint is not null) txtBestPoint.text = STRING_BEST + bestPoint.ToString(CultureInfo.InvariantCulture);
+        goBGLoading?.SetActive(true);
+        // Loading from the first frame, so nothing under the cover takes a tap before the start routine runs.
+        isLoading = true;
+    }
+
+    protected override void Start()
+    {
+        Time.timeScale = 1f;
+        _ = LoadingAsync();
+    }
+
+    protected override void Update()
+    {
+        ShowMonsterSpeed();
+        if (Engine.Input.GetKeyDown(Key.Escape)) OnEscape();
+        UpdateTapGate();
+    }
+
+    // The game is made under the cover with time stopped; the HUD hears the run only once the
+    // cover is gone, so events of the loading second pass it by.
+    private async Routine LoadingAsync()
+    {
+        isLoading = true;
+        Time.timeScale = 0f;
+        UpdateTapGate();
+        GameController.instance?.StartGame();
+        await RealTime.Delay(LOADING_MS);
+        Time.timeScale = 1f;
+        goBGLoading?.SetActive(false);
+        isLoading = false;
+        UpdateTapGate();
+        SubscribeEvents();
+    }
+
+    private void SubscribeEvents()
+    {
+        var hub = EventManager.instance;
+        if (hub is null) return;
+        hub.UpdatePointEvent.AddListener(OnUpdatePointEvent);
+        hub.PlayerDieEvent.AddListener(OnPlayerDieEvent);
+        hub.PlayerReviveEvent.AddListener(OnPlayerReviveEvent);
+        hub.CloseVideoRewardsEvent.AddListener(OnCloseVideoRewardsEvent);
+        hub.NotAvailableVideoRewardEvent.AddListener(OnNotAvailableVideoRewardEvent);
+    }
+
+    private void OnUpdatePointEvent(int currPoint)
+    {
+        if (txtPoint is not null) txtPoint.text = currPoint.ToString(CultureInfo.InvariantCulture);
+        if (currPoint <= bestPoint) return;
+        bestPoint = currPoint;
+        if (txtBestPoint is not null) txtBestPoint.text = STRING_BEST + currPoint.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Both score texts slide 450 canvas units, up or down, from where they are now.</summary>
+    private void MoveScore(bool isUp)
+    {
+        if (rtfCanvas is null) return;
+        float d = rtfCanvas.scale.Y * SCORE_SLIDE;
+        // The screen's y points down: up is towards smaller y.
+        var by = new Vector2(0f, isUp ? -d : d);
+        Slide(txtPoint, by);
+        Slide(txtBestPoint, by);
+    }
+
+    private static void Slide(UIElement? widget, Vector2 by)
+    {
+        if (widget is null) return;
+        var end = widget.screenPosition + by;
+        Tweens.To(() => widget.screenPosition, p => widget.screenPosition = p, end, SLIDE_SECONDS, widget.gameObject);
+    }
+
+    // The read-out changes only when the monster speeds up; rewriting it only then keeps the
+    // frame free of new strings.
+    private void ShowMonsterSpeed()
+    {
+        if (txtMonsterSpeed is null || GamePlayManager.instance is not { } manager) return;
+        float speed = manager.currMonsterSpeed;
+        if (speed.Equals(shownMonsterSpeed)) return;
+        shownMonsterSpeed = speed;
+        txtMonsterSpeed.text = speed.ToString("G6", CultureInfo.InvariantCulture);
+    }
+
+    // Escape works the way the screen at hand reads: it closes a notice, resumes from the pause
+    // menu, and pauses a run. The loading second, the dead menu and the desktop's advertisement
+    // cards keep it.
+    private void OnEscape()
+    {
+        if (isLoading || ServiceCards.instance is { IsCovering: true }) return;
+        if (pnlNotice is { activeSelf: true }) CloseNotice();
+        else if (goMenu is { activeSelf: true }) ResumeGame();
+        else if (btnPause is { gameObject.activeSelf: true } && goMenuDead is not { activeSelf: true }) PauseGame();
+    }
+
+    // While a cover, a menu or an advertisement is over the game, the tap key presses that,
+    // as a touch on it would: no tap reaches the player.
+    private void UpdateTapGate()
+    {
+        if (GameController.instance is not { } controller) return;
+        controller.enabled = !isLoading && goMenu is not { activeSelf: true } && ServiceCards.instance is not { IsCovering: true };
+    }
+}
