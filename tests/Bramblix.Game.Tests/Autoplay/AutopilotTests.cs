@@ -54,6 +54,8 @@ public sealed class AutopilotTests
         var args = landing.GetProperty("args");
         Assert.Equal("road", args[0].GetString());
         Assert.Equal(1, args[1].GetInt32());
-        Assert.Equal(landing.GetProperty("frame").GetInt32() * 0.016666, landing.GetProperty("time").GetDouble(), 1e-4);
+        // Scaled time stands still for the real second of the HUD's loading cover, then runs with the frames.
+        int loadingFrames = (int)Math.Ceiling(1.0 / 0.016666);
+        Assert.Equal((landing.GetProperty("frame").GetInt32() - loadingFrames) * 0.016666, landing.GetProperty("time").GetDouble(), 1e-4);
     }
 }
