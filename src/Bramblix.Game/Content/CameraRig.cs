@@ -30,12 +30,15 @@ public static class CameraRig
     // Tiles of the sky across the picture: big enough that the drift reads as slow clouds.
     private const float SkyTiles = 2.5f;
 
+    /// <summary>Where the follow camera settles at the start: the road view, behind the start node at the origin.</summary>
+    public static readonly Vector3 StartPosition = new(testCamera.OFFSET_X, testCamera.HeightOf(CameraState.Hight), testCamera.OFFSET_Z);
+
+    public static readonly Quaternion StartRotation = Angles.Euler(testCamera.TiltOf(CameraState.Hight), YAW, 0f);
+
     public static SceneObject Build()
     {
         var holder = new SceneObject("Main Camera");
-        // Start where the follow camera settles: the road view, behind the start node at the origin.
-        holder.transform.position = new Vector3(testCamera.OFFSET_X, testCamera.HeightOf(CameraState.Hight), testCamera.OFFSET_Z);
-        holder.transform.rotation = Angles.Euler(testCamera.TiltOf(CameraState.Hight), YAW, 0f);
+        holder.transform.SetPositionAndRotation(StartPosition, StartRotation);
         var camera = holder.AddComponent<Camera>();
         camera.fieldOfView = FIELD_OF_VIEW;
         camera.backgroundColor = new Color(0.13f, 0.17f, 0.3f);
