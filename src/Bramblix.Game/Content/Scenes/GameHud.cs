@@ -25,7 +25,7 @@ public static class GameHud
 
     public static SceneObject Build()
     {
-        var root = Widgets.Canvas("Canvas");
+        var root = Widgets.Canvas("HUD");
         var hud = root.AddComponent<UIManager>();
         hud.rtfCanvas = root.GetComponent<Canvas>();
 
