@@ -37,7 +37,11 @@ internal static class CommandLine
             if (result.GetValue(dataDirectory) is { } folder && !IsUsablePath(folder))
                 result.AddError($"--data-dir '{folder}' is not a folder path this system accepts");
         });
-        var scene = new Option<string>("--scene") { Description = "The scene to start in", DefaultValueFactory = _ => SceneNames.Game };
+        var scene = new Option<string?>("--scene")
+        {
+            Description = "The scene to start in: menu (the default) or game; --autoplay and --grow-nodes start in the game",
+            HelpName = "menu|game",
+        };
         scene.AcceptOnlyFromAmong(SceneNames.All);
         var dumpPath = new Option<string?>("--dump-path") { Description = "When the run ends, write the path (nodes, points, traps, items) as JSON to FILE", HelpName = "FILE" };
         dumpPath.Validators.Add(result =>
@@ -111,7 +115,7 @@ internal static class CommandLine
             Seed = parsed.GetValue(seed),
             FixedDelta = parsed.GetValue(fixedDelta),
             DataDirectory = parsed.GetValue(dataDirectory),
-            Scene = parsed.GetValue(scene) ?? SceneNames.Game,
+            Scene = parsed.GetValue(scene) ?? FirstScene(parsed.GetValue(autoplay), parsed.GetValue(growNodes)),
             DumpPath = parsed.GetValue(dumpPath),
             GrowNodes = parsed.GetValue(growNodes),
             Autoplay = parsed.GetValue(autoplay),
@@ -149,6 +153,9 @@ internal static class CommandLine
         error.WriteLine("error: " + conflict + " (see --help)");
         return 2;
     }
+
+    // The autopilot and the map grower act in the game only: started at the menu they would sit idle.
+    private static string FirstScene(bool autoplay, int? growNodes) => autoplay || growNodes is not null ? SceneNames.Game : SceneNames.Menu;
 
     // Options that are each fine but do not go together.
     private static string? Conflict(LaunchOptions options)

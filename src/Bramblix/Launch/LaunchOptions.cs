@@ -10,7 +10,7 @@ public sealed record LaunchOptions
     public int Seed { get; init; }
     public double? FixedDelta { get; init; }
     public string? DataDirectory { get; init; }
-    public string Scene { get; init; } = SceneNames.Game;
+    public string Scene { get; init; } = SceneNames.Menu;
     public string? DumpPath { get; init; }
     public int? GrowNodes { get; init; }
     public bool Autoplay { get; init; }
