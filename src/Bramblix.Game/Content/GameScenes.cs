@@ -11,6 +11,7 @@ public static class GameScenes
 
     public static void Register(GameEngine engine)
     {
+        engine.Scenes.Register(Menu, "menu", MenuScene.Build);
         engine.Scenes.Register(Game, "game", GameScene.Build);
     }
 }

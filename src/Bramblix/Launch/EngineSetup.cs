@@ -41,9 +41,9 @@ internal static class EngineSetup
             CaptureFrame = captureFrame,
         });
 
-    public static void LoadFirstScene(GameEngine engine)
+    public static void LoadFirstScene(GameEngine engine, string scene)
     {
         GameScenes.Register(engine);
-        engine.Scenes.LoadNow(GameScenes.Game);
+        engine.Scenes.LoadNow(scene == SceneNames.Game ? GameScenes.Game : GameScenes.Menu);
     }
 }

@@ -19,7 +19,7 @@ internal static class HeadlessRun
         var world = WorldDebugRun.Prepare(options, host.Engine);
         if (PlayerDebugRun.Prepare(options, host.Engine, host.Input.Tap, log) is not { } play) return 2;
         EngineSetup.StartServices(options, host.Engine, captureFrame: null);
-        EngineSetup.LoadFirstScene(host.Engine);
+        EngineSetup.LoadFirstScene(host.Engine, options.Scene);
         host.RunFrames(frames);
         play.Finish();
         return world.Finish(log) ? 0 : 2;

@@ -24,7 +24,7 @@ internal static class WindowRun
         var world = WorldDebugRun.Prepare(options, engine);
         if (PlayerDebugRun.Prepare(options, engine, host.Tap, log) is not { } play) return 2;
         EngineSetup.StartServices(options, engine, ScreenCapture.Png);
-        EngineSetup.LoadFirstScene(engine);
+        EngineSetup.LoadFirstScene(engine, options.Scene);
         int code = host.Run(options.Frames);
         play.Finish();
         return world.Finish(log) ? code : 2;

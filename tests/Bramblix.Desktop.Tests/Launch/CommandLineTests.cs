@@ -9,7 +9,7 @@ public sealed class CommandLineTests
 {
     public static TheoryData<string, LaunchOptions> GoodValues() => new()
     {
-        { "", new LaunchOptions { Seed = 1 } },
+        { "", new LaunchOptions { Seed = 1, Scene = "menu" } },
         { "--headless --frames 0", new LaunchOptions { Headless = true, Frames = 0, Seed = 1 } },
         { "--frames 600 --seed -7", new LaunchOptions { Frames = 600, Seed = -7 } },
         { "--fixed-dt 0.0166", new LaunchOptions { Seed = 1, FixedDelta = 0.0166 } },
@@ -19,7 +19,9 @@ public sealed class CommandLineTests
         { "--window 1X1 --fps 0", new LaunchOptions { Seed = 1, Window = (1, 1), Fps = 0 } },
         { "--fps 144", new LaunchOptions { Seed = 1, Fps = 144 } },
         { "--ads never --signin fail", new LaunchOptions { Seed = 1, Ads = AdFill.Never, SignIn = SignInOutcome.Fail } },
-        { "--autoplay --trace run.jsonl", new LaunchOptions { Seed = 1, Autoplay = true, TracePath = "run.jsonl" } },
+        { "--autoplay --trace run.jsonl", new LaunchOptions { Seed = 1, Autoplay = true, TracePath = "run.jsonl", Scene = "game" } },
+        { "--grow-nodes 40", new LaunchOptions { Seed = 1, GrowNodes = 40, Scene = "game" } },
+        { "--scene menu --autoplay", new LaunchOptions { Seed = 1, Autoplay = true, Scene = "menu" } },
         { "--ads always", new LaunchOptions { Seed = 1, Ads = AdFill.Always } },
         { "--screenshot shot.png", new LaunchOptions { Seed = 1, Screenshot = "shot.png" } },
         { "--screenshot shot.PNG --at-frame 10 --frames 10", new LaunchOptions { Seed = 1, Screenshot = "shot.PNG", AtFrame = 10, Frames = 10 } },

@@ -7,7 +7,6 @@ using Bramblix.Engine.Scenes;
 using Bramblix.Game.Content.Templates;
 using Bramblix.Game.Core;
 using Bramblix.Game.Player;
-using Bramblix.Game.Services;
 using Bramblix.Game.World;
 
 namespace Bramblix.Game.Content.Scenes;
@@ -24,12 +23,7 @@ public static class GameScene
         // A template that lost a piece the code relies on stops the build here, named.
         TemplateCheck.Verify(TemplateCatalog.All);
 
-        scene.Add("GameSetting").AddComponent<GameSetting>();
-        scene.Add(SoundRig.Build());
-        scene.Add("ServicesInitializer").AddComponent<ServicesInitializer>();
-        scene.Add("AdManager").AddComponent<AdManager>();
-        scene.Add("MediatedAds").AddComponent<MediatedAds>();
-        scene.Add("Leaderboard").AddComponent<Leaderboard>();
+        SceneServices.AddTo(scene);
         scene.Add(ServiceCardsLayout.Build());
         scene.Add("EventManager").AddComponent<EventManager>();
         var paths = scene.Add("goPaths");

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Bramblix.Engine.Objects;
+using Bramblix.Engine.Rendering;
+using Bramblix.Engine.Scenes;
+using Bramblix.Engine.UI;
+using Bramblix.Game.Content.Interface;
+using Bramblix.Game.Presentation;
+
+namespace Bramblix.Game.Content.Scenes;
+
+/// <summary>
+/// Scene 0, the main menu: the survivors that every later scene relies on, then the menu itself.
+/// The menu's controls come in the order Tab walks them: play, leaderboard, guide, credits, the
+/// four tuning fields, sound. The panels are built in the other part of this class.
+/// </summary>
+public static partial class MenuScene
+{
+    /// <summary>The tuning card's rows: label and note on the left, the field on the right.</summary>
+    private const float TuningRowTop = 176f;
+    private const float TuningRowHeight = 128f;
+
+    public static void Build(SceneBuilder scene)
+    {
+        SceneServices.AddTo(scene);
+        var camera = scene.Add("Main Camera").AddComponent<Camera>();
+        camera.backgroundColor = InterfaceColors.Cover;
+
+        var menu = scene.Add("MainManager").AddComponent<MainManager>();
+        var canvas = Widgets.Canvas("MenuCanvas");
+        scene.Add(canvas);
+        AddMenuControls(canvas, menu);
+        AddGuide(canvas, menu);
+        AddCredits(canvas, menu);
+        AddServiceScreens(canvas, menu);
+    }
+
+    private static void AddMenuControls(SceneObject canvas, MainManager menu)
+    {
+        var controls = Widgets.Child(canvas, "goMenuControls");
+        menu.goMenuControls = controls;
+        Widgets.OverlayLabel(controls, "Title", "BRAMBLIX", 150f, UIAnchor.TopCenter, new Vector2(0f, 110f), new Vector2(1000f, 170f), InterfaceColors.Accent);
+        Widgets.Label(controls, "Tagline", "One tap. Endless stairs. Don't look back.", TextSizes.Small, UIAnchor.TopCenter, new Vector2(0f, 280f), new Vector2(1000f, 50f),
+            InterfaceColors.TextMuted);
+
+        var best = Widgets.Panel(controls, "pnlBest", UIAnchor.TopCenter, new Vector2(0f, 380f), new Vector2(560f, 230f), InterfaceColors.Panel).gameObject;
+        Widgets.Label(best, "BestLabel", "BEST", TextSizes.Body, UIAnchor.TopCenter, new Vector2(0f, 18f), new Vector2(500f, 60f), InterfaceColors.TextMuted);
+        menu.txtBestPoint = Widgets.Label(best, "txtBestPoint", "0", TextSizes.Score, UIAnchor.TopCenter, new Vector2(0f, 60f), new Vector2(540f, 170f), InterfaceColors.Gold);
+
+        Widgets.Button(controls, "btnPlay", "PLAY", UIAnchor.TopCenter, new Vector2(0f, 660f), new Vector2(640f, 180f), InterfaceColors.Accent, menu.OnPlayClick, TextSizes.Title);
+        Widgets.Button(controls, "btnLeaderboard", "LEADERBOARD", UIAnchor.TopCenter, new Vector2(0f, 880f), new Vector2(640f, 120f), InterfaceColors.Secondary, menu.OnShowLoaderboardClick);
+        Widgets.Button(controls, "btnGuide", "GUIDE", UIAnchor.TopCenter, new Vector2(-165f, 1030f), new Vector2(310f, 120f), InterfaceColors.Secondary, menu.OnOpenGuide);
+        Widgets.Button(controls, "btnCredit", "CREDITS", UIAnchor.TopCenter, new Vector2(165f, 1030f), new Vector2(310f, 120f), InterfaceColors.Secondary, menu.OnCreditOpenClick);
+        AddTuning(controls, menu);
+
+        var sound = Widgets.Button(controls, "btnSound", "", UIAnchor.TopRight, new Vector2(-40f, 40f), new Vector2(130f, 130f), InterfaceColors.Quiet, menu.OnHandleSoundClick);
+        var icon = Widgets.Child(sound.gameObject, "imgSound").AddComponent<Image>();
+        icon.Place(UIAnchor.Center, new Vector2(0f, -6f), new Vector2(96f, 96f));
+        icon.raycastTarget = false;
+        icon.color = InterfaceColors.TextLight;
+        menu.imgSound = icon;
+        menu.spriteEnableSound = SoundIcons.SoundOn;
+        menu.spriteDisableSound = SoundIcons.SoundOff;
+    }
+
+    private static void AddTuning(SceneObject controls, MainManager menu)
+    {
+        var card = Widgets.Card(controls, "pnlTuning", "NEXT RUN", new Vector2(0f, 585f), new Vector2(1000f, 690f)).gameObject;
+        menu.txtScaleSpeed = TuningRow(card, 0, "txtScaleSpeed", "Monster speed x", TuningField.ScaleSpeed);
+        menu.txtDistance = TuningRow(card, 1, "txtDistance", "Far distance", TuningField.Distance);
+        menu.txtTimeTurnUpSpeed = TuningRow(card, 2, "txtTimeTurnUpSpeed", "Speed-up every (s)", TuningField.TimeTurnUpSpeed);
+        menu.txtPercentAppearItem = TuningRow(card, 3, "txtPercentAppearItem", "Item chance (%)", TuningField.PercentAppearItem);
+    }
+
+    private static TextField TuningRow(SceneObject card, int row, string name, string caption, TuningField tuning)
+    {
+        float top = TuningRowTop + row * TuningRowHeight;
+        Widgets.Label(card, name + "Label", caption, TextSizes.Body, UIAnchor.TopLeft, new Vector2(40f, top), new Vector2(540f, 64f), alignment: TextAlignment.MiddleLeft);
+        var note = Widgets.Label(card, name + "Note", "", 30f, UIAnchor.TopLeft, new Vector2(40f, top + 64f), new Vector2(600f, 44f),
+            InterfaceColors.TextMuted, TextAlignment.MiddleLeft);
+
+        var field = Widgets.Child(card, name).AddComponent<TextField>();
+        field.Place(UIAnchor.TopRight, new Vector2(-40f, top + 8f), new Vector2(300f, 96f));
+        field.contentType = tuning.WholeNumber ? ContentType.IntegerNumber : ContentType.DecimalNumber;
+        field.characterLimit = 8;
+        field.placeholder = tuning.Placeholder;
+        field.fontSize = TextSizes.Body;
+        field.alignment = TextAlignment.MiddleCenter;
+        field.color = InterfaceColors.TextLight;
+        field.textColor = InterfaceColors.TextDark;
+        field.placeholderColor = new Color(0.55f, 0.57f, 0.66f);
+
+        var watcher = field.gameObject.AddComponent<TuningNote>();
+        watcher.txtField = field;
+        watcher.txtNote = note;
+        watcher.field = tuning;
+        watcher.hintColor = InterfaceColors.TextMuted;
+        watcher.warningColor = InterfaceColors.Warning;
+        return field;
+    }
+}

@@ -1,0 +1,86 @@
+using Bramblix.Engine.Hosting;
+using Bramblix.Engine.Objects;
+using Bramblix.Engine.UI;
+
+namespace Bramblix.Game.Presentation;
+
+/// <summary>
+/// The menu's panels: the two-page guide, the credits and the leaderboard screen. While one is
+/// open the menu's own controls are greyed, so Tab stays inside the panel; Escape closes the
+/// top one. A player on the keyboard lands on the panel's button and, when it closes, back on
+/// the control that opened it.
+/// </summary>
+public sealed partial class MainManager
+{
+    /// <summary>The leaderboard screen and sign-in notice the game draws for the desktop's services.</summary>
+    public LeaderboardScreen? leaderboardScreen;
+
+    /// <summary>Holds the menu's own controls, behind every panel.</summary>
+    public SceneObject? goMenuControls;
+
+    private readonly List<Selectable> _menuControls = new();
+    private SceneObject? _openPanel;
+    private Selectable? _opener;
+    private bool _onKeyboard;
+
+    public void OnOpenGuide()
+    {
+        pnlGuide?.SetActive(true);
+        pnlGuideFirst?.SetActive(true);
+        pnlGuideSeconds?.SetActive(false);
+    }
+
+    public void OnNextGuide()
+    {
+        pnlGuideFirst?.SetActive(false);
+        pnlGuideSeconds?.SetActive(true);
+    }
+
+    public void OnCloseGuide() => pnlGuide?.SetActive(false);
+
+    public void OnCreditOpenClick() => goCredit?.SetActive(true);
+
+    public void OnCreditCloseClick() => goCredit?.SetActive(false);
+
+    protected override void Update()
+    {
+        var ui = Engine.UI;
+        // A press of the pointer says the player is on the mouse; focus without one, on the keyboard.
+        if (Engine.Input.Frame.PointerPressed) _onKeyboard = false;
+        else if (ui.focused is not null) _onKeyboard = true;
+
+        if (Engine.Input.GetKeyDown(Key.Escape)) CloseTopPanel();
+        var open = TopPanel();
+        if (open == _openPanel) return;
+        if (_openPanel is null) _opener = ui.focused;
+        _openPanel = open;
+        SetMenuControls(interactable: open is null);
+        if (!_onKeyboard) return;
+        var target = open is null ? _opener : open.GetComponentInChildren<Button>();
+        if (target.Exists()) ui.SetFocus(target);
+    }
+
+    private void CloseTopPanel()
+    {
+        if (leaderboardScreen is { IsOpen: true }) leaderboardScreen.OnCloseClick();
+        else if (goCredit is { activeSelf: true }) OnCreditCloseClick();
+        else if (pnlGuide is { activeSelf: true }) OnCloseGuide();
+    }
+
+    /// <summary>The panel on top, by the page that shows; null while the menu itself is in front.</summary>
+    private SceneObject? TopPanel()
+    {
+        if (leaderboardScreen is { IsOpen: true }) return leaderboardScreen.pnlLeaderboard;
+        if (goCredit is { activeSelf: true }) return goCredit;
+        if (pnlGuide is not { activeSelf: true }) return null;
+        return pnlGuideSeconds is { activeSelf: true } ? pnlGuideSeconds : pnlGuideFirst;
+    }
+
+    private void SetMenuControls(bool interactable)
+    {
+        if (goMenuControls is null) return;
+        _menuControls.Clear();
+        goMenuControls.GetComponentsInChildren(_menuControls);
+        foreach (var control in _menuControls) control.interactable = interactable;
+    }
+}

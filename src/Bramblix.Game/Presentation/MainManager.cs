@@ -1,0 +1,116 @@
+using System.Globalization;
+using Bramblix.Engine.Objects;
+using Bramblix.Engine.Timing;
+using Bramblix.Engine.UI;
+using Bramblix.Game.Content;
+using Bramblix.Game.Core;
+using Bramblix.Game.Services;
+
+namespace Bramblix.Game.Presentation;
+
+/// <summary>
+/// The main menu: the best score counting up, the sound switch (stored), the guide and credits
+/// panels, the leaderboard, the four tuning values and play. The panels and the keyboard are in
+/// the other part of the class.
+/// </summary>
+public sealed partial class MainManager : Component
+{
+    private const int COUNT_UP_STEPS = 30;
+    private const int COUNT_UP_STEP_MS = 20;
+
+    public bool isFirstLoginApp;
+    public TextField? txtScaleSpeed;
+    public TextField? txtDistance;
+    public TextField? txtTimeTurnUpSpeed;
+    public TextField? txtPercentAppearItem;
+    public Text? txtBestPoint;
+    public SceneObject? goCredit;
+    public Image? imgSound;
+    public Sprite? spriteEnableSound;
+    public Sprite? spriteDisableSound;
+    public bool isEnableSound;
+    public SceneObject? pnlGuide;
+    public SceneObject? pnlGuideFirst;
+    public SceneObject? pnlGuideSeconds;
+
+    protected override void Start()
+    {
+        SoundManager.instance?.BackgroundSoundSource?.Stop();
+        _ = ChangeBestPointAsync();
+        var preferences = Engine.Preferences;
+        isFirstLoginApp = preferences.GetInt(StringConts.STRING_FIRST_PLAY, 0) == 0;
+        // The key holds 1 when sound was switched off; no key means sound on.
+        isEnableSound = preferences.GetInt(StringConts.STRING_ENABLE_SOUND, 0) == 0;
+        if (isFirstLoginApp)
+        {
+            preferences.SetInt(StringConts.STRING_FIRST_PLAY, 1);
+            preferences.Save();
+        }
+        CheckSound();
+    }
+
+    public void OnPlayClick()
+    {
+        SaveSetting();
+        LoadSceneAsync(GameScenes.Game);
+    }
+
+    public void OnHandleSoundClick()
+    {
+        isEnableSound = !isEnableSound;
+        var preferences = Engine.Preferences;
+        preferences.SetInt(StringConts.STRING_ENABLE_SOUND, isEnableSound ? 0 : 1);
+        preferences.Save();
+        CheckSound();
+        SoundManager.instance?.SwitchStateSound(isEnableSound);
+    }
+
+    public void OnShowLoaderboardClick()
+    {
+        Leaderboard.instance?.ShowLeaderboard();
+        leaderboardScreen?.OnLeaderboardAsked();
+    }
+
+    private void CheckSound()
+    {
+        if (imgSound is not null) imgSound.overrideSprite = isEnableSound ? spriteEnableSound : spriteDisableSound;
+    }
+
+    /// <summary>
+    /// Hands the four values to the settings, in this order. An empty field gives the default; so
+    /// does a text that is not a number or is out of the field's range, which its note already shows.
+    /// </summary>
+    private void SaveSetting()
+    {
+        if (GameSetting.instance is not { } settings) return;
+        settings.SetDisc((int)TuningField.Distance.Read(txtDistance?.text).Value);
+        settings.SetScaleSpeed(TuningField.ScaleSpeed.Read(txtScaleSpeed?.text).Value);
+        settings.SetTimeTurnUpSpeed(TuningField.TimeTurnUpSpeed.Read(txtTimeTurnUpSpeed?.text).Value);
+        settings.SetPercentAppearItem((int)TuningField.PercentAppearItem.Read(txtPercentAppearItem?.text).Value);
+    }
+
+    // In real time, so a time scale left at 0 by a paused game does not hold it. The steps show
+    // multiples of best / 30 and the last one the exact best.
+    private async Routine ChangeBestPointAsync()
+    {
+        int best = Engine.Preferences.GetInt(StringConts.STRING_BEST_POINT, 0);
+        ShowBest(0);
+        int i = 1;
+        while (true)
+        {
+            await RealTime.Delay(COUNT_UP_STEP_MS);
+            ShowBest(i * (best / COUNT_UP_STEPS));
+            i++;
+            if (i > COUNT_UP_STEPS)
+            {
+                ShowBest(best);
+                return;
+            }
+        }
+    }
+
+    private void ShowBest(int value)
+    {
+        if (txtBestPoint is not null) txtBestPoint.text = value.ToString(CultureInfo.InvariantCulture);
+    }
+}
