@@ -1,6 +1,7 @@
 using Bramblix.Engine.Audio;
 using Bramblix.Engine.Hosting;
 using Bramblix.Engine.Storage;
+using Bramblix.Engine.Timing;
 using Bramblix.Game.Content;
 using Bramblix.Game.Platform;
 using Bramblix.Game.Platform.Desktop;
@@ -30,7 +31,8 @@ internal static class EngineSetup
     }
 
     /// <summary>The desktop stand-ins of the outside services; <paramref name="captureFrame"/> gives the last drawn frame as PNG bytes.</summary>
-    public static void StartServices(LaunchOptions options, GameEngine engine, Func<byte[]?>? captureFrame) =>
+    public static void StartServices(LaunchOptions options, GameEngine engine, Func<byte[]?>? captureFrame)
+    {
         MobileServices.Current = new DesktopMobileServices(engine, new DesktopServicesOptions
         {
             Fill = options.Ads,
@@ -40,6 +42,9 @@ internal static class EngineSetup
             Calendar = () => DateTimeOffset.Now,
             CaptureFrame = captureFrame,
         });
+        // The ad network's own SDK fills on a stream of its own too, apart from the mediated ads'.
+        AdMobSdk.Current = new SimulatedAdMob(engine, new GameRandom(unchecked(options.Seed + 1)), options.Ads);
+    }
 
     public static void LoadFirstScene(GameEngine engine, string scene)
     {

@@ -18,6 +18,7 @@ public static class SceneServices
         scene.Add("ServicesInitializer").AddComponent<ServicesInitializer>();
         scene.Add("AdManager").AddComponent<AdManager>();
         scene.Add("MediatedAds").AddComponent<MediatedAds>();
+        scene.Add("GoogleMobileAdmob").AddComponent<GoogleMobileAdmob>();
         scene.Add("Leaderboard").AddComponent<Leaderboard>();
     }
 }
