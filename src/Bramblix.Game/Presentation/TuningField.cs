@@ -30,8 +30,10 @@ public sealed record TuningField(float Default, float Min, float Max, bool Whole
         var style = WholeNumber ? NumberStyles.AllowLeadingSign : NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint;
         if (!double.TryParse(typed, style, CultureInfo.InvariantCulture, out var number) || !double.IsFinite(number))
             return new TuningReading(Default, TuningVerdict.NotANumber);
-        if (number < Min || number > Max) return new TuningReading(Default, TuningVerdict.OutOfRange);
-        return new TuningReading((float)number, TuningVerdict.Accepted);
+        // Compared as the float the settings keep, so "0.1" is inside a range that starts at 0.1.
+        float value = (float)number;
+        if (value < Min || value > Max) return new TuningReading(Default, TuningVerdict.OutOfRange);
+        return new TuningReading(value, TuningVerdict.Accepted);
     }
 
     /// <summary>What the field's note says about <paramref name="reading"/>.</summary>
