@@ -13,7 +13,8 @@ namespace Bramblix.Game.Autoplay;
 /// where the ball is and how it moves, the nodes ahead with their colours, the traps on the road,
 /// the stun marker, the monster. On plates it jumps as soon as the ball has settled, and doubles
 /// over a plate of the wrong colour (or to get away from the monster); on roads it hops so that
-/// the hop's middle is over the trap; on a take-off pad it jumps at once.
+/// the hop's middle is over the trap; on a take-off pad it jumps at once. It plays either
+/// controller the ball may carry; only the shape of the road hop differs between them.
 /// </summary>
 public sealed class Autopilot : Component
 {
@@ -39,6 +40,9 @@ public sealed class Autopilot : Component
     /// <summary>A hop aims 2.5 units ahead at 80°; how long it flies follows from the scene's gravity.</summary>
     private const float HOP_AIM = 2.5f;
     private const float HOP_DEGREES = BallisticLaunch.ROAD_HOP_DEGREES;
+
+    /// <summary>The other controller's hop: an arc this high, a jump step long, with the run held meanwhile.</summary>
+    private const float TWEENED_HOP_HEIGHT = 2f;
 
     /// <summary>Ground given up at each end of a hop while the ball rises past and falls back below a trap's top.</summary>
     private const float HOP_RISE_GROUND = 1.1f;
@@ -73,7 +77,8 @@ public sealed class Autopilot : Component
         var ball = GamePlayManager.instance?.goPlayer;
         if (!ball.Exists() || !ball!.activeInHierarchy) return;
         var controller = ball.GetComponent<PlayerBehavior>();
-        if (controller is null) return;
+        var arcs = controller is null ? ball.GetComponent<BOPlayer>() : null;
+        if (controller is null && arcs is null) return;
         var position = ball.transform.position;
         float now = Time.time;
 
@@ -99,12 +104,12 @@ public sealed class Autopilot : Component
             if (gos[on].GetComponent<BONode>() is { isChangeColor: true } corner) _ballColor = corner.myColor;
         }
         if (now - _lastTap < RETRY_SECONDS) return;
-        if (controller.goStun is { activeSelf: true }) return;
+        if ((controller is not null ? controller.goStun : arcs!.goStun) is { activeSelf: true }) return;
 
         var node = gos[on];
         if (node.CompareTag(KindNode.road.Tag()))
         {
-            if (ShouldHop(on, position, controller.SpeedPerSecond)) Tap(now);
+            if (ShouldHop(on, position, controller?.SpeedPerSecond ?? GamePlayManager.SpeedPS, arcs is not null)) Tap(now);
             return;
         }
         if (node.CompareTag(KindNode.jumpRoad.Tag()))
@@ -174,7 +179,7 @@ public sealed class Autopilot : Component
     }
 
     // Hop so that the middle of the hop is over the trap; a trap that can no longer be cleared is taken.
-    private bool ShouldHop(int roadIndex, Vector3 position, float runSpeed)
+    private bool ShouldHop(int roadIndex, Vector3 position, float runSpeed, bool tweenedHop)
     {
         var road = PathManager.instance!.gos[roadIndex].transform;
         if (road.childCount < 2) return false;
@@ -196,7 +201,7 @@ public sealed class Autopilot : Component
         if (!(gravity > 0f)) return false;
         // The tap acts a frame later, when the run has carried the ball a little further.
         float early = runSpeed * Time.deltaTime;
-        var arc = new HopArc(gravity, runSpeed);
+        var arc = tweenedHop ? new HopArc(TWEENED_HOP_HEIGHT) : new HopArc(gravity, runSpeed);
         if (reach < RoadTraps.SweepReach)
         {
             float throughBonus = trapAlong - arc.AlongWhenFallingTo(BONUS_PASS_HEIGHT);
@@ -208,12 +213,16 @@ public sealed class Autopilot : Component
         return along >= centred - early && along <= centred + slack;
     }
 
-    /// <summary>The hop as a player learns it: aimed 2.5 ahead at 80°, carried on by the run meanwhile.</summary>
+    /// <summary>
+    /// The hop as a player learns it: aimed 2.5 ahead at 80°, carried on by the run meanwhile; or,
+    /// with the other controller, a parabola of a set height over a set length.
+    /// </summary>
     private readonly struct HopArc
     {
         private readonly float _gravity;
         private readonly float _rise;
         private readonly float _speed;
+        private readonly float _tweenedHeight;
 
         public HopArc(float gravity, float runSpeed)
         {
@@ -224,12 +233,22 @@ public sealed class Autopilot : Component
             Length = _speed * flight;
         }
 
+        /// <summary>The other controller's hop: <paramref name="tweenedHeight"/> high and a jump step long.</summary>
+        public HopArc(float tweenedHeight)
+        {
+            _gravity = _rise = _speed = 0f;
+            _tweenedHeight = tweenedHeight;
+            Length = GamePlayManager.JumpStep;
+        }
+
         /// <summary>From take-off to landing, along the road.</summary>
         public float Length { get; }
 
         /// <summary>How far along the hop the ball, coming down, is <paramref name="height"/> above where it took off.</summary>
         public float AlongWhenFallingTo(float height)
         {
+            // Height over a tweened hop is h·4p(1−p) at p of its length; above its top, its middle.
+            if (_tweenedHeight > 0f) return Length * 0.5f * (1f + MathF.Sqrt(MathF.Max(0f, 1f - height / _tweenedHeight)));
             float left = _rise * _rise - 2f * _gravity * height;
             float time = (_rise + MathF.Sqrt(MathF.Max(0f, left))) / _gravity;
             return _speed * time;

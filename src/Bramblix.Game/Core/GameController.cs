@@ -14,6 +14,9 @@ public sealed class GameController : Component
     /// <summary>The player that receives taps; none until the game starts.</summary>
     public PlayerBehavior? player2;
 
+    /// <summary>The other controller, when it is the one the player template carries; it receives the taps then.</summary>
+    public BOPlayer? playerBall;
+
     protected override void Awake() => instance = this;
 
     protected override void OnDestroy()
@@ -23,10 +26,12 @@ public sealed class GameController : Component
 
     protected override void Update()
     {
-        if (Engine.Input.TapDown && player2 is not null) player2.OnTab();
+        if (!Engine.Input.TapDown) return;
+        player2?.OnTab();
+        playerBall?.OnTab();
     }
 
-    /// <summary>Makes the player and a death zone and binds the player; the HUD calls it once, during its loading second.</summary>
+    /// <summary>Makes the player and a death zone and binds the player's controller; the HUD calls it once, during its loading second.</summary>
     public void StartGame()
     {
         var manager = GamePlayManager.instance;
@@ -34,5 +39,6 @@ public sealed class GameController : Component
         manager.CreatePlayer();
         manager.CreateDeathZone();
         player2 = manager.goPlayer?.GetComponent<PlayerBehavior>();
+        playerBall = manager.goPlayer?.GetComponent<BOPlayer>();
     }
 }

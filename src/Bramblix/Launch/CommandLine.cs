@@ -56,6 +56,12 @@ internal static class CommandLine
             CustomParser = result => OptionValues.Whole(result, 0, "2000"),
         };
         var autoplay = new Option<bool>("--autoplay") { Description = "The autopilot plays, tapping as a person would" };
+        var player = new Option<string>("--player")
+        {
+            Description = "Which controller drives the ball: classic (physics jumps) or ball (tweened arcs)",
+            DefaultValueFactory = _ => "classic",
+        };
+        player.AcceptOnlyFromAmong("classic", "ball");
         var trace = new Option<string?>("--trace")
         {
             Description = "Write every event raised in the game as one JSON line to FILE, and a line each time a scene starts",
@@ -107,7 +113,7 @@ internal static class CommandLine
             CustomParser = result => OptionValues.Whole(result, 1, "120"),
         };
 
-        var root = new RootCommand("Bramblix: a one-tap arcade game") { headless, frames, seed, fixedDelta, dataDirectory, scene, dumpPath, growNodes, autoplay, trace, ads, signIn, window, fullscreen, mute, fps, screenshot, atFrame };
+        var root = new RootCommand("Bramblix: a one-tap arcade game") { headless, frames, seed, fixedDelta, dataDirectory, scene, dumpPath, growNodes, autoplay, player, trace, ads, signIn, window, fullscreen, mute, fps, screenshot, atFrame };
         root.SetAction(parsed => RunChecked(run, new LaunchOptions
         {
             Headless = parsed.GetValue(headless),
@@ -119,6 +125,7 @@ internal static class CommandLine
             DumpPath = parsed.GetValue(dumpPath),
             GrowNodes = parsed.GetValue(growNodes),
             Autoplay = parsed.GetValue(autoplay),
+            Player = Enum.Parse<PlayerKind>(parsed.GetValue(player)!, ignoreCase: true),
             TracePath = parsed.GetValue(trace),
             Ads = Enum.Parse<AdFill>(parsed.GetValue(ads)!, ignoreCase: true),
             SignIn = Enum.Parse<SignInOutcome>(parsed.GetValue(signIn)!, ignoreCase: true),

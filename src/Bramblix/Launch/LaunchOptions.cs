@@ -14,6 +14,7 @@ public sealed record LaunchOptions
     public string? DumpPath { get; init; }
     public int? GrowNodes { get; init; }
     public bool Autoplay { get; init; }
+    public PlayerKind Player { get; init; } = PlayerKind.Classic;
     public string? TracePath { get; init; }
     public AdFill Ads { get; init; } = AdFill.Sometimes;
     public SignInOutcome SignIn { get; init; } = SignInOutcome.Ok;

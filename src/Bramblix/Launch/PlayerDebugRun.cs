@@ -3,27 +3,30 @@ using System.Text;
 using Bramblix.Engine.Hosting;
 using Bramblix.Game.Autoplay;
 using Bramblix.Game.Content;
+using Bramblix.Game.Content.Templates;
 using Bramblix.Game.Core;
 
 namespace Bramblix.Launch;
 
 /// <summary>
-/// The run's two aids for play: <c>--autoplay</c> puts the autopilot in every game scene, tapping
-/// through the host's input, and <c>--trace FILE</c> writes every event raised on the hub as a JSON
-/// line, with a line each time a scene starts. Prepare before the first scene loads; Finish once
-/// the last frame has run.
+/// How the run is played: <c>--player ball</c> puts the other controller on the player in every
+/// game scene, <c>--autoplay</c> puts the autopilot there, tapping through the host's input, and
+/// <c>--trace FILE</c> writes every event raised on the hub as a JSON line, with a line each time a
+/// scene starts. Prepare before the first scene loads; Finish once the last frame has run.
 /// </summary>
 internal sealed class PlayerDebugRun
 {
     private readonly GameEngine _engine;
     private readonly Action? _tap;
+    private readonly PlayerKind _player;
     private readonly StreamWriter? _traceFile;
     private readonly EventTrace? _trace;
 
-    private PlayerDebugRun(GameEngine engine, Action? tap, StreamWriter? traceFile)
+    private PlayerDebugRun(GameEngine engine, Action? tap, PlayerKind player, StreamWriter? traceFile)
     {
         _engine = engine;
         _tap = tap;
+        _player = player;
         _traceFile = traceFile;
         if (traceFile is not null)
         {
@@ -53,15 +56,17 @@ internal sealed class PlayerDebugRun
                 return null;
             }
         }
-        return new PlayerDebugRun(engine, options.Autoplay ? tap : null, traceFile);
+        return new PlayerDebugRun(engine, options.Autoplay ? tap : null, options.Player, traceFile);
     }
 
     public void Finish() => _traceFile?.Dispose();
 
     // After the scene's Awakes and before its Starts: the trace hears the first map being laid,
-    // and the autopilot is there before the first frame.
+    // the player is made from the chosen template, and the autopilot is there before the first frame.
     private void OnSceneLoaded(int sceneIndex)
     {
+        if (_player == PlayerKind.Ball && sceneIndex == GameScenes.Game && GamePlayManager.instance is { } manager)
+            manager.prefabPlayer = PlayerTemplates.Ball;
         _trace?.SceneLoaded(_engine, sceneIndex);
         if (_trace is not null && EventManager.instance is { IsDestroyed: false } hub && hub.gameObject.engine == _engine) _trace.Listen(hub);
         if (_tap is not null && sceneIndex == GameScenes.Game) _engine.CreateObject("Autopilot").AddComponent(new Autopilot(_tap));

@@ -17,10 +17,12 @@ namespace Bramblix.Game.Content.Templates;
 /// The ball is 1 unit across (radius 0.5, the lift of every node's landing point), so a jump aimed
 /// at a landing point sets it down touching the node. Its body never sleeps and never turns from
 /// contacts: it only turns when the code faces it along a road. A band around it rolls with the run.
+/// The ball variant is the same ball driven by the other controller, <see cref="BOPlayer"/>.
 /// </summary>
 public static class PlayerTemplates
 {
     public static readonly ObjectTemplate Player = new("Player", BuildPlayer);
+    public static readonly ObjectTemplate Ball = new("PlayerBall", BuildBall);
     public static readonly ObjectTemplate DeathZone = new("DeathZone", BuildDeathZone);
 
     /// <summary>
@@ -32,12 +34,20 @@ public static class PlayerTemplates
 
     public static IReadOnlyList<CheckedTemplate> Checked { get; } =
     [
-        new(Player, [TemplateNeed.Tag(NodeTags.Player), TemplateNeed.Component<MeshRenderer>(),
-            TemplateNeed.Component<SphereCollider>("a solid sphere collider", sphere => !sphere.isTrigger),
-            TemplateNeed.Component<Rigidbody>("a rigid body with gravity that keeps its rotation", body => body.useGravity && body.freezeRotation),
+        new(Player, [.. EveryBall,
             TemplateNeed.Component<PlayerBehavior>("a PlayerBehavior wired to its jump point, body and stun marker children", IsWired)]),
+        new(Ball, [.. EveryBall,
+            TemplateNeed.Component<BOPlayer>("a BOPlayer wired to its jump point and stun marker children", IsWired)]),
         new(DeathZone, [TemplateNeed.Tag(TriggerName.DeathZone.Tag()), TemplateNeed.Component<Player.DeathZone>(),
             TemplateNeed.Component<Collider>("a trigger collider", collider => collider.isTrigger)]),
+    ];
+
+    private static IEnumerable<TemplateNeed> EveryBall =>
+    [
+        TemplateNeed.Tag(NodeTags.Player),
+        TemplateNeed.Component<MeshRenderer>(),
+        TemplateNeed.Component<SphereCollider>("a solid sphere collider", sphere => !sphere.isTrigger),
+        TemplateNeed.Component<Rigidbody>("a rigid body with gravity that keeps its rotation", body => body.useGravity && body.freezeRotation),
     ];
 
     /// <summary>Adds the death burst and the landing dust to the scene under the names the player looks for.</summary>
@@ -46,30 +56,56 @@ public static class PlayerTemplates
         foreach (var effect in BuildEffects()) scene.Add(effect);
     }
 
-    /// <summary>Fresh, detached effect objects under their exact names.</summary>
+    /// <summary>Fresh, detached effect objects under their exact names: each controller looks for its own pair.</summary>
     public static IEnumerable<SceneObject> BuildEffects()
     {
-        yield return Effect(PlayerBehavior.EFFECT_DIE, e =>
-        {
-            e.burstCount = 48;
-            e.lifetime = 0.9f;
-            e.speed = 7f;
-            e.size = 0.3f;
-            e.gravity = 9f;
-            e.startColor = new Color(1f, 0.45f, 0.15f);
-            e.shrinkOut = true;
-        });
-        yield return Effect(PlayerBehavior.EFFECT_PLANT, e =>
-        {
-            e.burstCount = 10;
-            e.lifetime = 0.35f;
-            e.speed = 1.6f;
-            e.size = 0.16f;
-            e.startColor = new Color(0.92f, 0.9f, 0.85f, 0.8f);
-        });
+        yield return Effect(PlayerBehavior.EFFECT_DIE, DeathBurst);
+        yield return Effect(PlayerBehavior.EFFECT_PLANT, LandingDust);
+        yield return Effect(BOPlayer.PARTICLE_DIE, DeathBurst);
+        yield return Effect(BOPlayer.PARTICLE_FRICTION, LandingDust);
+    }
+
+    private static void DeathBurst(ParticleEffect e)
+    {
+        e.burstCount = 48;
+        e.lifetime = 0.9f;
+        e.speed = 7f;
+        e.size = 0.3f;
+        e.gravity = 9f;
+        e.startColor = new Color(1f, 0.45f, 0.15f);
+        e.shrinkOut = true;
+    }
+
+    private static void LandingDust(ParticleEffect e)
+    {
+        e.burstCount = 10;
+        e.lifetime = 0.35f;
+        e.speed = 1.6f;
+        e.size = 0.16f;
+        e.startColor = new Color(0.92f, 0.9f, 0.85f, 0.8f);
     }
 
     private static SceneObject BuildPlayer()
+    {
+        var root = BuildBody(out var rolling);
+        var controller = root.AddComponent<PlayerBehavior>();
+        controller.goRenderBody = rolling;
+        controller.goPointJumpTo = Child(root, "PointJumpTo", Vector3.Zero);
+        controller.goStun = BuildStunMarker(root);
+        return root;
+    }
+
+    private static SceneObject BuildBall()
+    {
+        var root = BuildBody(out _);
+        var controller = root.AddComponent<BOPlayer>();
+        controller.pointJumpTo = Child(root, "PointJumpTo", Vector3.Zero);
+        controller.goStun = BuildStunMarker(root);
+        return root;
+    }
+
+    // The ball both controllers drive: its look, its collider and its body. <paramref name="rolling"/> is the band that can roll with the run.
+    private static SceneObject BuildBody(out SceneObject rolling)
     {
         var root = new SceneObject("Player", NodeTags.Player);
         var renderer = root.AddComponent<MeshRenderer>();
@@ -82,16 +118,9 @@ public static class PlayerTemplates
         // A ball resting on a plate waiting for the tap is still in play: it must never sleep.
         body.sleepThreshold = 0f;
 
-        var rolling = Child(root, "Body", Vector3.Zero);
+        rolling = Child(root, "Body", Vector3.Zero);
         Part(rolling, "Band", MeshKind.Torus, Vector3.Zero, new Vector3(1.06f, 0.5f, 1.06f), PlayerLooks.Band);
         Part(rolling, "Stripe", MeshKind.Torus, Vector3.Zero, new Vector3(1.04f, 0.4f, 1.04f), PlayerLooks.Stripe, new Vector3(90f, 0f, 0f));
-
-        var jumpTo = Child(root, "PointJumpTo", Vector3.Zero);
-
-        var controller = root.AddComponent<PlayerBehavior>();
-        controller.goRenderBody = rolling;
-        controller.goPointJumpTo = jumpTo;
-        controller.goStun = BuildStunMarker(root);
         return root;
     }
 
@@ -121,6 +150,8 @@ public static class PlayerTemplates
 
     private static bool IsWired(PlayerBehavior controller) =>
         IsChild(controller.goPointJumpTo, controller) && IsChild(controller.goRenderBody, controller) && IsChild(controller.goStun, controller);
+
+    private static bool IsWired(BOPlayer controller) => IsChild(controller.pointJumpTo, controller) && IsChild(controller.goStun, controller);
 
     private static bool IsChild(SceneObject? part, Component owner) => part?.transform.parent == owner.transform;
 

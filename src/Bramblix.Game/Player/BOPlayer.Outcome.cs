@@ -1,0 +1,52 @@
+using System.Collections;
+using System.Numerics;
+using Bramblix.Engine.Timing;
+using Bramblix.Game.Core;
+
+namespace Bramblix.Game.Player;
+
+/// <summary>Stun, death and the score, which the gameplay manager keeps for this controller.</summary>
+public sealed partial class BOPlayer
+{
+    private const float STUN_MARKER_HEIGHT = 2f;
+
+    /// <summary>Jumps and the run stop for a while; the marker shows above the ball meanwhile.</summary>
+    public IEnumerator ThreadStun()
+    {
+        IsStun = true;
+        goStun?.SetActive(true);
+        if (goStun is not null) goStun.transform.position = transform.position + new Vector3(0f, STUN_MARKER_HEIGHT, 0f);
+        yield return Wait.Seconds(timeStun);
+        IsStun = false;
+        goStun?.SetActive(false);
+        corouStune = null;
+    }
+
+    /// <summary>
+    /// The end of the run: the ball bursts in its own colour. It stores no best and has no way
+    /// back, so the revive is spent before the rest of the game hears of the death and ends the run.
+    /// </summary>
+    public void Die()
+    {
+        if (isDie) return;
+        isDie = true;
+        gameObject.SetActive(false);
+        if (explorerDeath is not null)
+        {
+            explorerDeath.transform.position = transform.position;
+            explorerDeath.gameObject.SetActive(true);
+            if (myMaterial is not null) explorerDeath.startColor = myMaterial.color;
+            explorerDeath.Play();
+        }
+        if (GamePlayManager.instance is { } manager) manager.IsRevival = false;
+        EventManager.instance?.PlayerDieEvent.Invoke();
+    }
+
+    /// <summary>Scores on the gameplay manager, and says the new total so the score is shown.</summary>
+    private static void AddMorePoint(int point)
+    {
+        if (GamePlayManager.instance is not { } manager) return;
+        manager.AddMorePoint(point);
+        EventManager.instance?.UpdatePointEvent.Invoke(manager.Point);
+    }
+}
