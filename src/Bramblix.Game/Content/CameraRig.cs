@@ -19,10 +19,11 @@ public static class CameraRig
     public const float YAW = -45f;
 
     /// <summary>
-    /// Wide enough in the portrait frame to show a road's turn and the next row of plates ahead,
-    /// and the monster a few units behind the player, from either height.
+    /// Wide enough in the narrow portrait frame to show a road's turn and the next two rows of
+    /// plates ahead, and the monster a few plates behind the player, from either height; plates
+    /// near the player are still a seventh of the frame across.
     /// </summary>
-    public const float FIELD_OF_VIEW = 60f;
+    public const float FIELD_OF_VIEW = 70f;
 
     // Far inside the far plane and beyond anything the camera looks at on the path.
     private const float SkyDistance = 400f;
