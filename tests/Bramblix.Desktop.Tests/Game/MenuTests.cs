@@ -1,0 +1,119 @@
+using System.Globalization;
+using System.Numerics;
+using Bramblix.Desktop.Tests.Support;
+using Bramblix.Engine.Hosting;
+using Bramblix.Engine.Rendering;
+using Bramblix.Engine.UI;
+using Bramblix.Game.Content;
+using Bramblix.Game.Content.Interface;
+using Bramblix.Game.Content.Scenes;
+using Bramblix.Game.Core;
+using Bramblix.Game.Presentation;
+
+namespace Bramblix.Desktop.Tests.Game;
+
+/// <summary>
+/// The main menu in a real window with real X clicks: it shows what it should where it should,
+/// the sound button switches sound off and shows it, and play starts the game.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class MenuTests
+{
+    [Fact]
+    public void The_menu_shows_its_background_play_button_and_best_score_where_they_are_laid_out()
+    {
+        XServer.RequireXdotool();
+        using var rig = MenuRig(storedBest: 95);
+        MovePointerAway();
+        rig.RunUntil(() => Menu(rig).txtBestPoint!.text == "95");
+        rig.RunFrames(2);
+        var picture = rig.Capture();
+
+        Screenshot.AssertClose(InterfaceColors.Cover, picture[20, 330], "the background left of play");
+        var play = Widget(rig, "btnPlay").screenRect;
+        // Inside the button, clear of its caption: its colour under the resting tint.
+        var body = InterfaceColors.Accent * ((Button)Widget(rig, "btnPlay")).normalColor;
+        Screenshot.AssertClose(body, picture[(int)(play.x + 12f), (int)(play.y + 12f)], "the play button");
+        Assert.True(Count(picture, Widget(rig, "txtBestPoint").screenRect, InterfaceColors.Gold) > 100, "the best score is not drawn in gold in its box");
+    }
+
+    [Fact]
+    public void A_click_on_the_sound_button_switches_sound_off_and_the_button_shows_it()
+    {
+        XServer.RequireXdotool();
+        using var rig = MenuRig();
+        rig.RunFrames(3);
+        Assert.False(IconCrossed(rig.Capture(), rig));
+
+        Click(rig, "btnSound");
+        Assert.True(rig.RunUntil(() => rig.Engine.Preferences.GetInt(StringConts.STRING_ENABLE_SOUND, 0) == 1), "the sound key was never stored");
+        rig.RunFrames(2);
+
+        Assert.False(SoundManager.instance!.IsEnableMusic);
+        Assert.True(IconCrossed(rig.Capture(), rig), "the sound button does not show sound off");
+    }
+
+    [Fact]
+    public void A_click_on_play_starts_the_game()
+    {
+        XServer.RequireXdotool();
+        using var rig = MenuRig();
+        rig.RunFrames(3);
+        var play = Widget(rig, "btnPlay").screenRect;
+        Color32 button = InterfaceColors.Accent * ((Button)Widget(rig, "btnPlay")).normalColor;
+
+        Click(rig, "btnPlay");
+        Assert.True(rig.RunUntil(() => rig.Engine.Scenes.ActiveSceneIndex == GameScenes.Game), "play did not load the game");
+        Assert.True(rig.RunUntil(() => GamePlayManager.instance?.goPlayer is not null), "the game has no player");
+        rig.RunFrames(80);
+        var picture = rig.Capture();
+
+        Assert.False(rig.Engine.Objects.Any(o => o.name == "MainManager"), "the menu is still there");
+        Assert.True(picture[(int)(play.x + 12f), (int)(play.y + 12f)] != button, "the play button is still drawn");
+    }
+
+    private static WindowRig MenuRig(int storedBest = 0)
+    {
+        var rig = new WindowRig(scene =>
+        {
+            // Stored before the menu's Start reads it, as an earlier run of the game would have left it.
+            if (storedBest != 0) GameEngine.Current.Preferences.SetInt(StringConts.STRING_BEST_POINT, storedBest);
+            MenuScene.Build(scene);
+        });
+        GameScenes.Register(rig.Engine);
+        return rig;
+    }
+
+    private static MainManager Menu(WindowRig rig) => rig.Engine.Find("MainManager")!.GetComponent<MainManager>()!;
+
+    private static UIElement Widget(WindowRig rig, string name) => rig.Engine.Find(name)!.GetComponent<UIElement>()!;
+
+    private static void Click(WindowRig rig, string widget)
+    {
+        var centre = rig.Engine.UI.CanvasToScreen(Widget(rig, widget).rect.center);
+        using var click = Xdotool.Start("mousemove", "--window", Xdotool.WindowId(), Text(centre.X), Text(centre.Y), "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+        rig.RunUntil(() => click.HasExited);
+        rig.RunFrames(3);
+    }
+
+    private static void MovePointerAway() => Xdotool.Run("mousemove", "1270", "1010");
+
+    // A point on the cross of the sound-off picture that the waves of the sound-on one leave clear.
+    private static bool IconCrossed(Screenshot picture, WindowRig rig)
+    {
+        var icon = Widget(rig, "imgSound").screenRect;
+        var seen = picture[(int)(icon.x + icon.width * 62f / 96f), (int)(icon.y + icon.height * 35f / 96f)];
+        return seen.r > 220 && seen.g > 220 && seen.b > 220;
+    }
+
+    private static int Count(Screenshot picture, Rect box, Color32 colour)
+    {
+        int found = 0;
+        for (int y = (int)box.y; y < (int)(box.y + box.height); y++)
+            for (int x = (int)box.x; x < (int)(box.x + box.width); x++)
+                if (picture[x, y] == colour) found++;
+        return found;
+    }
+
+    private static string Text(float value) => ((int)value).ToString(CultureInfo.InvariantCulture);
+}
