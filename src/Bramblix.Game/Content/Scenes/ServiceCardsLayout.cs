@@ -60,7 +60,7 @@ public static class ServiceCardsLayout
         var panel = Widgets.Panel(root, "ShareNotice", UIAnchor.BottomCenter, new Vector2(0f, -60f), new Vector2(1000f, 230f), InterfaceColors.Panel);
         // Only news: presses go through it to whatever is underneath.
         panel.raycastTarget = false;
-        var text = Widgets.Label(panel.gameObject, "Text", "", TextSizes.Small, UIAnchor.Center, Vector2.Zero, new Vector2(940f, 200f));
+        var text = Widgets.Label(panel.gameObject, "txtShareNotice", "", TextSizes.Small, UIAnchor.Center, Vector2.Zero, new Vector2(940f, 200f));
         text.wordWrap = true;
         panel.gameObject.SetActive(false);
         return (panel.gameObject, text);

@@ -19,12 +19,13 @@ namespace Bramblix.Game.Tests.Presentation.Hud;
 /// </summary>
 internal sealed class HudRig : IDisposable
 {
-    public HudRig(int storedBest = 0, IMobileServices? services = null, double frameDelta = 1.0 / 60.0)
+    /// <param name="services">Makes the services for the rig's engine; the fake when not given.</param>
+    public HudRig(int storedBest = 0, Func<GameEngine, IMobileServices>? services = null, double frameDelta = 1.0 / 60.0)
     {
         if (services is null) Fake = FakeMobileServices.Install();
-        else MobileServices.Current = services;
         Host = new HeadlessHost(new EngineOptions { Seed = 3, Log = Log }, frameDelta);
         Engine.MakeCurrent();
+        if (services is not null) MobileServices.Current = services(Engine);
         if (storedBest != 0) Engine.Preferences.SetInt(StringConts.STRING_BEST_POINT, storedBest);
         Engine.Scenes.Register(GameScenes.Game, "game", GameScene.Build);
         Engine.Scenes.LoadNow(GameScenes.Game);
