@@ -39,6 +39,7 @@ public sealed class LeaderboardScreen : Component
         bool bestListed = view.Rows.Any(static row => row.IsPlayersBest);
         if (txtPlayersBest is not null)
             txtPlayersBest.text = view.PlayersBest is { } best && !bestListed ? "Your best ever: " + best.ToString(CultureInfo.InvariantCulture) : "";
+        signInNotice?.Hide();
         pnlLeaderboard?.SetActive(true);
     }
 

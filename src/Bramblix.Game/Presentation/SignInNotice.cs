@@ -39,6 +39,13 @@ public sealed class SignInNotice : Component
         Say(SIGNING_IN, textColor);
     }
 
+    /// <summary>Takes the notice down at once: what it asked for has happened.</summary>
+    public void Hide()
+    {
+        _shown++;
+        pnlNotice?.SetActive(false);
+    }
+
     protected override void OnDisable() => Unsubscribe();
 
     private void OnSucceeded() => Finish(SIGNED_IN, textColor);

@@ -57,8 +57,9 @@ public static partial class MenuScene
     {
         var credits = Widgets.Child(canvas, "goCredit");
         Widgets.Cover(credits, "Dim", InterfaceColors.Dim);
-        var card = Widgets.Card(credits, "Card", "CREDITS", Vector2.Zero, new Vector2(960f, 1000f)).gameObject;
-        var body = Widgets.Label(card, "Text", CreditsText, TextSizes.Body, UIAnchor.TopCenter, new Vector2(0f, Widgets.CardContentTop + 40f), new Vector2(860f, 640f));
+        var card = Widgets.Card(credits, "Card", "CREDITS", Vector2.Zero, new Vector2(960f, 1100f)).gameObject;
+        var body = Widgets.Label(card, "Text", CreditsText, TextSizes.Body, UIAnchor.TopCenter, new Vector2(0f, Widgets.CardContentTop + 50f), new Vector2(860f, 680f),
+            alignment: TextAlignment.UpperCenter);
         body.wordWrap = true;
         Widgets.Button(card, "btnClose", "CLOSE", UIAnchor.BottomCenter, new Vector2(0f, -40f), new Vector2(360f, 120f), InterfaceColors.Secondary, menu.OnCreditCloseClick);
         menu.goCredit = credits;
@@ -85,8 +86,9 @@ public static partial class MenuScene
 
         // Over everything and letting presses through: the menu stays usable while it shows.
         var notice = screens.AddComponent<SignInNotice>();
-        var box = Widgets.Panel(screens, "pnlNotice", UIAnchor.TopCenter, new Vector2(0f, 200f), new Vector2(900f, 170f), InterfaceColors.PanelHeader);
+        var box = Widgets.Panel(screens, "pnlNotice", UIAnchor.TopCenter, new Vector2(0f, 200f), new Vector2(900f, 170f), InterfaceColors.PanelEdge);
         box.raycastTarget = false;
+        Widgets.Panel(box.gameObject, "Body", UIAnchor.Center, Vector2.Zero, new Vector2(888f, 158f), InterfaceColors.PanelHeader).raycastTarget = false;
         notice.txtNotice = Widgets.Label(box.gameObject, "txtNotice", "", 40f, UIAnchor.Center, Vector2.Zero, new Vector2(860f, 150f));
         notice.textColor = InterfaceColors.TextLight;
         notice.failureColor = InterfaceColors.Warning;

@@ -62,6 +62,8 @@ public sealed class LeaderboardButtonTests
         rig.Click("btnLeaderboard");
 
         Assert.True(rig.Shown("pnlLeaderboard"));
+        // It asked for this press; with the board up it has said its piece.
+        Assert.False(rig.Shown("pnlNotice"));
         var lines = rig.Menu.leaderboardScreen!.lines.Where(line => line.gameObject.activeInHierarchy).ToList();
         // The 0 is the stored best that the sign-in itself reported, as it does after every sign-in.
         Assert.Equal(["40", "12", "7", "0"], lines.Select(line => line.txtScore!.text));
