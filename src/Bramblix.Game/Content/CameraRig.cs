@@ -44,11 +44,12 @@ public static class CameraRig
         camera.fieldOfView = FIELD_OF_VIEW;
         camera.backgroundColor = new Color(0.13f, 0.17f, 0.3f);
         holder.AddComponent<testCamera>();
-        AddSky(holder);
+        AddSky(holder, slow: false);
         return holder;
     }
 
-    private static void AddSky(SceneObject camera)
+    /// <summary>The scrolling sky far in front of a camera with the game's field of view; the menu's drifts slowly.</summary>
+    public static void AddSky(SceneObject camera, bool slow)
     {
         var sky = new SceneObject("Background");
         sky.transform.SetParent(camera.transform, worldPositionStays: false);
@@ -67,6 +68,6 @@ public static class CameraRig
         };
         var scroll = sky.AddComponent<BgScroll>();
         scroll.meshRender = renderer;
-        scroll.IsSlow = false;
+        scroll.IsSlow = slow;
     }
 }

@@ -20,7 +20,7 @@ namespace Bramblix.Desktop.Tests.Game;
 public sealed class MenuTests
 {
     [Fact]
-    public void The_menu_shows_its_background_play_button_and_best_score_where_they_are_laid_out()
+    public void The_menu_shows_its_play_button_tuning_card_and_best_score_where_they_are_laid_out()
     {
         XServer.RequireXdotool();
         using var rig = MenuRig(storedBest: 95);
@@ -29,7 +29,8 @@ public sealed class MenuTests
         rig.RunFrames(2);
         var picture = rig.Capture();
 
-        Screenshot.AssertClose(InterfaceColors.Cover, picture[20, 330], "the background left of play");
+        var card = Widget(rig, "pnlTuning").screenRect;
+        Screenshot.AssertClose(InterfaceColors.PanelEdge, picture[(int)card.x + 1, (int)(card.y + card.height / 2f)], "the tuning card's frame");
         var play = Widget(rig, "btnPlay").screenRect;
         // Inside the button, clear of its caption: its colour under the resting tint.
         var body = InterfaceColors.Accent * ((Button)Widget(rig, "btnPlay")).normalColor;

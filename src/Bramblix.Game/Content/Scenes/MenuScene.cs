@@ -22,8 +22,11 @@ public static partial class MenuScene
     public static void Build(SceneBuilder scene)
     {
         SceneServices.AddTo(scene);
-        var camera = scene.Add("Main Camera").AddComponent<Camera>();
+        var holder = scene.Add("Main Camera");
+        var camera = holder.AddComponent<Camera>();
+        camera.fieldOfView = CameraRig.FIELD_OF_VIEW;
         camera.backgroundColor = InterfaceColors.Cover;
+        CameraRig.AddSky(holder, slow: true);
 
         var menu = scene.Add("MainManager").AddComponent<MainManager>();
         var canvas = Widgets.Canvas("MenuCanvas");
@@ -42,7 +45,9 @@ public static partial class MenuScene
         Widgets.Label(controls, "Tagline", "One tap. Endless stairs. Don't look back.", TextSizes.Small, UIAnchor.TopCenter, new Vector2(0f, 280f), new Vector2(1000f, 50f),
             InterfaceColors.TextMuted);
 
-        var best = Widgets.Panel(controls, "pnlBest", UIAnchor.TopCenter, new Vector2(0f, 380f), new Vector2(560f, 230f), InterfaceColors.Panel).gameObject;
+        // Framed, so it stands out from the sky of the same blue.
+        var best = Widgets.Panel(controls, "pnlBest", UIAnchor.TopCenter, new Vector2(0f, 380f), new Vector2(560f, 230f), InterfaceColors.PanelEdge).gameObject;
+        Widgets.Panel(best, "Body", UIAnchor.Center, Vector2.Zero, new Vector2(548f, 218f), InterfaceColors.Panel);
         Widgets.Label(best, "BestLabel", "BEST", TextSizes.Body, UIAnchor.TopCenter, new Vector2(0f, 18f), new Vector2(500f, 60f), InterfaceColors.TextMuted);
         menu.txtBestPoint = Widgets.Label(best, "txtBestPoint", "0", TextSizes.Score, UIAnchor.TopCenter, new Vector2(0f, 60f), new Vector2(540f, 170f), InterfaceColors.Gold);
 
