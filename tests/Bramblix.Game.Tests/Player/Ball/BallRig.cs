@@ -1,4 +1,6 @@
 using System.Numerics;
+using Bramblix.Engine.Objects;
+using Bramblix.Engine.Physics;
 using Bramblix.Game.Content.Templates;
 using Bramblix.Game.Player;
 
@@ -49,6 +51,18 @@ internal sealed class BallRig
         }
         Assert.True(RunUntil(() => Still() && Ball.IdCurrPlace == index && Ball.IsGrounded && IsOn(index)),
             $"the ball never came to rest on node {index}; it is at {Position}, node {Ball.IdCurrPlace}");
+    }
+
+    /// <summary>A trigger volume 2 units across, tagged <paramref name="tag"/>; the physics takes it in at its next step.</summary>
+    public SceneObject Volume(string tag, Vector3 at)
+    {
+        var volume = Path.Engine.CreateObject(tag);
+        volume.tag = tag;
+        volume.transform.position = at;
+        var box = volume.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = new Vector3(2f, 2f, 2f);
+        return volume;
     }
 
     /// <summary>The ball's height above the landing point of node <paramref name="index"/>.</summary>
