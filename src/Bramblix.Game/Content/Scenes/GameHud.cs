@@ -55,7 +55,7 @@ public static class GameHud
         var replay = Widgets.Button(card, "btnReplay", "Play again", UIAnchor.TopCenter, new Vector2(0f, top + 160f), WideButton,
             InterfaceColors.Secondary, hud.Replay);
         Widgets.Button(card, "btnShare", "Share", UIAnchor.TopCenter, new Vector2(-180f, top + 320f), HalfButton, InterfaceColors.Secondary, hud.ShareNow);
-        Widgets.Button(card, "btnBack", "Main menu", UIAnchor.TopCenter, new Vector2(180f, top + 320f), HalfButton, InterfaceColors.Quiet, hud.BackToMain);
+        Widgets.Button(card, "btnBack", "Menu", UIAnchor.TopCenter, new Vector2(180f, top + 320f), HalfButton, InterfaceColors.Quiet, hud.BackToMain);
         hud.btnRevive = revive;
 
         var focus = menu.gameObject.AddComponent<FocusOnShow>();

@@ -48,8 +48,10 @@ public static class ServiceCardsLayout
             new Vector2(780f, 130f), InterfaceColors.TextMuted);
         text.wordWrap = true;
         var screen = Widgets.Panel(card, "Screen", UIAnchor.TopCenter, new Vector2(0f, 360f), new Vector2(360f, 360f), InterfaceColors.Cover).gameObject;
-        var countdown = Widgets.Label(screen, "txtCountdown", "5", TextSizes.Title * 1.6f, UIAnchor.Center, Vector2.Zero, new Vector2(340f, 340f),
+        var countdown = Widgets.Label(screen, "txtCountdown", "5", TextSizes.Title * 1.6f, UIAnchor.Center, new Vector2(0f, -20f), new Vector2(340f, 260f),
             InterfaceColors.Gold);
+        Widgets.Label(screen, "Unit", "seconds left", TextSizes.Small, UIAnchor.BottomCenter, new Vector2(0f, -24f), new Vector2(340f, 60f),
+            InterfaceColors.TextMuted);
         var skip = Widgets.Button(card, "btnSkip", "Skip", UIAnchor.TopCenter, new Vector2(0f, 790f), new Vector2(400f, 130f), InterfaceColors.Quiet);
         holder.SetActive(false);
         return (holder, countdown, skip);
