@@ -55,9 +55,8 @@ public sealed class LeaderboardButtonTests
     {
         using var services = new DesktopServicesForTest(SignInOutcome.Ok);
         using var rig = new MenuRig(services: services.Make);
-        rig.Click("btnLeaderboard");
-        rig.Seconds(1);
-        foreach (var score in new long[] { 12, 40, 7 }) services.Made!.Profile.ReportScore(score, StringConts.STRING_LEADER_BOARD_NAME, null);
+        SignIn(rig);
+        services.Report(12, 40, 7);
 
         rig.Click("btnLeaderboard");
 
@@ -79,9 +78,8 @@ public sealed class LeaderboardButtonTests
     {
         using var services = new DesktopServicesForTest(SignInOutcome.Ok);
         using var rig = new MenuRig(services: services.Make);
-        rig.Click("btnLeaderboard");
-        rig.Seconds(1);
-        services.Made!.Profile.ReportScore(55, StringConts.STRING_LEADER_BOARD_NAME, null);
+        SignIn(rig);
+        services.Report(55);
         services.Today = services.Today.AddDays(14);
 
         rig.Click("btnLeaderboard");
@@ -92,6 +90,13 @@ public sealed class LeaderboardButtonTests
     }
 
     private static string NoticeText(MenuRig rig) => ((Text)rig.Widget("txtNotice")).text;
+
+    // The first press only signs in; the sign-in is over well within a second.
+    private static void SignIn(MenuRig rig)
+    {
+        rig.Click("btnLeaderboard");
+        rig.Seconds(1);
+    }
 
     /// <summary>The desktop stand-ins for the rig's engine, in a data folder of their own, on a calendar the test moves.</summary>
     private sealed class DesktopServicesForTest(SignInOutcome outcome) : IDisposable
@@ -108,6 +113,12 @@ public sealed class LeaderboardButtonTests
             DataDirectory = _folder,
             Calendar = () => Today,
         });
+
+        /// <summary>Runs that ended with these scores, reported as the player reports a new best.</summary>
+        public void Report(params long[] scores)
+        {
+            foreach (var score in scores) Made!.Profile.ReportScore(score, StringConts.STRING_LEADER_BOARD_NAME, null);
+        }
 
         public void Dispose() => Directory.Delete(_folder, recursive: true);
     }
