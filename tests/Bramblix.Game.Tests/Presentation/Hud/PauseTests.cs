@@ -13,12 +13,16 @@ public sealed class PauseTests
 {
     private static readonly Vector2 OpenGround = new(540f, 1500f);
 
+    public enum Resume { Click, Escape, Enter }
+
+    // Enter works the resume button: the pause menu gives it the keyboard's focus.
     [Theory]
-    [InlineData(false, false, 1f)]
-    [InlineData(true, true, 1f)]
-    [InlineData(false, true, 0.75f)]
-    [InlineData(true, false, 1.5f)]
-    public void Pausing_stops_time_and_music_and_resuming_restores_the_managers_time_scale(bool pauseByKey, bool resumeByKey, float currTimeScale)
+    [InlineData(false, Resume.Click, 1f)]
+    [InlineData(true, Resume.Escape, 1f)]
+    [InlineData(false, Resume.Escape, 0.75f)]
+    [InlineData(true, Resume.Click, 1.5f)]
+    [InlineData(true, Resume.Enter, 0.75f)]
+    public void Pausing_stops_time_and_music_and_resuming_restores_the_managers_time_scale(bool pauseByKey, Resume resume, float currTimeScale)
     {
         using var rig = new HudRig().Loaded();
         int pauses = 0, resumes = 0;
@@ -32,8 +36,13 @@ public sealed class PauseTests
         Assert.Equal((0f, true, 1, false), (rig.TimeScale, rig.Shown("goMenu"), pauses, music.isPlaying));
 
         rig.Manager.CurrTimeSCale = currTimeScale;
-        if (resumeByKey) rig.Press(Key.Escape);
-        else rig.Click("btnResume");
+        rig.Frame();
+        switch (resume)
+        {
+            case Resume.Click: rig.Click("btnResume"); break;
+            case Resume.Escape: rig.Press(Key.Escape); break;
+            default: rig.Press(Key.Enter); break;
+        }
         Assert.Equal((currTimeScale, false, 1, true), (rig.TimeScale, rig.Shown("goMenu"), resumes, music.isPlaying));
     }
 
