@@ -42,8 +42,10 @@ public static partial class MenuScene
         var controls = Widgets.Child(canvas, "goMenuControls");
         menu.goMenuControls = controls;
         Widgets.OverlayLabel(controls, "Title", "BRAMBLIX", 150f, UIAnchor.TopCenter, new Vector2(0f, 110f), new Vector2(1000f, 170f), InterfaceColors.Accent);
-        Widgets.Label(controls, "Tagline", "One tap. Endless stairs. Don't look back.", TextSizes.Small, UIAnchor.TopCenter, new Vector2(0f, 280f), new Vector2(1000f, 50f),
-            InterfaceColors.TextMuted);
+        // Pulsing stops every tween of the game, which is why it lives here, where nothing else tweens.
+        var tagline = Widgets.Label(controls, "Tagline", "One tap. Endless stairs. Don't look back.", TextSizes.Small, UIAnchor.TopCenter, new Vector2(0f, 280f),
+            new Vector2(1000f, 50f));
+        tagline.gameObject.AddComponent<TextTrans>().txt = tagline;
 
         // Framed, so it stands out from the sky of the same blue.
         var best = Widgets.Panel(controls, "pnlBest", UIAnchor.TopCenter, new Vector2(0f, 380f), new Vector2(560f, 230f), InterfaceColors.PanelEdge).gameObject;
