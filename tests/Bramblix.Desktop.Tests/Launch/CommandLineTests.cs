@@ -23,6 +23,8 @@ public sealed class CommandLineTests
         { "--grow-nodes 40", new LaunchOptions { Seed = 1, GrowNodes = 40, Scene = "game" } },
         { "--scene menu --autoplay", new LaunchOptions { Seed = 1, Autoplay = true, Scene = "menu" } },
         { "--ads always", new LaunchOptions { Seed = 1, Ads = AdFill.Always } },
+        { "--player ball", new LaunchOptions { Seed = 1, Player = PlayerKind.Ball } },
+        { "--scene game --player classic", new LaunchOptions { Seed = 1, Scene = "game", Player = PlayerKind.Classic } },
         { "--screenshot shot.png", new LaunchOptions { Seed = 1, Screenshot = "shot.png" } },
         { "--screenshot shot.PNG --at-frame 10 --frames 10", new LaunchOptions { Seed = 1, Screenshot = "shot.PNG", AtFrame = 10, Frames = 10 } },
     };
@@ -54,6 +56,7 @@ public sealed class CommandLineTests
     [InlineData("--bogus", "'--bogus'")]
     [InlineData("--ads 1", "'1'")]
     [InlineData("--signin maybe", "'maybe'")]
+    [InlineData("--player square", "'square'")]
     [InlineData("--window 0x960", "--window must be a width and a height in pixels, such as 540x960, each 1 to 16384, not '0x960'")]
     [InlineData("--window big", "not 'big'")]
     [InlineData("--window 540x960x2", "not '540x960x2'")]

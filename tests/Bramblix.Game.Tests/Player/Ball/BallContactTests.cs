@@ -81,7 +81,7 @@ public sealed class BallContactTests
     public void A_trap_stuns_the_ball_on_the_road_and_shows_the_marker_above_it()
     {
         var rig = After("plate of its colour");
-        rig.Volume(TriggerName.Trap.Tag(), rig.Position);
+        BallRig.Volume(rig.Path, TriggerName.Trap.Tag(), rig.Position);
 
         Assert.True(rig.RunUntil(() => rig.Ball.IsStun, 3));
         Assert.Equal(rig.Position.Y + 2f, rig.Ball.goStun!.transform.position.Y, 0.05f);
@@ -159,7 +159,7 @@ public sealed class BallContactTests
         var at = rig.Position;
         int points = rig.Points;
 
-        rig.Volume(killer, at);
+        BallRig.Volume(rig.Path, killer, at);
         Assert.True(rig.RunUntil(() => rig.Ball.IsDie, 3));
 
         Assert.False(rig.Ball.gameObject.activeSelf);

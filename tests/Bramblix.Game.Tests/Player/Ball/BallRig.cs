@@ -54,9 +54,9 @@ internal sealed class BallRig
     }
 
     /// <summary>A trigger volume 2 units across, tagged <paramref name="tag"/>; the physics takes it in at its next step.</summary>
-    public SceneObject Volume(string tag, Vector3 at)
+    public static SceneObject Volume(PlayerRig rig, string tag, Vector3 at)
     {
-        var volume = Path.Engine.CreateObject(tag);
+        var volume = rig.Engine.CreateObject(tag);
         volume.tag = tag;
         volume.transform.position = at;
         var box = volume.AddComponent<BoxCollider>();
