@@ -90,17 +90,21 @@ public sealed class BallContactTests
         Assert.True(rig.RunUntil(() => !rig.Ball.IsStun, 62));
     }
 
-    [Fact]
-    public void Points_go_to_the_gameplay_manager_for_each_take_off_and_each_road_contact_and_are_shown()
+    // Node 0 a corner, 1 a road of 30, 2 the take-off pad, then white plates.
+    private static BallRig RoadThenPlates(int plates)
     {
         var rig = new BallRig();
         rig.Path.Corner(ColorNode.Cam);
         rig.Path.Road(30f);
         rig.Path.Pad();
-        rig.Path.Plate(ColorNode.Cam);
-        rig.Path.Plate(ColorNode.Cam);
-        rig.Path.Plate(ColorNode.Cam);
-        rig.Start();
+        for (int i = 0; i < plates; i++) rig.Path.Plate(ColorNode.Cam);
+        return rig.Start();
+    }
+
+    [Fact]
+    public void Points_go_to_the_gameplay_manager_for_each_take_off_and_each_road_contact_and_are_shown()
+    {
+        var rig = RoadThenPlates(3);
 
         // The jump onto the road, and the road itself.
         rig.Tap();
@@ -126,13 +130,7 @@ public sealed class BallContactTests
     [Fact]
     public void Landings_tell_the_path_each_node_further_on_and_only_once()
     {
-        var rig = new BallRig();
-        rig.Path.Corner(ColorNode.Cam);
-        rig.Path.Road(30f);
-        rig.Path.Pad();
-        rig.Path.Plate(ColorNode.Cam);
-        rig.Path.Plate(ColorNode.Cam);
-        rig.Start();
+        var rig = RoadThenPlates(2);
 
         rig.Tap();
         rig.LandOn(2);

@@ -28,17 +28,17 @@ public sealed class BallVersusClassicTests
 
     [Theory]
     [MemberData(nameof(Differences))]
-    public void The_two_controllers_differ_where_they_are_meant_to(string aspect, string classic, string ball)
+    public void The_two_controllers_differ_where_they_are_meant_to(string what, string classic, string ball)
     {
-        Assert.Equal(classic, Measure(aspect, ballController: false));
-        Assert.Equal(ball, Measure(aspect, ballController: true));
+        Assert.Equal(classic, Measure(what, ballController: false));
+        Assert.Equal(ball, Measure(what, ballController: true));
     }
 
-    private static string Measure(string aspect, bool ballController)
+    private static string Measure(string what, bool ballController)
     {
         var on = new Either(ballController);
         var rig = on.Rig;
-        switch (aspect)
+        switch (what)
         {
             case "run in a frame without a physics step":
             {
@@ -101,7 +101,7 @@ public sealed class BallVersusClassicTests
                 Assert.True(rig.RunUntil(() => !on.Body.activeSelf, 3));
                 return $"{rig.Manager.IsRevival} {rig.Engine.Preferences.HasKey(StringConts.STRING_BEST_POINT)}";
             default:
-                throw new ArgumentException(aspect, nameof(aspect));
+                throw new ArgumentException(what, nameof(what));
         }
     }
 
