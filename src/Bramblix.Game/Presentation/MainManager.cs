@@ -35,6 +35,9 @@ public sealed partial class MainManager : Component
 
     protected override void Start()
     {
+        // Back from a paused game leaves the time scale at 0; the menu has no pause of its own,
+        // and its sky and pulsing texts would stand frozen.
+        Time.timeScale = 1f;
         SoundManager.instance?.BackgroundSoundSource?.Stop();
         _ = ChangeBestPointAsync();
         var preferences = Engine.Preferences;

@@ -70,4 +70,22 @@ public sealed class PlayTests
         rig.Click("btnPlay");
         Assert.Equal(6f, GameSetting.instance!.Disc);
     }
+
+    [Fact]
+    public void Back_from_a_paused_game_brings_a_menu_whose_time_runs()
+    {
+        using var rig = new MenuRig();
+        rig.Frame();
+        rig.Click("btnPlay");
+        rig.Seconds(1.5);
+        var hud = rig.Engine.Find("HUD")!.GetComponent<UIManager>()!;
+        hud.PauseGame();
+        Assert.Equal(0f, rig.Engine.Time.timeScale);
+
+        hud.BackToMain();
+        rig.Frames(2);
+
+        Assert.Equal(GameScenes.Menu, rig.Engine.Scenes.ActiveSceneIndex);
+        Assert.Equal(1f, rig.Engine.Time.timeScale);
+    }
 }
