@@ -58,12 +58,6 @@ public sealed partial class BOMonster : Component
     /// <summary>The path point being approached.</summary>
     public Vector3 NextPoint => nextPoint;
 
-    /// <summary>Farther than this from the player, in units, the monster runs a third faster.</summary>
-    public float DistanceActiveMegaSpeed => distanceActiveMegaSpeed;
-
-    /// <summary>Scaled seconds between speed-up ticks.</summary>
-    public float TimeTurnUpSpeed => timeTurnUpSpeed;
-
     /// <summary>The frozen states: a wait after a reposition, a stun, a dead player.</summary>
     private bool IsFrozen => isStun || isPlayerDie || isWait;
 
