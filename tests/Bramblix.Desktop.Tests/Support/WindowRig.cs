@@ -1,29 +1,60 @@
 using System.Diagnostics;
 using Bramblix.Engine.Hosting;
 using Bramblix.Engine.Scenes;
+using Bramblix.Game.Platform;
 using Bramblix.Launch;
 using Bramblix.Raylib;
 
 namespace Bramblix.Desktop.Tests.Support;
 
 /// <summary>
-/// A real window on the test X server running a scene the test builds, with a fixed step per
-/// frame, no sound and preferences kept in memory. Frames run at a steady 60 a second so that
-/// X events sent from outside arrive between frames as they would from a player.
+/// A real window on the test X server running a scene the test builds, with preferences kept in
+/// memory, or the whole program as its command line starts it; either with a fixed step per frame
+/// and no sound. Frames run at a steady 60 a second so that X events sent from outside arrive
+/// between frames as they would from a player.
 /// </summary>
 internal sealed class WindowRig : IDisposable
 {
     private const int SceneIndex = 7;
 
+    private readonly (IMobileServices, IAdMobSdk)? _servicesBefore;
+
     public WindowRig(Action<SceneBuilder> scene, int width = 540, int height = 960)
     {
         XServer.Require();
-        var options = new LaunchOptions { Window = (width, height), Fps = 60, FixedDelta = 1.0 / 60.0, Mute = true };
+        var options = Steady(new LaunchOptions(), width, height);
         var audio = WindowAudio.Open(mute: true);
         var engine = new GameEngine(new EngineOptions { Log = Log, AudioDevice = audio });
         Host = new WindowHost(options, engine, audio, Log);
         engine.Scenes.Register(SceneIndex, "test", scene);
         engine.Scenes.LoadNow(SceneIndex);
+    }
+
+    // The steps of the executable's window run, from its checked options.
+    private WindowRig(LaunchOptions options)
+    {
+        _servicesBefore = (MobileServices.Current, AdMobSdk.Current);
+        var audio = WindowAudio.Open(options.Mute);
+        var engine = new GameEngine(EngineSetup.Options(options, Log, audio));
+        Assert.True(EngineSetup.DataDirectoryUsable(options, engine, Log), string.Join(" | ", Log.Lines));
+        Host = new WindowHost(options, engine, audio, Log);
+        EngineSetup.StartServices(options, engine, ScreenCapture.Png);
+        EngineSetup.LoadFirstScene(engine, options.Scene);
+    }
+
+    /// <summary>
+    /// The game as its executable starts from <paramref name="arguments"/>, run by the same command
+    /// line, services and first scene, with its saves where the arguments say; only the frames are
+    /// the rig's steady ones, the sound off and the window of the given size.
+    /// </summary>
+    public static WindowRig Program(string[] arguments, int width = 540, int height = 960)
+    {
+        XServer.Require();
+        LaunchOptions? parsed = null;
+        using var error = new StringWriter();
+        int code = CommandLine.Run(arguments, options => { parsed = options; return 0; }, TextWriter.Null, error);
+        Assert.True(code == 0 && parsed is not null, $"the command line was refused: {error}");
+        return new WindowRig(Steady(parsed, width, height));
     }
 
     public MemoryLog Log { get; } = new();
@@ -65,5 +96,17 @@ internal sealed class WindowRig : IDisposable
         return Screenshot.Load(path);
     }
 
-    public void Dispose() => Host.Dispose();
+    /// <summary>Closes the window; a program's services give way to the offline ones they replaced, for the tests after it.</summary>
+    public void Dispose()
+    {
+        Host.Dispose();
+        if (_servicesBefore is var (services, sdk))
+        {
+            MobileServices.Current = services;
+            AdMobSdk.Current = sdk;
+        }
+    }
+
+    private static LaunchOptions Steady(LaunchOptions options, int width, int height) =>
+        options with { Window = (width, height), Fps = 60, FixedDelta = 1.0 / 60.0, Mute = true };
 }
