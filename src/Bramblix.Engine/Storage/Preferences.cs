@@ -4,38 +4,47 @@ namespace Bramblix.Engine.Storage;
 
 /// <summary>
 /// The player's saved whole numbers (best score, sound on or off...). Values live in memory;
-/// <see cref="Save"/> puts them on disk as preferences.json in the data folder.
-/// Nothing here stops the game: a damaged file is kept aside and the game starts from defaults,
-/// a folder that cannot be written leaves the values in memory, and each is logged once.
+/// <see cref="Save"/> puts them on disk as preferences.json in the data folder, and the file it
+/// replaces, known good, as preferences.json.bak.
+/// Nothing here stops the game or loses what was saved: a damaged file is kept aside and the
+/// backup read in its place (defaults when there is none), a folder or disk that refuses a write
+/// leaves the values in memory for the next save to try again, and each is logged once.
 /// </summary>
 public sealed class Preferences
 {
     public const string FileName = "preferences.json";
+    public const string BackupFileName = FileName + ".bak";
 
     /// <summary>No real preferences file comes near this; a bigger one is damage, and reading it would stall the start.</summary>
     internal const int MaxFileBytes = 1 << 20;
-
-    private const string BadMarker = ".bad-";
-    private const string TemporarySuffix = ".tmp";
 
     private static int _instances;
 
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly ILog _log;
+    private readonly IFileSystem _files;
     private readonly string? _folder;
     private bool _writable;
     private bool _changed;
     private bool _saveFailing;
+    private bool _backupFailing;
 
-    private Preferences(string? folder, ILog log)
+    /// <summary>What preferences.json holds now, as this run read or wrote it: the next backup. Null when there is no such file.</summary>
+    private byte[]? _savedText;
+
+    private Preferences(string? folder, ILog log, IFileSystem files)
     {
         _folder = folder;
         _log = log;
+        _files = files;
         _writable = folder is not null;
         if (folder is null) return;
         FilePath = Path.Combine(folder, FileName);
+        BackupPath = Path.Combine(folder, BackupFileName);
         // Unique to this instance, so two games sharing a folder never write into each other's half-written file.
-        TemporaryPath = $"{FilePath}.{Environment.ProcessId}-{Interlocked.Increment(ref _instances)}{TemporarySuffix}";
+        var unique = $".{Environment.ProcessId}-{Interlocked.Increment(ref _instances)}{SafeFile.TemporarySuffix}";
+        TemporaryPath = FilePath + unique;
+        BackupTemporaryPath = BackupPath + unique;
     }
 
     /// <summary>Where the preferences are saved; null when they are kept in memory only.</summary>
@@ -44,7 +53,9 @@ public sealed class Preferences
     /// <summary>Whether <see cref="Save"/> writes to disk in this run (false: in memory only, or the file could not be used).</summary>
     public bool IsPersistent => _writable;
 
+    internal string? BackupPath { get; }
     internal string? TemporaryPath { get; }
+    internal string? BackupTemporaryPath { get; }
 
     /// <summary>
     /// Reads the preferences of <paramref name="dataDirectory"/> (made if missing); null keeps them in memory only.
@@ -52,23 +63,28 @@ public sealed class Preferences
     /// </summary>
     public static Preferences Open(string? dataDirectory, ILog log, Func<double> clock)
     {
-        ArgumentNullException.ThrowIfNull(log);
         ArgumentNullException.ThrowIfNull(clock);
-        if (dataDirectory is null) return new Preferences(null, log);
+        return Open(dataDirectory, log, DiskFileSystem.Instance);
+    }
+
+    internal static Preferences Open(string? dataDirectory, ILog log, IFileSystem files)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        if (dataDirectory is null) return new Preferences(null, log, files);
 
         string folder;
         try
         {
             folder = Path.GetFullPath(dataDirectory);
-            Directory.CreateDirectory(folder);
+            files.CreateDirectory(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             log.Warn($"preferences: cannot use the data folder {dataDirectory} ({e.Message}); this run keeps them in memory and does not save them");
-            return new Preferences(null, log);
+            return new Preferences(null, log, files);
         }
 
-        var preferences = new Preferences(folder, log);
+        var preferences = new Preferences(folder, log, files);
         preferences.RemoveLeftoverTemporaries();
         preferences.Load();
         return preferences;
@@ -86,6 +102,7 @@ public sealed class Preferences
         if (_values.TryGetValue(key, out var old) && old == value) return;
         // JSON text cannot carry half a surrogate pair: such a key would come back renamed after a restart.
         if (!IsWholeText(key)) throw new ArgumentException("A preference name must be valid text (it holds half of a surrogate pair)", nameof(key));
+        if (key == PreferencesFormat.FormatKey) throw new ArgumentException($"\"{key}\" is the file's own: the number of its format", nameof(key));
         _values[key] = value;
         _changed = true;
     }
@@ -110,8 +127,9 @@ public sealed class Preferences
     }
 
     /// <summary>
-    /// Writes the values if any changed since the last save. The new file is written beside the old one,
-    /// flushed to the disk and renamed over it, so a crash leaves either the old file or the new one, whole.
+    /// Writes the values if any changed since the last save: first the file about to be replaced
+    /// goes to the backup, then the new file is written beside the old one, flushed to the disk and
+    /// renamed over it (<see cref="SafeFile"/>), so a crash at any point leaves both files whole.
     /// A failure is logged once; the values stay in memory and the next Save tries again.
     /// </summary>
     public void Save()
@@ -121,66 +139,126 @@ public sealed class Preferences
         try
         {
             // The folder may have been removed while the game ran; putting it back is what the player wants.
-            Directory.CreateDirectory(_folder!);
-            using (var stream = new FileStream(TemporaryPath!, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(text);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(TemporaryPath!, FilePath!, overwrite: true);
+            _files.CreateDirectory(_folder!);
+            RefreshBackup();
+            SafeFile.Write(_files, FilePath!, text, TemporaryPath!);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDeleteFile(TemporaryPath!);
             if (!_saveFailing) _log.Warn($"preferences: could not save {FilePath} ({e.Message}); the game goes on with the values in memory");
             _saveFailing = true;
             return;
         }
+        _savedText = text;
         _changed = false;
         if (_saveFailing) _log.Info($"preferences: saved {FilePath} again");
         _saveFailing = false;
     }
 
+    // A backup that cannot be written is no reason to keep the new values off the disk: the one
+    // already there is older, but whole.
+    private void RefreshBackup()
+    {
+        if (_savedText is null) return;
+        try
+        {
+            SafeFile.Write(_files, BackupPath!, _savedText, BackupTemporaryPath!);
+            _backupFailing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!_backupFailing) _log.Warn($"preferences: could not write the backup {BackupPath} ({e.Message}); the one before it stays");
+            _backupFailing = true;
+        }
+    }
+
     private void Load()
     {
         var path = FilePath!;
-        string? reason = null;
-        if (Directory.Exists(path))
+        switch (TryRead(path, out var problem))
         {
-            reason = "it is a folder, not a file";
-        }
-        else
-        {
-            byte[]? text;
-            try
-            {
-                text = ReadCapped(path);
-            }
-            catch (FileNotFoundException)
-            {
-                return; // a first run
-            }
-            catch (DirectoryNotFoundException)
-            {
+            case Reading.Read:
                 return;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
+            case Reading.Missing:
+                // A first run, or a file kept aside by a run that ended before it saved again.
+                if (_files.Exists(BackupPath!)) _log.Warn($"preferences: there is no {path}; {FromBackup()}");
+                return;
+            case Reading.Unreadable:
                 // Not known to be damaged (locked, not ours to read...): leave it be and never write over it.
                 _writable = false;
-                _log.Warn($"preferences: could not read {path} ({e.Message}); left it untouched, and this run keeps the values in memory without saving them");
+                _log.Warn($"preferences: could not read {path} ({problem}); left it untouched, and this run keeps the values in memory without saving them");
                 return;
-            }
-            if (text is null) reason = $"it is larger than {MaxFileBytes} bytes";
-            else if (PreferencesFormat.TryRead(text, _values, out reason)) return;
         }
-        KeepAside(path, reason!);
+        string keptAt;
+        try
+        {
+            keptAt = SafeFile.KeepAside(_files, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Saving now would destroy the only copy of whatever the file held.
+            _writable = false;
+            _log.Warn($"preferences: could not read {path} ({problem}) nor move it aside ({e.Message}); {FromBackup()}, kept in memory without saving so the file stays as it is");
+            return;
+        }
+        _log.Warn($"preferences: could not read {path} ({problem}); moved it to {keptAt} and {FromBackup()}");
+    }
+
+    /// <summary>Reads the backup in place of the main file; says how that went, to finish the line that says why.</summary>
+    private string FromBackup()
+    {
+        return TryRead(BackupPath!, out var problem) switch
+        {
+            Reading.Read => $"read the values from its backup {BackupPath}",
+            Reading.Missing => "started from defaults",
+            _ => $"started from defaults, its backup {BackupPath} being unreadable too ({problem})",
+        };
+    }
+
+    private enum Reading { Read, Missing, Damaged, Unreadable }
+
+    /// <summary>Reads one file into the values; on damage or failure they stay empty and <paramref name="problem"/> says why.</summary>
+    private Reading TryRead(string path, out string? problem)
+    {
+        problem = null;
+        if (_files.IsDirectory(path))
+        {
+            problem = "it is a folder, not a file";
+            return Reading.Damaged;
+        }
+        byte[]? text;
+        try
+        {
+            text = ReadCapped(path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return Reading.Missing;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            return Reading.Unreadable;
+        }
+        if (text is null)
+        {
+            problem = $"it is larger than {MaxFileBytes} bytes";
+            return Reading.Damaged;
+        }
+        if (!PreferencesFormat.TryRead(text, _values, out var format, out var leftOut, out problem)) return Reading.Damaged;
+        if (format > PreferencesFormat.CurrentFormat)
+        {
+            _log.Warn($"preferences: {path} is of format {format}, written by a later version of the game; read the {_values.Count} whole numbers it holds"
+                + (leftOut == 0 ? "" : $" and left out {leftOut} other values, which the next save drops"));
+        }
+        if (path == FilePath) _savedText = text;
+        return Reading.Read;
     }
 
     /// <summary>The whole file, or null when it is bigger than <see cref="MaxFileBytes"/>.</summary>
-    private static byte[]? ReadCapped(string path)
+    private byte[]? ReadCapped(string path)
     {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        using var stream = _files.OpenRead(path);
         // Read in pieces rather than trust Length: a device or a file still growing reports none or too little.
         var text = new MemoryStream();
         var piece = new byte[16 * 1024];
@@ -193,72 +271,20 @@ public sealed class Preferences
         return text.ToArray();
     }
 
-    private void KeepAside(string path, string reason)
-    {
-        for (var attempt = 0; ; attempt++)
-        {
-            var target = "";
-            try
-            {
-                target = NextBadName();
-                if (Directory.Exists(path)) Directory.Move(path, target);
-                else File.Move(path, target, overwrite: false);
-                _log.Warn($"preferences: could not read {path} ({reason}); moved it to {target} and started from defaults");
-                return;
-            }
-            catch (IOException) when (attempt < 3 && (File.Exists(target) || Directory.Exists(target)))
-            {
-                // Another game took the same name between the look and the move; take the next.
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // Saving now would destroy the only copy of whatever the file held.
-                _writable = false;
-                _log.Warn($"preferences: could not read {path} ({reason}) nor move it aside ({e.Message}); started from defaults, kept in memory without saving so the file stays as it is");
-                return;
-            }
-        }
-    }
-
-    /// <summary>preferences.json.bad-0001, -0002...: one past the highest kept so far, so names sort in the order they were kept.</summary>
-    private string NextBadName()
-    {
-        var prefix = FileName + BadMarker;
-        var highest = 0;
-        foreach (var entry in Directory.EnumerateFileSystemEntries(_folder!, prefix + "*"))
-        {
-            var name = Path.GetFileName(entry.AsSpan());
-            if (int.TryParse(name[prefix.Length..], System.Globalization.NumberStyles.None, null, out var number))
-                highest = Math.Max(highest, number);
-        }
-        return Path.Combine(_folder!, $"{prefix}{highest + 1:D4}");
-    }
-
-    /// <summary>Temporary files of a save that a crash cut short: the real file is still whole, so they are only litter.</summary>
+    /// <summary>Temporary files of a save that a crash cut short: the real files are still whole, so they are only litter.</summary>
     private void RemoveLeftoverTemporaries()
     {
         try
         {
-            foreach (var file in Directory.EnumerateFiles(_folder!, FileName + ".*" + TemporarySuffix))
+            foreach (var entry in _files.EnumerateEntries(_folder!, FileName + ".*" + SafeFile.TemporarySuffix))
             {
-                if (file.EndsWith(TemporarySuffix, StringComparison.Ordinal)) TryDeleteFile(file);
+                // A folder of that name is not a save of ours.
+                if (entry.EndsWith(SafeFile.TemporarySuffix, StringComparison.Ordinal) && !_files.IsDirectory(entry)) SafeFile.TryDelete(_files, entry);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A folder that cannot be listed is reported by the read that follows.
-        }
-    }
-
-    private static void TryDeleteFile(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Litter at worst; the next open clears it.
         }
     }
 

@@ -4,23 +4,40 @@ using System.Text.Json;
 namespace Bramblix.Engine.Storage;
 
 /// <summary>
-/// The text of preferences.json: one flat JSON object of names to 32-bit whole numbers.
-/// Anything else is refused whole, never half-read, so a damaged file cannot leave the game
-/// with a mix of saved values and defaults.
+/// The text of preferences.json: one flat JSON object of names to 32-bit whole numbers, with the
+/// format's number under <see cref="FormatKey"/>. Being a number like the rest, it leaves the file
+/// readable by the builds from before it was written, which keep it when they save.
+/// A file of a format this build knows is refused whole on any damage, never half-read, so it
+/// cannot leave the game with a mix of saved values and defaults. A file of a later format is read
+/// for the whole numbers it holds and the rest is left out: what the newer build added may be
+/// lost, the best score is not.
 /// </summary>
 internal static class PreferencesFormat
 {
+    public const string FormatKey = "$format";
+
+    /// <summary>2: the format is written down. Files without it are format 1, the same object without the number.</summary>
+    public const int CurrentFormat = 2;
+
+    private const int FirstFormat = 1;
+
     private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
-    private static readonly JsonReaderOptions ReaderOptions = new() { CommentHandling = JsonCommentHandling.Disallow, MaxDepth = 4 };
+    private static readonly JsonReaderOptions ReaderOptions = new() { CommentHandling = JsonCommentHandling.Disallow };
 
-    /// <summary>Reads <paramref name="text"/> into <paramref name="values"/>; on failure says why and leaves them empty.</summary>
-    public static bool TryRead(ReadOnlySpan<byte> text, Dictionary<string, int> values, out string? reason)
+    /// <summary>
+    /// Reads <paramref name="text"/> into <paramref name="values"/>; on failure says why and leaves them empty.
+    /// <paramref name="format"/> is the file's format; <paramref name="leftOut"/> counts the entries of a
+    /// later format that were not whole numbers.
+    /// </summary>
+    public static bool TryRead(ReadOnlySpan<byte> text, Dictionary<string, int> values, out int format, out int leftOut, out string? reason)
     {
         // A hand edit in some editors adds a byte order mark; the reader itself refuses one.
         if (text.StartsWith(ByteOrderMark)) text = text[ByteOrderMark.Length..];
-        reason = text.Trim(" \t\r\n"u8).IsEmpty ? "the file is empty" : ReadObject(text, values);
+        format = FirstFormat;
+        leftOut = 0;
+        reason = text.Trim(" \t\r\n"u8).IsEmpty ? "the file is empty" : ReadObject(text, values, ref format, ref leftOut);
         if (reason is null) return true;
         values.Clear();
         return false;
@@ -32,6 +49,7 @@ internal static class PreferencesFormat
         using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
         {
             writer.WriteStartObject();
+            writer.WriteNumber(FormatKey, CurrentFormat);
             // Sorted, so two saves of the same values give the same bytes and a person can find a key.
             foreach (var key in values.Keys.Order(StringComparer.Ordinal)) writer.WriteNumber(key, values[key]);
             writer.WriteEndObject();
@@ -40,9 +58,10 @@ internal static class PreferencesFormat
         return buffer.WrittenSpan.ToArray();
     }
 
-    private static string? ReadObject(ReadOnlySpan<byte> text, Dictionary<string, int> values)
+    private static string? ReadObject(ReadOnlySpan<byte> text, Dictionary<string, int> values, ref int format, ref int leftOut)
     {
         var reader = new Utf8JsonReader(text, ReaderOptions);
+        string? firstWrongValue = null;
         try
         {
             reader.Read();
@@ -51,13 +70,27 @@ internal static class PreferencesFormat
             {
                 var key = reader.GetString()!;
                 reader.Read();
-                if (reader.TokenType != JsonTokenType.Number || !reader.TryGetInt32(out var value))
-                    return $"the value of {Quote(key)} is {Describe(reader.TokenType)}, not a whole number from {int.MinValue} to {int.MaxValue}";
-                values[key] = value;
+                var value = 0;
+                bool whole = reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out value);
+                if (key == FormatKey)
+                {
+                    // The format may stand anywhere in a hand-edited file, so the other entries are judged after the loop.
+                    if (!whole || value < FirstFormat) return $"its {Quote(FormatKey)} is {(whole ? value.ToString(System.Globalization.CultureInfo.InvariantCulture) : Describe(reader.TokenType))}, not a format number";
+                    format = value;
+                }
+                else if (whole)
+                {
+                    values[key] = value;
+                }
+                else
+                {
+                    firstWrongValue ??= $"the value of {Quote(key)} is {Describe(reader.TokenType)}, not a whole number from {int.MinValue} to {int.MaxValue}";
+                    leftOut++;
+                    reader.Skip();
+                }
             }
             // The reader itself throws on anything after the closing brace.
             while (reader.Read()) { }
-            return null;
         }
         catch (JsonException e)
         {
@@ -68,6 +101,9 @@ internal static class PreferencesFormat
             // Thrown by GetString for names that do not decode to valid text.
             return "it holds a name that is not valid text";
         }
+        if (format > CurrentFormat) return null;
+        leftOut = 0;
+        return firstWrongValue;
     }
 
     private static string Describe(JsonTokenType token) => token switch

@@ -34,9 +34,10 @@ public sealed class PreferencesTests : IDisposable
         Assert.All(keys, pair => Assert.Equal(pair.Value, second.GetInt(pair.Key, defaultValue: 99)));
         Assert.Equal([Preferences.FileName], _folder.Entries());
         Assert.Empty(_log.Lines);
-        // Still the plain object of numbers a person can read and edit.
+        // Still the plain object of numbers a person can read and edit, with the format's number among them.
         using var document = JsonDocument.Parse(File.ReadAllText(_folder.PreferencesFile));
-        Assert.Equal(keys.Count, document.RootElement.EnumerateObject().Count());
+        Assert.Equal(keys.Count + 1, document.RootElement.EnumerateObject().Count());
+        Assert.Equal(2, document.RootElement.GetProperty("$format").GetInt32());
     }
 
     [Fact]

@@ -34,7 +34,7 @@ public sealed class PreferencesWriteFailureTests : IDisposable
         Directory.Delete(preferences.TemporaryPath!);
         preferences.Save();
         Assert.Equal(20, _folder.Open(_log).GetInt("bestpoint"));
-        Assert.Equal([Preferences.FileName], _folder.Entries());
+        Assert.Equal([Preferences.FileName, Preferences.BackupFileName], _folder.Entries());
     }
 
     [Fact]

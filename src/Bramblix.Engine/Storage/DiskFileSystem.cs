@@ -1,0 +1,29 @@
+namespace Bramblix.Engine.Storage;
+
+/// <summary>The file system itself.</summary>
+internal sealed class DiskFileSystem : IFileSystem
+{
+    public static DiskFileSystem Instance { get; } = new();
+
+    private DiskFileSystem() { }
+
+    public bool Exists(string path) => Path.Exists(path);
+
+    public bool IsDirectory(string path) => Directory.Exists(path);
+
+    public void CreateDirectory(string path) => Directory.CreateDirectory(path);
+
+    public IEnumerable<string> EnumerateEntries(string folder, string pattern) => Directory.EnumerateFileSystemEntries(folder, pattern);
+
+    public Stream OpenRead(string path) => new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+
+    public Stream CreateFile(string path) => new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+
+    public void FlushToDisk(Stream file) => ((FileStream)file).Flush(flushToDisk: true);
+
+    public void Move(string source, string destination, bool overwrite) => File.Move(source, destination, overwrite);
+
+    public void MoveDirectory(string source, string destination) => Directory.Move(source, destination);
+
+    public void Delete(string path) => File.Delete(path);
+}

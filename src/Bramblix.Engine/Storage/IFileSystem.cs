@@ -1,0 +1,33 @@
+namespace Bramblix.Engine.Storage;
+
+/// <summary>
+/// The few file operations that saving and reading the data folder makes, each one call, so that a
+/// test can fail any of them (a full disk, a folder that refuses writes) or stop the process
+/// between two of them. <see cref="DiskFileSystem"/> is the real one.
+/// </summary>
+internal interface IFileSystem
+{
+    /// <summary>Whether a file or a folder is there.</summary>
+    bool Exists(string path);
+
+    bool IsDirectory(string path);
+
+    void CreateDirectory(string path);
+
+    /// <summary>Files and folders in <paramref name="folder"/> whose names match <paramref name="pattern"/> (* and ?).</summary>
+    IEnumerable<string> EnumerateEntries(string folder, string pattern);
+
+    Stream OpenRead(string path);
+
+    /// <summary>A new or emptied file, open for writing and shared with no one.</summary>
+    Stream CreateFile(string path);
+
+    /// <summary>Puts what was written to <paramref name="file"/> (a stream of <see cref="CreateFile"/>) on the disk itself.</summary>
+    void FlushToDisk(Stream file);
+
+    void Move(string source, string destination, bool overwrite);
+
+    void MoveDirectory(string source, string destination);
+
+    void Delete(string path);
+}
