@@ -15,6 +15,12 @@ public readonly record struct InputFrame
     public Key KeysPressed { get; init; }
     public Key KeysHeld { get; init; }
 
+    /// <summary>
+    /// A tap given as the action itself rather than by a device (the autopilot's, a replayed
+    /// run's), so it taps whichever key the player bound.
+    /// </summary>
+    public bool TapPressed { get; init; }
+
     /// <summary>Characters typed this frame, for text fields; empty when none.</summary>
     public string TypedText { get; init; }
 

@@ -19,8 +19,13 @@ public sealed class InputState
     /// <summary>The key that taps, besides the pointer; rebindable.</summary>
     public Key TapKey { get; set; } = Key.Space;
 
-    /// <summary>A tap reached the game this frame: the pointer pressed outside the UI, or the tap key.</summary>
-    public bool TapDown => (_frame.PointerPressed && !PointerTakenByUI) || (!KeyboardTakenByUI && (_frame.KeysPressed & TapKey) != 0);
+    /// <summary>The key that pauses and resumes a run; rebindable.</summary>
+    public Key PauseKey { get; set; } = Key.Escape;
+
+    /// <summary>A tap reached the game this frame: the pointer pressed outside the UI, the tap key, or a tap given by code.</summary>
+    public bool TapDown => (_frame.PointerPressed && !PointerTakenByUI) || (!KeyboardTakenByUI && (_frame.TapPressed || (_frame.KeysPressed & TapKey) != 0));
+
+    public bool PauseDown => GetKeyDown(PauseKey);
 
     public Vector2 PointerPosition => _frame.PointerPosition;
 

@@ -12,7 +12,8 @@ public sealed class ScriptedInput : IInput
     private bool _held;
     private Vector2 _pointer;
 
-    public void Tap() => Press(Key.Space);
+    /// <summary>A tap on whichever key is bound to it, as the autopilot and replays give them.</summary>
+    public void Tap() => _next = _next with { TapPressed = true };
 
     public void Press(Key key) => _next = _next with { KeysPressed = _next.KeysPressed | key };
 

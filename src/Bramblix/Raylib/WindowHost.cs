@@ -63,12 +63,12 @@ internal sealed class WindowHost : IDisposable
         _screenshotPath = options.Screenshot;
         _screenshotFrame = options.AtFrame ?? 1;
         FitCanvas();
-        _input = new WindowInput(clock, engine.UI, _clickWatch);
+        _input = new WindowInput(clock, engine.UI, engine.Input, _clickWatch);
         Loop = new EngineLoop(engine, clock, _input, Renderer);
     }
 
-    /// <summary>Presses Space for a coming frame, exactly as a person's key press would: the autopilot's tap.</summary>
-    public void Tap() => _input.PressSpace();
+    /// <summary>A tap for a coming frame, whichever key is bound to it: the autopilot's tap.</summary>
+    public void Tap() => _input.PressTap();
 
     public GameEngine Engine { get; }
     public EngineLoop Loop { get; }

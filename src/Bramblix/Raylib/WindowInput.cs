@@ -10,10 +10,11 @@ using EngineKey = Bramblix.Engine.Hosting.Key;
 
 /// <summary>
 /// Reads the mouse, touch and keyboard once per frame into the engine's <see cref="InputFrame"/>,
-/// with the pointer in canvas units. A frame takes at most one tap: presses that arrive together
-/// (two Space presses within one frame) wait for the next frames rather than merging into one,
+/// with the pointer in canvas units. A frame takes at most one tap: presses of the tap key that
+/// arrive together (two within one frame) wait for the next frames rather than merging into one,
 /// and clicks too quick for raylib to see come back through <see cref="MissedClicks"/>, so a tap
-/// is never lost nor doubled however slow or fast the frames come.
+/// is never lost nor doubled however slow or fast the frames come. Which key taps is the
+/// engine's binding, read every frame, so a key the player binds in the menu counts at once.
 /// </summary>
 internal sealed class WindowInput : IInput
 {
@@ -34,6 +35,8 @@ internal sealed class WindowInput : IInput
         (KeyboardKey.F11, EngineKey.F11),
         (KeyboardKey.LeftShift, EngineKey.Shift),
         (KeyboardKey.RightShift, EngineKey.Shift),
+        .. Letters(),
+        .. Digits(),
     ];
 
     // Held down, these repeat at the system's rate, as editing keys do everywhere.
@@ -47,34 +50,43 @@ internal sealed class WindowInput : IInput
 
     private readonly IClock _clock;
     private readonly UISystem _ui;
+    private readonly InputState _bindings;
     private readonly X11ClickWatch? _clickWatch;
     private readonly MissedClicks _missed = new();
     private readonly StringBuilder _typed = new();
-    private int _waitingSpaces;
+    private int _waitingTaps;
+    private int _givenTaps;
     private int _frame;
 
     /// <param name="clickWatch">The X server's own count of presses, to catch clicks too quick for raylib; null where there is none.</param>
-    public WindowInput(IClock clock, UISystem ui, X11ClickWatch? clickWatch)
+    /// <param name="bindings">The engine's input, whose tap key this reads.</param>
+    public WindowInput(IClock clock, UISystem ui, InputState bindings, X11ClickWatch? clickWatch)
     {
         _clock = clock;
         _ui = ui;
+        _bindings = bindings;
         _clickWatch = clickWatch;
     }
 
-    /// <summary>A Space press that no key made; it queues behind any real ones, so none is merged away.</summary>
-    public void PressSpace() => _waitingSpaces++;
+    /// <summary>A tap that no key made (the autopilot's); one a frame, so none is merged away.</summary>
+    public void PressTap() => _givenTaps++;
 
     public InputFrame Read()
     {
-        var pressedKeys = DrainKeyQueue(out int spaces);
-        _waitingSpaces += spaces;
-        if (_waitingSpaces > 0)
+        var tapKey = _bindings.TapKey;
+        var pressedKeys = DrainKeyQueue(tapKey, out int taps);
+        _waitingTaps += taps;
+        if (_waitingTaps > 0)
         {
-            pressedKeys |= EngineKey.Space;
-            _waitingSpaces--;
+            pressedKeys |= tapKey;
+            _waitingTaps--;
         }
+        bool givenTap = _givenTaps > 0;
+        if (givenTap) _givenTaps--;
+        // A held tap or pause key must not tap or pause again at the system's rate.
+        var bound = tapKey | _bindings.PauseKey;
         foreach (var (key, flag) in Repeating)
-            if (Raylib.IsKeyPressedRepeat(key)) pressedKeys |= flag;
+            if ((flag & bound) == 0 && Raylib.IsKeyPressedRepeat(key)) pressedKeys |= flag;
 
         var held = EngineKey.None;
         foreach (var (key, flag) in Keys)
@@ -92,7 +104,7 @@ internal sealed class WindowInput : IInput
             pointerReleased = true;
         }
         var pointer = _ui.ScreenToCanvas(Raylib.GetMousePosition());
-        bool anyPress = pointerPressed || (pressedKeys & EngineKey.Space) != 0;
+        bool anyPress = pointerPressed || givenTap || (pressedKeys & tapKey) != 0;
 
         return new InputFrame
         {
@@ -102,28 +114,35 @@ internal sealed class WindowInput : IInput
             PointerPosition = IsFinite(pointer) ? pointer : Vector2.Zero,
             KeysPressed = pressedKeys,
             KeysHeld = held,
+            TapPressed = givenTap,
             TypedText = DrainTyped(),
             PressTime = anyPress ? _clock.Now : 0,
         };
     }
 
-    // Every key pressed since the last frame, in order; Space is counted rather than flagged.
-    private static EngineKey DrainKeyQueue(out int spaces)
+    // Every key pressed since the last frame, in order; the tap key is counted rather than flagged.
+    private static EngineKey DrainKeyQueue(EngineKey tapKey, out int taps)
     {
-        spaces = 0;
+        taps = 0;
         var pressed = EngineKey.None;
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            if (key == KeyboardKey.Space)
-            {
-                spaces++;
-                continue;
-            }
             foreach (var (known, flag) in Keys)
-                if (known == key) pressed |= flag;
+            {
+                if (known != key) continue;
+                if (flag == tapKey) taps++;
+                else pressed |= flag;
+            }
         }
         return pressed;
     }
+
+    // raylib numbers the letters and the digits in a row, as ASCII does.
+    private static IEnumerable<(KeyboardKey, EngineKey)> Letters() =>
+        Enumerable.Range(0, 26).Select(i => (KeyboardKey.A + i, (EngineKey)((long)EngineKey.A << i)));
+
+    private static IEnumerable<(KeyboardKey, EngineKey)> Digits() =>
+        Enumerable.Range(0, 10).Select(i => (KeyboardKey.Zero + i, (EngineKey)((long)EngineKey.Digit0 << i)));
 
     private string DrainTyped()
     {
