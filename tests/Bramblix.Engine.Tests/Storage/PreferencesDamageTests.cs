@@ -39,6 +39,10 @@ public sealed class PreferencesDamageTests : IDisposable
         Add("a trailing comma", "{\"a\": 1,}");
         Add("a comment", "{\"a\": 1 /* best */}");
         Add("an escaped half surrogate", "{\"\\uD800\": 1}");
+        Add("a format that is text", "{\"$format\": \"2\", \"a\": 1}");
+        Add("format zero", "{\"$format\": 0, \"a\": 1}");
+        Add("a string value in this format", "{\"$format\": 2, \"a\": \"1\"}");
+        Add("a later format cut short", "{\"$format\": 3, \"a\": 1");
         rows.Add("bytes that are not UTF-8", [(byte)'{', (byte)'"', 0xFF, 0xFE, (byte)'"', (byte)':', (byte)'1', (byte)'}']);
         rows.Add("zeros from a torn write", new byte[512]);
         // Valid, but far past anything the game writes: reading it would stall the start.
