@@ -4,8 +4,8 @@ using Bramblix.Game.Player;
 namespace Bramblix.Game.Core;
 
 /// <summary>
-/// Turns a press into a tap on the player. Only the frame of the press counts, and a press that a
-/// UI control took (pause, revive) is no tap: the engine's input already tells them apart.
+/// Turns a press into a tap on the player. Only the press counts, and a press that a UI control
+/// took (pause, revive) is no tap: the engine's input already tells them apart.
 /// </summary>
 public sealed class GameController : Component
 {
@@ -24,11 +24,14 @@ public sealed class GameController : Component
         if (instance == this) instance = null;
     }
 
-    protected override void Update()
+    // In the fixed step that the tap's moment falls in, so a jump leaves on the same step at any display rate.
+    protected override void FixedUpdate()
     {
-        if (!Engine.Input.TapDown) return;
-        player2?.OnTab();
-        playerBall?.OnTab();
+        for (int tap = Engine.Input.StepTaps; tap > 0; tap--)
+        {
+            player2?.OnTab();
+            playerBall?.OnTab();
+        }
     }
 
     /// <summary>Makes the player and a death zone and binds the player's controller; the HUD calls it once, during its loading second.</summary>

@@ -10,4 +10,17 @@ public static class StringConts
     public static readonly string STRING_ENABLE_SOUND = "enablesound";
 
     public static readonly string STRING_LEADER_BOARD_NAME = "Korvo_Leaderboard";
+
+    /// <summary>The best score of runs in slow mode, kept apart so a slower game never sets the normal best.</summary>
+    public static readonly string STRING_BEST_POINT_SLOW = "bestpointslow";
+
+    /// <summary>Holds 0 when the colour symbols are switched off; no key means on.</summary>
+    public static readonly string STRING_COLOR_SYMBOLS = "colorsymbols";
+
+    /// <summary>Holds 1 in slow mode; no key means the normal speed.</summary>
+    public static readonly string STRING_SLOW_MODE = "slowmode";
+
+    /// <summary>The bound key's place in the engine's key list; no key means Space taps and Escape pauses.</summary>
+    public static readonly string STRING_TAP_KEY = "tapkey";
+    public static readonly string STRING_PAUSE_KEY = "pausekey";
 }

@@ -6,6 +6,7 @@ using Bramblix.Engine.Rendering;
 using Bramblix.Engine.Timing;
 using Bramblix.Engine.Tweening;
 using Bramblix.Game.Core;
+using Bramblix.Game.Presentation.Accessibility;
 
 namespace Bramblix.Game.World;
 
@@ -28,6 +29,9 @@ public sealed class BONode : Component
     public bool isStunHere = true;
     public bool isCorner;
     public bool isRoadJump;
+
+    /// <summary>The colour's symbol on the node's top, for players who cannot tell the colours apart; null on nodes that carry none.</summary>
+    public MeshRenderer? mySymbol;
 
     private Material? myMaterial;
     private Material? myShadow;
@@ -71,11 +75,12 @@ public sealed class BONode : Component
         if (isNodeDrop) transform.DOKill();
     }
 
-    /// <summary>Sets the node's colour: the body shows it at once, a corner's only on its glow.</summary>
+    /// <summary>Sets the node's colour: the body shows it at once, a corner's only on its glow; the symbol at once.</summary>
     public void ChangeColor(ColorNode newColor)
     {
         if (myMaterial is null) return;
         myColor = newColor;
+        ColorSymbols.Show(mySymbol, newColor, AccessibilityOptions.SymbolsShown(Engine.Preferences));
         if (isCorner)
         {
             ChangeShadow();

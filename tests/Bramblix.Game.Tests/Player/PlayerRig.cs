@@ -3,6 +3,7 @@ using Bramblix.Engine.Audio;
 using Bramblix.Engine.Hosting;
 using Bramblix.Engine.Mathematics;
 using Bramblix.Engine.Objects;
+using Bramblix.Engine.Timing;
 using Bramblix.Game.Content;
 using Bramblix.Game.Content.Templates;
 using Bramblix.Game.Core;
@@ -144,11 +145,12 @@ internal sealed class PlayerRig : IDisposable
     /// <summary>Seconds of scaled time, in whole frames.</summary>
     public void Seconds(double seconds) => Frames((int)Math.Ceiling(seconds / Host.FrameDelta - 1e-9));
 
-    /// <summary>A tap, handled in the next frame.</summary>
+    /// <summary>A tap, handled in the next fixed step: frames run until one has stepped.</summary>
     public void Tap()
     {
         Host.Input.Tap();
-        Frame();
+        do Frame();
+        while (Host.Loop.LastFixedSteps == 0 && Engine.Time.timeScale > 0f);
     }
 
     public bool RunUntil(Func<bool> condition, int maxFrames = 600) => Host.RunUntil(condition, maxFrames);
@@ -178,12 +180,15 @@ internal sealed class PlayerRig : IDisposable
 
     public bool InFlight => MathF.Abs(Player.myRigidbody!.velocity.Y) > 0.5f;
 
-    /// <summary>The angle above the horizontal of the ball's velocity, in degrees.</summary>
+    /// <summary>
+    /// The angle above the horizontal the ball left at, in degrees, read right after <see cref="Tap"/>:
+    /// its velocity less the gravity of the one physics step that has run since the launch.
+    /// </summary>
     public float LaunchAngle
     {
         get
         {
-            var v = Player.myRigidbody!.velocity;
+            var v = Player.myRigidbody!.velocity - Engine.Physics.gravity * GameTime.FixedStep;
             return MathF.Atan2(v.Y, new Vector2(v.X, v.Z).Length()) * Angles.Rad2Deg;
         }
     }

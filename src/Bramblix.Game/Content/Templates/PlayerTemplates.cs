@@ -6,6 +6,7 @@ using Bramblix.Engine.Rendering;
 using Bramblix.Engine.Scenes;
 using Bramblix.Game.Hazards;
 using Bramblix.Game.Player;
+using Bramblix.Game.Presentation.Accessibility;
 using Bramblix.Game.World;
 using static Bramblix.Game.Content.Templates.HazardShapes;
 
@@ -121,6 +122,8 @@ public static class PlayerTemplates
         rolling = Child(root, "Body", Vector3.Zero);
         Part(rolling, "Band", MeshKind.Torus, Vector3.Zero, new Vector3(1.06f, 0.5f, 1.06f), PlayerLooks.Band);
         Part(rolling, "Stripe", MeshKind.Torus, Vector3.Zero, new Vector3(1.04f, 0.4f, 1.04f), PlayerLooks.Stripe, new Vector3(90f, 0f, 0f));
+        // On top, clear of the rolling stripe, and not rolling itself: it must stay readable.
+        root.AddComponent<BallSymbol>().symbol = SymbolLooks.AddTo(root, height: 0.52f, width: 0.56f);
         return root;
     }
 

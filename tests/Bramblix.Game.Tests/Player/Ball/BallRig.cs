@@ -51,6 +51,9 @@ internal sealed class BallRig
         }
         Assert.True(RunUntil(() => Still() && Ball.IdCurrPlace == index && Ball.IsGrounded && IsOn(index)),
             $"the ball never came to rest on node {index}; it is at {Position}, node {Ball.IdCurrPlace}");
+        // The arc moves the ball between physics steps; the landing's contact comes with the next one.
+        do Path.Frame();
+        while (Path.Host.Loop.LastFixedSteps == 0);
     }
 
     /// <summary>A trigger volume 2 units across, tagged <paramref name="tag"/>; the physics takes it in at its next step.</summary>

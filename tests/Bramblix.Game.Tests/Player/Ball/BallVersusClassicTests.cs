@@ -62,8 +62,9 @@ public sealed class BallVersusClassicTests
                 on.Start(r => { r.Corner(ColorNode.Cam); r.Road(30f); });
                 rig.Tap();
                 Assert.True(rig.RunUntil(() => on.IsRun && on.IsGrounded && on.Position.Z > 6f));
-                rig.Tap();
+                // The step that serves the tap leaves from where the last frame left the ball.
                 float takeOff = on.Position.Z;
+                rig.Tap();
                 Assert.True(rig.RunUntil(() => !on.IsGrounded));
                 Assert.True(rig.RunUntil(() => on.IsGrounded));
                 return (on.Position.Z - takeOff).ToString("F0");
