@@ -14,6 +14,7 @@ public sealed class EngineLoop
     private readonly IClock _clock;
     private readonly IInput _input;
     private readonly IRenderer _renderer;
+    private readonly TapSchedule _taps = new();
     private double _lastClock;
     private double _accumulator;
 
@@ -43,11 +44,14 @@ public sealed class EngineLoop
         var graph = engine.Graph;
 
         double now = _clock.Now;
-        engine.Time.BeginFrame(now - _lastClock);
+        double frameStart = _lastClock;
+        engine.Time.BeginFrame(now - frameStart);
         _lastClock = now;
 
         engine.Input.Begin(_input.Read());
         engine.UI.ProcessInput(engine.Input);
+        if (engine.Input.TapDown) ScheduleTap(engine.Input.Frame.PressTime, frameStart, now);
+        bool timeStopped = engine.Time.timeScale == 0f;
 
         graph.RunPendingStarts();
 
@@ -60,7 +64,10 @@ public sealed class EngineLoop
             {
                 _accumulator -= Timing.GameTime.FixedStep;
                 steps++;
+                double stepEnd = engine.Time.timeAsDouble - _accumulator;
+                engine.Input.BeginStep(_taps.TakeDue(stepEnd, out double pressedAt), pressedAt);
                 graph.RunFixedUpdates();
+                engine.Input.EndStep();
                 engine.Physics.Step(Timing.GameTime.FixedStep);
             }
         }
@@ -70,6 +77,7 @@ public sealed class EngineLoop
         }
         if (_accumulator < 0) _accumulator = 0;
         LastFixedSteps = steps;
+        _taps.EndFrame(timeStopped);
 
         graph.RunPendingStarts();
         graph.RunUpdates();
@@ -86,5 +94,16 @@ public sealed class EngineLoop
         graph.ApplyDestroys();
         engine.Physics.ApplyRemovals();
         engine.Scenes.ApplyRequested();
+    }
+
+    // The frame covers the clock from its start to now, and the scaled and unscaled time it
+    // advanced by; a tap's moment is placed on both by where its clock time falls in between.
+    private void ScheduleTap(double pressTime, double frameStart, double now)
+    {
+        var time = _engine.Time;
+        double span = now - frameStart;
+        double sinceStart = span > 0 && double.IsFinite(pressTime) ? Math.Clamp((pressTime - frameStart) / span, 0, 1) : 0;
+        double untilNow = 1 - sinceStart;
+        _taps.Arrive(time.timeAsDouble - time.FrameDelta * untilNow, time.unscaledTimeAsDouble - time.unscaledDeltaTime * untilNow);
     }
 }

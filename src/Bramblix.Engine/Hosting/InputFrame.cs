@@ -24,6 +24,12 @@ public readonly record struct InputFrame
     /// <summary>Characters typed this frame, for text fields; empty when none.</summary>
     public string TypedText { get; init; }
 
-    /// <summary>When the first press of this frame arrived, in clock seconds (for latency figures).</summary>
+    /// <summary>
+    /// When the first press of this frame came, in clock seconds; the fixed step that serves it
+    /// follows from it. A time before the frame began, or none (0), counts from the frame's start.
+    /// </summary>
     public double PressTime { get; init; }
+
+    /// <summary>The window does not have the keyboard focus: another window took it, or it is minimised.</summary>
+    public bool Unfocused { get; init; }
 }

@@ -27,6 +27,18 @@ public sealed class InputState
 
     public bool PauseDown => GetKeyDown(PauseKey);
 
+    /// <summary>
+    /// Taps served by the fixed step running now, 0 outside fixed steps: the frame's tap reaches
+    /// the step whose stretch of time holds its moment, not the frame's updates (see <see cref="EngineLoop"/>).
+    /// </summary>
+    public int StepTaps { get; private set; }
+
+    /// <summary>When the earliest of <see cref="StepTaps"/> was pressed, in unscaled seconds as <c>Time.unscaledTimeAsDouble</c> counts them.</summary>
+    public double StepTapTime { get; private set; }
+
+    /// <summary>The window has the keyboard focus; headless hosts always have it unless a script says otherwise.</summary>
+    public bool HasFocus => !_frame.Unfocused;
+
     public Vector2 PointerPosition => _frame.PointerPosition;
 
     public bool GetKeyDown(Key key) => !KeyboardTakenByUI && (_frame.KeysPressed & key) != 0;
@@ -37,4 +49,12 @@ public sealed class InputState
         PointerTakenByUI = false;
         KeyboardTakenByUI = false;
     }
+
+    internal void BeginStep(int taps, double pressedAt)
+    {
+        StepTaps = taps;
+        StepTapTime = taps > 0 ? pressedAt : 0;
+    }
+
+    internal void EndStep() => BeginStep(0, 0);
 }

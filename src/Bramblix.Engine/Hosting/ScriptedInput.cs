@@ -12,8 +12,14 @@ public sealed class ScriptedInput : IInput
     private bool _held;
     private Vector2 _pointer;
 
+    /// <summary>Whether the window has the focus; it stays as set, frame after frame.</summary>
+    public bool Focused { get; set; } = true;
+
     /// <summary>A tap on whichever key is bound to it, as the autopilot and replays give them.</summary>
     public void Tap() => _next = _next with { TapPressed = true };
+
+    /// <summary>A tap pressed at <paramref name="clockTime"/>, in the host clock's seconds, for the frame that reads it next.</summary>
+    public void TapAt(double clockTime) => _next = _next with { TapPressed = true, PressTime = clockTime };
 
     public void Press(Key key) => _next = _next with { KeysPressed = _next.KeysPressed | key };
 
@@ -41,7 +47,7 @@ public sealed class ScriptedInput : IInput
 
     public InputFrame Read()
     {
-        var frame = _next with { PointerHeld = _held, PointerPosition = _pointer };
+        var frame = _next with { PointerHeld = _held, PointerPosition = _pointer, Unfocused = !Focused };
         _next = new InputFrame { TypedText = "" };
         return frame;
     }
