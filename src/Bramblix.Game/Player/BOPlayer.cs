@@ -93,6 +93,7 @@ public sealed partial class BOPlayer : Component
 
     protected override void Awake()
     {
+        Physics.gravity = new Vector3(0f, -PlayerTuning.BALL_GRAVITY, 0f);
         explorerDeath = Find(PARTICLE_DIE)?.GetComponent<ParticleEffect>();
         goFriction = Find(PARTICLE_FRICTION);
         effectFriction = goFriction?.GetComponent<ParticleEffect>();

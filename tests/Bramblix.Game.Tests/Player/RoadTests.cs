@@ -77,8 +77,8 @@ public sealed class RoadTests
         Assert.True(rig.RunUntil(() => !rig.Player.IsGrounded));
         Assert.True(rig.RunUntil(() => rig.Player.IsGrounded));
 
-        // 2.5 aimed ahead plus the run of 10 a second for the hop's 0.62 s.
-        Assert.Equal(8.7f, rig.Position.Z - takeOff, 0.6f);
+        // 2.5 aimed ahead plus the run of 10 a second for the hop's half second.
+        Assert.Equal(7.6f, rig.Position.Z - takeOff, 0.6f);
         Assert.True(rig.Player.IsRun);
         Assert.Equal(1, rig.Player.GetCurrIDNode());
 

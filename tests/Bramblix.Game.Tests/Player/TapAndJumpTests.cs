@@ -17,7 +17,7 @@ public sealed class TapAndJumpTests
     }
 
     [Fact]
-    public void A_tap_on_a_plate_lands_on_the_next_node_in_about_half_a_second_and_scores_1()
+    public void A_tap_on_a_plate_lands_on_the_next_node_in_four_tenths_of_a_second_and_scores_1()
     {
         var rig = Plates(3);
         rig.Events.Clear();
@@ -28,7 +28,7 @@ public sealed class TapAndJumpTests
 
         Assert.Equal(["FirstTabEvent", "PlayerCollisionEvent jumpPlant 1", "UpdatePointEvent 2"], rig.Events.Lines);
         float flight = (rig.Events.FrameOf("PlayerCollisionEvent jumpPlant 1") - launched) / 60f;
-        Assert.InRange(flight, 0.45f, 0.6f);
+        Assert.InRange(flight, 0.35f, 0.45f);
         Assert.Equal(rig.Nodes[1].transform.GetChild(0).position, rig.Position, new Vector3Comparer(0.02f));
     }
 

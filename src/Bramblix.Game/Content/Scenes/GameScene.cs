@@ -34,7 +34,7 @@ public static class GameScene
         manager.prefabPlayer = PlayerTemplates.Player;
         manager.prefabDeathZone = PlayerTemplates.DeathZone;
         manager.prefabMonster = MonsterTemplates.Monster;
-        // Gravity sets the game's rhythm: why it is 75 is told beside the figure.
+        // Gravity sets the game's rhythm; PlayerTuning tells why it is what it is.
         GameEngine.Current.Physics.gravity = new Vector3(0f, -PlayerTuning.GRAVITY, 0f);
         scene.Add("GameController").AddComponent<GameController>();
         PlayerTemplates.AddEffectsTo(scene);

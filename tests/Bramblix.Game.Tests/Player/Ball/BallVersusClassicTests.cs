@@ -18,7 +18,7 @@ public sealed class BallVersusClassicTests
     {
         { "run in a frame without a physics step", "0.00", "0.17" },
         { "node index right after the first tap", "0", "1" },
-        { "road hop length", "9", "6" },
+        { "road hop length", "7", "6" },
         { "node reached after a tap in a flight toward a corner", "1", "2" },
         { "gameplay manager's points after a plate jump", "0", "1" },
         { "stunned on a grey road that stuns on contact", "False", "True" },
