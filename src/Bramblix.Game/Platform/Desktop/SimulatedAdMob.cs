@@ -49,12 +49,7 @@ public sealed class SimulatedAdMob : IAdMobSdk
     public IBannerView CreateBannerView(string adUnitId, AdSize size, AdPosition position) => new BannerStrip(this, _engine, adUnitId, size, position);
 
     /// <summary>Whether a load fills now; nothing fills before the SDK is started.</summary>
-    internal bool Fills() => ApplicationId is not null && _fill switch
-    {
-        AdFill.Always => true,
-        AdFill.Never => false,
-        _ => _random.RangeInclusive(0, 1) == 1,
-    };
+    internal bool Fills() => ApplicationId is not null && _fill.Fills(_random);
 
     /// <summary>Calls <paramref name="then"/> that many real milliseconds from now, on the main thread.</summary>
     internal void After(int milliseconds, Action then) => _clock?.After(milliseconds, then);

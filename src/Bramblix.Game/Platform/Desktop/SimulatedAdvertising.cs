@@ -103,10 +103,5 @@ public sealed class SimulatedAdvertising : IAdvertising
         RewardedAdCompleted?.Invoke(AdNetwork.AdMob, Placement);
     }
 
-    private bool LoadFills() => _fill switch
-    {
-        AdFill.Always => true,
-        AdFill.Never => false,
-        _ => _random.RangeInclusive(0, 1) == 1,
-    };
+    private bool LoadFills() => _fill.Fills(_random);
 }
