@@ -57,10 +57,11 @@ public sealed partial class PlayerBehavior
         if (AdManager.instance.Exists()) AdManager.instance!.OnPlayerDie();
         if (point > bestPoint)
         {
-            Leaderboard.instance?.ReportScore(point);
+            // The board ranks runs at full speed: a slow run's best is kept, not reported.
+            if (bestKey == StringConts.STRING_BEST_POINT) Leaderboard.instance?.ReportScore(point);
             // Saved at once, so a best is on the disk even if the game is killed the next moment.
             var preferences = Engine.Preferences;
-            preferences.SetInt(StringConts.STRING_BEST_POINT, point);
+            preferences.SetInt(bestKey, point);
             preferences.Save();
         }
     }

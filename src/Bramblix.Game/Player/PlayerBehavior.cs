@@ -5,6 +5,7 @@ using Bramblix.Engine.Rendering;
 using Bramblix.Engine.Timing;
 using Bramblix.Game.Core;
 using Bramblix.Game.Presentation;
+using Bramblix.Game.Presentation.Accessibility;
 using Bramblix.Game.World;
 
 namespace Bramblix.Game.Player;
@@ -31,6 +32,7 @@ public sealed partial class PlayerBehavior : Component
     private bool isImmune;
     private int point;
     private int bestPoint;
+    private string bestKey = StringConts.STRING_BEST_POINT;
     public SceneObject? goPointJumpTo;
     public SceneObject? goStun;
     public SceneObject? goRenderBody;
@@ -79,7 +81,9 @@ public sealed partial class PlayerBehavior : Component
     {
         Qzero = Quaternion.Identity;
         isImmune = false;
-        bestPoint = Engine.Preferences.GetInt(StringConts.STRING_BEST_POINT, 0);
+        // Slow mode plays for a best of its own; the run keeps the one it started with.
+        bestKey = AccessibilityOptions.BestKeyOf(Engine.Preferences);
+        bestPoint = Engine.Preferences.GetInt(bestKey, 0);
         myCollider = GetComponent<Collider>();
         myRigidbody = GetComponent<Rigidbody>();
         myMaterial = GetComponent<MeshRenderer>()?.material;

@@ -62,7 +62,8 @@ public sealed partial class MainManager
 
     private void CloseTopPanel()
     {
-        if (leaderboardScreen is { IsOpen: true }) leaderboardScreen.OnCloseClick();
+        if (optionsPanel is { IsOpen: true }) optionsPanel.Back();
+        else if (leaderboardScreen is { IsOpen: true }) leaderboardScreen.OnCloseClick();
         else if (goCredit is { activeSelf: true }) OnCreditCloseClick();
         else if (pnlGuide is { activeSelf: true }) OnCloseGuide();
     }
@@ -70,6 +71,7 @@ public sealed partial class MainManager
     /// <summary>The panel on top, by the page that shows; null while the menu itself is in front.</summary>
     private SceneObject? TopPanel()
     {
+        if (optionsPanel is { IsOpen: true }) return optionsPanel.pnlOptions;
         if (leaderboardScreen is { IsOpen: true }) return leaderboardScreen.pnlLeaderboard;
         if (goCredit is { activeSelf: true }) return goCredit;
         if (pnlGuide is not { activeSelf: true }) return null;

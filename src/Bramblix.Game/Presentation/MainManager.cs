@@ -4,6 +4,7 @@ using Bramblix.Engine.Timing;
 using Bramblix.Engine.UI;
 using Bramblix.Game.Content;
 using Bramblix.Game.Core;
+using Bramblix.Game.Presentation.Accessibility;
 using Bramblix.Game.Services;
 
 namespace Bramblix.Game.Presentation;
@@ -50,6 +51,7 @@ public sealed partial class MainManager : Component
             preferences.Save();
         }
         CheckSound();
+        ApplyOptions();
     }
 
     public void OnPlayClick()
@@ -93,15 +95,18 @@ public sealed partial class MainManager : Component
     }
 
     // In real time, so a time scale left at 0 by a paused game does not hold it. The steps show
-    // multiples of best / 30 and the last one the exact best.
+    // multiples of best / 30 and the last one the exact best, of the mode chosen; a change of
+    // mode meanwhile shows the other best at once and ends the count.
     private async Routine ChangeBestPointAsync()
     {
-        int best = Engine.Preferences.GetInt(StringConts.STRING_BEST_POINT, 0);
+        string key = AccessibilityOptions.BestKeyOf(Engine.Preferences);
+        int best = Engine.Preferences.GetInt(key, 0);
         ShowBest(0);
         int i = 1;
         while (true)
         {
             await RealTime.Delay(COUNT_UP_STEP_MS);
+            if (AccessibilityOptions.BestKeyOf(Engine.Preferences) != key) return;
             ShowBest(i * (best / COUNT_UP_STEPS));
             i++;
             if (i > COUNT_UP_STEPS)

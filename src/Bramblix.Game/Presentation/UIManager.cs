@@ -6,6 +6,7 @@ using Bramblix.Engine.Timing;
 using Bramblix.Engine.Tweening;
 using Bramblix.Engine.UI;
 using Bramblix.Game.Core;
+using Bramblix.Game.Presentation.Accessibility;
 
 namespace Bramblix.Game.Presentation;
 
@@ -31,6 +32,9 @@ public sealed partial class UIManager : Component
     public Text? txtPoint;
     public Text? txtBestPoint;
     public Text? txtMonsterSpeed;
+
+    /// <summary>Beside the score in slow mode, so a slow run never passes for a normal one.</summary>
+    public Text? txtSlowMode;
     public SceneObject? goMenu;
     public SceneObject? goMenuDead;
     public Button? btnRevive;
@@ -48,7 +52,12 @@ public sealed partial class UIManager : Component
 
     protected override void Awake()
     {
-        bestPoint = Engine.Preferences.GetInt(StringConts.STRING_BEST_POINT, 0);
+        // Read once, at the HUD's creation: the keys, the game speed every resume restores, and which best this run plays for.
+        var options = AccessibilityOptions.Read(Engine.Preferences, Engine.Log);
+        options.ApplyTo(Engine.Input);
+        if (GamePlayManager.instance is { } manager) manager.CurrTimeSCale = options.GameSpeed;
+        txtSlowMode?.gameObject.SetActive(options.SlowMode);
+        bestPoint = Engine.Preferences.GetInt(options.BestKey, 0);
         if (txtBestPoint is not null) txtBestPoint.text = STRING_BEST + bestPoint.ToString(CultureInfo.InvariantCulture);
         goBGLoading?.SetActive(true);
         // Loading from the first frame, so nothing under the cover takes a tap before the start routine runs.
@@ -64,7 +73,7 @@ public sealed partial class UIManager : Component
     protected override void Update()
     {
         ShowMonsterSpeed();
-        if (Engine.Input.GetKeyDown(Key.Escape)) OnEscape();
+        OnKeys();
         UpdateTapGate();
     }
 
@@ -77,7 +86,7 @@ public sealed partial class UIManager : Component
         UpdateTapGate();
         GameController.instance?.StartGame();
         await RealTime.Delay(LOADING_MS);
-        Time.timeScale = 1f;
+        Time.timeScale = GamePlayManager.instance?.CurrTimeSCale ?? 1f;
         goBGLoading?.SetActive(false);
         isLoading = false;
         UpdateTapGate();
@@ -132,15 +141,22 @@ public sealed partial class UIManager : Component
         txtMonsterSpeed.text = speed.ToString("G6", CultureInfo.InvariantCulture);
     }
 
-    // Escape works the way the screen at hand reads: it closes a notice, resumes from the pause
-    // menu, and pauses a run. The loading second, the dead menu and the desktop's advertisement
-    // cards keep it.
-    private void OnEscape()
+    // Escape works the way the screen at hand reads: it closes a notice and resumes from the
+    // pause menu; the pause key (Escape unless the player bound another) pauses a run and
+    // resumes it. The loading second, the dead menu and the desktop's advertisement cards keep both.
+    private void OnKeys()
     {
+        var input = Engine.Input;
+        bool back = input.GetKeyDown(Key.Escape);
+        bool pause = input.PauseDown;
+        if (!back && !pause) return;
         if (isLoading || ServiceCards.instance is { IsCovering: true }) return;
-        if (pnlNotice is { activeSelf: true }) CloseNotice();
+        if (pnlNotice is { activeSelf: true })
+        {
+            if (back) CloseNotice();
+        }
         else if (goMenu is { activeSelf: true }) ResumeGame();
-        else if (btnPause is { gameObject.activeSelf: true } && goMenuDead is not { activeSelf: true }) PauseGame();
+        else if (pause && btnPause is { gameObject.activeSelf: true } && goMenuDead is not { activeSelf: true }) PauseGame();
     }
 
     // While a cover, a menu or an advertisement is over the game, the tap key presses that,

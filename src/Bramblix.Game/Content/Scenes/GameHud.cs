@@ -31,6 +31,9 @@ public static class GameHud
 
         hud.goMenuDead = DeadMenu(root, hud);
         hud.txtPoint = Widgets.OverlayLabel(root, "txtPoint", "0", TextSizes.Score, UIAnchor.TopCenter, ScorePlace, new Vector2(700f, 180f));
+        // On the score, so it goes where the score goes; right of four digits, left of the pause button.
+        hud.txtSlowMode = Widgets.OverlayLabel(hud.txtPoint.gameObject, "txtSlowMode", "SLOW", TextSizes.Small, UIAnchor.Center, new Vector2(270f, -20f),
+            new Vector2(150f, 56f), InterfaceColors.Accent);
         hud.txtBestPoint = Widgets.OverlayLabel(root, "txtBestPoint", UIManager.STRING_BEST + "0", TextSizes.Heading, UIAnchor.TopCenter, BestPlace,
             new Vector2(700f, 90f), InterfaceColors.Gold);
         hud.txtMonsterSpeed = MonsterSpeed(root);

@@ -11,7 +11,7 @@ namespace Bramblix.Game.Content.Scenes;
 /// <summary>
 /// Scene 0, the main menu: the survivors that every later scene relies on, then the menu itself.
 /// The menu's controls come in the order Tab walks them: play, leaderboard, guide, credits, the
-/// four tuning fields, sound. The panels are built in the other part of this class.
+/// four tuning fields, options, sound. The panels are built in the other parts of this class.
 /// </summary>
 public static partial class MenuScene
 {
@@ -50,7 +50,7 @@ public static partial class MenuScene
         // Framed, so it stands out from the sky of the same blue.
         var best = Widgets.Panel(controls, "pnlBest", UIAnchor.TopCenter, new Vector2(0f, 380f), new Vector2(560f, 230f), InterfaceColors.PanelEdge).gameObject;
         Widgets.Panel(best, "Body", UIAnchor.Center, Vector2.Zero, new Vector2(548f, 218f), InterfaceColors.Panel);
-        Widgets.Label(best, "BestLabel", "BEST", TextSizes.Body, UIAnchor.TopCenter, new Vector2(0f, 18f), new Vector2(500f, 60f), InterfaceColors.TextMuted);
+        menu.txtBestLabel = Widgets.Label(best, "BestLabel", MainManager.STRING_BEST_LABEL, TextSizes.Body, UIAnchor.TopCenter, new Vector2(0f, 18f), new Vector2(500f, 60f), InterfaceColors.TextMuted);
         menu.txtBestPoint = Widgets.Label(best, "txtBestPoint", "0", TextSizes.Score, UIAnchor.TopCenter, new Vector2(0f, 60f), new Vector2(540f, 170f), InterfaceColors.Gold);
 
         Widgets.Button(controls, "btnPlay", "PLAY", UIAnchor.TopCenter, new Vector2(0f, 660f), new Vector2(640f, 180f), InterfaceColors.Accent, menu.OnPlayClick, TextSizes.Title);
@@ -58,6 +58,7 @@ public static partial class MenuScene
         Widgets.Button(controls, "btnGuide", "GUIDE", UIAnchor.TopCenter, new Vector2(-165f, 1030f), new Vector2(310f, 120f), InterfaceColors.Secondary, menu.OnOpenGuide);
         Widgets.Button(controls, "btnCredit", "CREDITS", UIAnchor.TopCenter, new Vector2(165f, 1030f), new Vector2(310f, 120f), InterfaceColors.Secondary, menu.OnCreditOpenClick);
         AddTuning(controls, menu);
+        AddOptions(canvas, controls, menu);
 
         var sound = Widgets.Button(controls, "btnSound", "", UIAnchor.TopRight, new Vector2(-40f, 40f), new Vector2(130f, 130f), InterfaceColors.Quiet, menu.OnHandleSoundClick);
         var icon = Widgets.Child(sound.gameObject, "imgSound").AddComponent<Image>();
