@@ -1,3 +1,4 @@
+using System.Numerics;
 using Bramblix.Engine.Objects;
 using Bramblix.Game.Player;
 
@@ -17,6 +18,9 @@ public sealed class GameController : Component
     /// <summary>The other controller, when it is the one the player template carries; it receives the taps then.</summary>
     public BOPlayer? playerBall;
 
+    /// <summary>Real seconds from the press of the last tap that launched a jump to its launch; NaN until one has.</summary>
+    public double lastTapToJump = double.NaN;
+
     protected override void Awake() => instance = this;
 
     protected override void OnDestroy()
@@ -27,12 +31,20 @@ public sealed class GameController : Component
     // In the fixed step that the tap's moment falls in, so a jump leaves on the same step at any display rate.
     protected override void FixedUpdate()
     {
-        for (int tap = Engine.Input.StepTaps; tap > 0; tap--)
+        var input = Engine.Input;
+        if (input.StepTaps == 0) return;
+        var before = LaunchMark;
+        for (int tap = input.StepTaps; tap > 0; tap--)
         {
             player2?.OnTab();
             playerBall?.OnTab();
         }
+        if (LaunchMark != before) lastTapToJump = Time.unscaledTimeAsDouble - input.StepTapTime;
     }
+
+    // What any launch changes: the physics ball's velocity; the arc ball's node, or its run for a road hop.
+    private (Vector3, int, bool) LaunchMark =>
+        (player2?.myRigidbody?.velocity ?? Vector3.Zero, playerBall?.IdCurrPlace ?? 0, playerBall?.IsRun ?? false);
 
     /// <summary>Makes the player and a death zone and binds the player's controller; the HUD calls it once, during its loading second.</summary>
     public void StartGame()

@@ -57,6 +57,7 @@ internal sealed class WindowInput : IInput
     private int _waitingTaps;
     private int _givenTaps;
     private int _frame;
+    private double _previousRead;
 
     /// <param name="clickWatch">The X server's own count of presses, to catch clicks too quick for raylib; null where there is none.</param>
     /// <param name="bindings">The engine's input, whose tap key this reads.</param>
@@ -73,6 +74,10 @@ internal sealed class WindowInput : IInput
 
     public InputFrame Read()
     {
+        // raylib hands over the presses it polled as the last frame ended, without their times: the
+        // earliest any of them can have come is the last read, so this frame's first step serves it.
+        double previousRead = _previousRead;
+        _previousRead = _clock.Now;
         var tapKey = _bindings.TapKey;
         var pressedKeys = DrainKeyQueue(tapKey, out int taps);
         _waitingTaps += taps;
@@ -116,7 +121,8 @@ internal sealed class WindowInput : IInput
             KeysHeld = held,
             TapPressed = givenTap,
             TypedText = DrainTyped(),
-            PressTime = anyPress ? _clock.Now : 0,
+            PressTime = anyPress ? previousRead : 0,
+            Unfocused = !Raylib.IsWindowFocused(),
         };
     }
 

@@ -40,7 +40,7 @@ public static class GameScene
         PlayerTemplates.AddEffectsTo(scene);
         // The HUD starts the game under its loading cover: after the gameplay manager has
         // subscribed, before the map generator lays the first map.
-        scene.Add(GameHud.Build());
+        scene.Add(FocusPauseLayout.AddTo(GameHud.Build()));
         HazardEffects.AddTo(scene);
         AddMapGenerator(scene, paths);
         scene.Add(CameraRig.Build());

@@ -20,5 +20,6 @@ public static class SceneServices
         scene.Add("MediatedAds").AddComponent<MediatedAds>();
         scene.Add("GoogleMobileAdmob").AddComponent<GoogleMobileAdmob>();
         scene.Add("Leaderboard").AddComponent<Leaderboard>();
+        scene.Add(FrameOverlayLayout.Build());
     }
 }
