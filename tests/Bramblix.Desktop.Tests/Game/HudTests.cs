@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Bramblix.Desktop.Tests.Support;
 using Bramblix.Engine.UI;
@@ -26,12 +25,12 @@ public sealed class HudTests
         int taps = 0;
         EventManager.instance!.FirstTabEvent.AddListener(Hud(rig), () => taps++);
 
-        Click(rig, "btnPause");
-        Assert.True(rig.RunUntil(() => Shown(rig, "goMenu")), "the pause menu never opened");
+        rig.Click("btnPause");
+        Assert.True(rig.RunUntil(() => rig.Shown("goMenu")), "the pause menu never opened");
         Assert.Equal((0f, 0), (rig.Engine.Time.timeScale, taps));
 
         Xdotool.Run("key", "Escape");
-        Assert.True(rig.RunUntil(() => !Shown(rig, "goMenu")), "Escape did not resume");
+        Assert.True(rig.RunUntil(() => !rig.Shown("goMenu")), "Escape did not resume");
         rig.RunFrames(10);
         Assert.Equal((1f, 0), (rig.Engine.Time.timeScale, taps));
     }
@@ -44,22 +43,22 @@ public sealed class HudTests
 
         // One tap lets the monster loose; a ball that then stands still is caught.
         Xdotool.Run("key", "space");
-        Assert.True(rig.RunUntil(() => Shown(rig, "goMenuDead"), seconds: 30), "the run never ended");
+        Assert.True(rig.RunUntil(() => rig.Shown("goMenuDead"), seconds: 30), "the run never ended");
         Xdotool.Run("mousemove", "--window", Xdotool.WindowId(), "5", "5");
         rig.RunFrames(75);
         var picture = rig.Capture();
 
         AssertButtonShows(picture, rig, "btnRevive", InterfaceColors.Accent);
         AssertButtonShows(picture, rig, "btnReplay", InterfaceColors.Secondary);
-        var header = Widget(rig, "Header").screenRect;
+        var header = rig.Widget("Header").screenRect;
         Screenshot.AssertClose(InterfaceColors.PanelHeader, picture[(int)(header.x + 8f), (int)(header.y + 8f)], "the dead menu's title band");
 
-        Click(rig, "btnReplay");
+        rig.Click("btnReplay");
         Assert.True(rig.RunUntil(() => rig.Engine.Scenes.LoadCount == 2), "replay did not load the game again");
         Assert.Equal(GameScenes.Game, rig.Engine.Scenes.ActiveSceneIndex);
         Assert.True(Hud(rig).IsLoading);
         Assert.True(rig.RunUntil(() => !Hud(rig).IsLoading), "the new game never came out from under its cover");
-        Assert.False(Shown(rig, "goMenuDead"));
+        Assert.False(rig.Shown("goMenuDead"));
     }
 
     private static WindowRig GameRig()
@@ -75,25 +74,10 @@ public sealed class HudTests
     // Inside the button's top-left corner, clear of its caption and focus ring: its colour under its state's tint.
     private static void AssertButtonShows(Screenshot picture, WindowRig rig, string name, Engine.Rendering.Color color)
     {
-        var button = (Button)Widget(rig, name);
+        var button = (Button)rig.Widget(name);
         var box = button.screenRect;
         Screenshot.AssertClose(color * button.stateColor, picture[(int)(box.x + 8f), (int)(box.y + 8f)], name);
     }
 
-    private static void Click(WindowRig rig, string name)
-    {
-        var centre = Widget(rig, name).screenRect.center;
-        using var click = Xdotool.Start("mousemove", "--window", Xdotool.WindowId(), Pixel(centre.X), Pixel(centre.Y), "click", "1");
-        rig.RunUntil(() => click.HasExited);
-        rig.RunFrames(3);
-    }
-
-    private static string Pixel(float value) => ((int)value).ToString(CultureInfo.InvariantCulture);
-
     private static UIManager Hud(WindowRig rig) => rig.Engine.Find("HUD")!.GetComponent<UIManager>()!;
-
-    private static bool Shown(WindowRig rig, string name) => rig.Engine.Objects.Any(o => o.name == name && o.activeInHierarchy);
-
-    private static UIElement Widget(WindowRig rig, string name) =>
-        rig.Engine.Objects.Single(o => o.name == name && o.activeInHierarchy).GetComponent<UIElement>()!;
 }

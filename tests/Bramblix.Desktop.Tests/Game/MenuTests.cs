@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Bramblix.Desktop.Tests.Support;
 using Bramblix.Engine.Hosting;
@@ -29,13 +28,13 @@ public sealed class MenuTests
         rig.RunFrames(2);
         var picture = rig.Capture();
 
-        var card = Widget(rig, "pnlTuning").screenRect;
+        var card = rig.Widget("pnlTuning").screenRect;
         Screenshot.AssertClose(InterfaceColors.PanelEdge, picture[(int)card.x + 1, (int)(card.y + card.height / 2f)], "the tuning card's frame");
-        var play = Widget(rig, "btnPlay").screenRect;
+        var play = rig.Widget("btnPlay").screenRect;
         // Inside the button, clear of its caption: its colour under the resting tint.
-        var body = InterfaceColors.Accent * ((Button)Widget(rig, "btnPlay")).normalColor;
+        var body = InterfaceColors.Accent * ((Button)rig.Widget("btnPlay")).normalColor;
         Screenshot.AssertClose(body, picture[(int)(play.x + 12f), (int)(play.y + 12f)], "the play button");
-        Assert.True(Count(picture, Widget(rig, "txtBestPoint").screenRect, InterfaceColors.Gold) > 100, "the best score is not drawn in gold in its box");
+        Assert.True(Count(picture, rig.Widget("txtBestPoint").screenRect, InterfaceColors.Gold) > 100, "the best score is not drawn in gold in its box");
     }
 
     [Fact]
@@ -46,7 +45,7 @@ public sealed class MenuTests
         rig.RunFrames(3);
         Assert.False(IconCrossed(rig.Capture(), rig));
 
-        Click(rig, "btnSound");
+        rig.Click("btnSound");
         Assert.True(rig.RunUntil(() => rig.Engine.Preferences.GetInt(StringConts.STRING_ENABLE_SOUND, 0) == 1), "the sound key was never stored");
         rig.RunFrames(2);
 
@@ -60,10 +59,10 @@ public sealed class MenuTests
         XServer.RequireXdotool();
         using var rig = MenuRig();
         rig.RunFrames(3);
-        var play = Widget(rig, "btnPlay").screenRect;
-        Color32 button = InterfaceColors.Accent * ((Button)Widget(rig, "btnPlay")).normalColor;
+        var play = rig.Widget("btnPlay").screenRect;
+        Color32 button = InterfaceColors.Accent * ((Button)rig.Widget("btnPlay")).normalColor;
 
-        Click(rig, "btnPlay");
+        rig.Click("btnPlay");
         Assert.True(rig.RunUntil(() => rig.Engine.Scenes.ActiveSceneIndex == GameScenes.Game), "play did not load the game");
         Assert.True(rig.RunUntil(() => GamePlayManager.instance?.goPlayer is not null), "the game has no player");
         rig.RunFrames(80);
@@ -87,22 +86,12 @@ public sealed class MenuTests
 
     private static MainManager Menu(WindowRig rig) => rig.Engine.Find("MainManager")!.GetComponent<MainManager>()!;
 
-    private static UIElement Widget(WindowRig rig, string name) => rig.Engine.Find(name)!.GetComponent<UIElement>()!;
-
-    private static void Click(WindowRig rig, string widget)
-    {
-        var centre = rig.Engine.UI.CanvasToScreen(Widget(rig, widget).rect.center);
-        using var click = Xdotool.Start("mousemove", "--window", Xdotool.WindowId(), Text(centre.X), Text(centre.Y), "mousedown", "1", "sleep", "0.1", "mouseup", "1");
-        rig.RunUntil(() => click.HasExited);
-        rig.RunFrames(3);
-    }
-
     private static void MovePointerAway() => Xdotool.Run("mousemove", "1270", "1010");
 
     // A point on the cross of the sound-off picture that the waves of the sound-on one leave clear.
     private static bool IconCrossed(Screenshot picture, WindowRig rig)
     {
-        var icon = Widget(rig, "imgSound").screenRect;
+        var icon = rig.Widget("imgSound").screenRect;
         var seen = picture[(int)(icon.x + icon.width * 62f / 96f), (int)(icon.y + icon.height * 35f / 96f)];
         return seen.r > 220 && seen.g > 220 && seen.b > 220;
     }
@@ -115,6 +104,4 @@ public sealed class MenuTests
                 if (picture[x, y] == colour) found++;
         return found;
     }
-
-    private static string Text(float value) => ((int)value).ToString(CultureInfo.InvariantCulture);
 }

@@ -45,16 +45,17 @@ internal sealed class WindowRig : IDisposable
     /// <summary>
     /// The game as its executable starts from <paramref name="arguments"/>, run by the same command
     /// line, services and first scene, with its saves where the arguments say; only the frames are
-    /// the rig's steady ones, the sound off and the window of the given size.
+    /// the rig's fixed steps, the sound off and the window 540×960. <paramref name="fps"/> 0 draws
+    /// frames as fast as it can: the game plays the same frame for frame, sooner.
     /// </summary>
-    public static WindowRig Program(string[] arguments, int width = 540, int height = 960)
+    public static WindowRig Program(string[] arguments, int fps = 60)
     {
         XServer.Require();
         LaunchOptions? parsed = null;
         using var error = new StringWriter();
         int code = CommandLine.Run(arguments, options => { parsed = options; return 0; }, TextWriter.Null, error);
         Assert.True(code == 0 && parsed is not null, $"the command line was refused: {error}");
-        return new WindowRig(Steady(parsed, width, height));
+        return new WindowRig(Steady(parsed, WindowHost.DefaultWidth, WindowHost.DefaultHeight, fps));
     }
 
     public MemoryLog Log { get; } = new();
@@ -107,6 +108,6 @@ internal sealed class WindowRig : IDisposable
         }
     }
 
-    private static LaunchOptions Steady(LaunchOptions options, int width, int height) =>
-        options with { Window = (width, height), Fps = 60, FixedDelta = 1.0 / 60.0, Mute = true };
+    private static LaunchOptions Steady(LaunchOptions options, int width, int height, int fps = 60) =>
+        options with { Window = (width, height), Fps = fps, FixedDelta = 1.0 / 60.0, Mute = true };
 }
