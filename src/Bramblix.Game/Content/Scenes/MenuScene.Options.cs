@@ -16,7 +16,7 @@ public static partial class MenuScene
 {
     private const float OptionsRowTop = 196f;
     private const float OptionsRowHeight = 190f;
-    private static readonly Vector2 OptionsRowButton = new(300f, 110f);
+    private static readonly Vector2 OptionsRowButton = new(380f, 110f);
 
     private static void AddOptions(SceneObject canvas, SceneObject controls, MainManager menu)
     {
@@ -55,9 +55,9 @@ public static partial class MenuScene
     private static Text OptionsRow(SceneObject card, int row, string name, string caption, string hint, Action onClick)
     {
         float top = OptionsRowTop + row * OptionsRowHeight;
-        Widgets.Label(card, name + "Label", caption, TextSizes.Body, UIAnchor.TopLeft, new Vector2(40f, top + 10f), new Vector2(520f, 64f),
+        Widgets.Label(card, name + "Label", caption, TextSizes.Body, UIAnchor.TopLeft, new Vector2(40f, top + 10f), new Vector2(480f, 64f),
             alignment: TextAlignment.MiddleLeft);
-        var hintText = Widgets.Label(card, name + "Hint", hint, 30f, UIAnchor.TopLeft, new Vector2(40f, top + 76f), new Vector2(540f, 80f), InterfaceColors.TextMuted,
+        var hintText = Widgets.Label(card, name + "Hint", hint, 30f, UIAnchor.TopLeft, new Vector2(40f, top + 76f), new Vector2(480f, 80f), InterfaceColors.TextMuted,
             TextAlignment.UpperLeft);
         hintText.wordWrap = true;
         var button = Widgets.Button(card, name, "", UIAnchor.TopRight, new Vector2(-40f, top + 20f), OptionsRowButton, InterfaceColors.Accent, onClick, TextSizes.Body);
