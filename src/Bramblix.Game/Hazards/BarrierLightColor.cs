@@ -25,7 +25,8 @@ public sealed class BarrierLightColor : Component
         {
             await RealTime.Delay(time);
             if (!this.Exists()) return;
-            Color next = Random.RangeInclusive(0, 2) switch
+            // Drawn on real time, pauses included: from the looks' own numbers, so it never changes the map a seed lays.
+            Color next = Engine.EffectsRandom.RangeInclusive(0, 2) switch
             {
                 0 => color,
                 1 => color2,

@@ -39,7 +39,8 @@ public sealed class TrapItem : Component
         }
         else if (isMayChem)
         {
-            float angle = Random.Range(CUTTER_TURN_MIN, CUTTER_TURN_MAX);
+            // A draw every frame: from the looks' own numbers, so the frame rate never changes the map a seed lays.
+            float angle = Engine.EffectsRandom.Range(CUTTER_TURN_MIN, CUTTER_TURN_MAX);
             transform.Rotate(IsBackwards ? -Vector3.UnitY : Vector3.UnitY, angle);
         }
     }
