@@ -35,6 +35,9 @@ public sealed partial class UIManager : Component
 
     /// <summary>Beside the score in slow mode, so a slow run never passes for a normal one.</summary>
     public Text? txtSlowMode;
+
+    /// <summary>The loading cover's line on how to jump, which names the key the player bound.</summary>
+    public Text? txtTapHint;
     public SceneObject? goMenu;
     public SceneObject? goMenuDead;
     public Button? btnRevive;
@@ -47,6 +50,8 @@ public sealed partial class UIManager : Component
     private bool isLoading;
     private float shownMonsterSpeed = float.NaN;
 
+    public static string TapHint(Key tapKey) => $"Tap or press {KeyBindings.Name(tapKey)} to jump";
+
     /// <summary>True from the scene's start until the loading second is over.</summary>
     public bool IsLoading => isLoading;
 
@@ -57,6 +62,7 @@ public sealed partial class UIManager : Component
         options.ApplyTo(Engine.Input);
         if (GamePlayManager.instance is { } manager) manager.CurrTimeSCale = options.GameSpeed;
         txtSlowMode?.gameObject.SetActive(options.SlowMode);
+        if (txtTapHint is not null) txtTapHint.text = TapHint(options.TapKey);
         bestPoint = Engine.Preferences.GetInt(options.BestKey, 0);
         if (txtBestPoint is not null) txtBestPoint.text = STRING_BEST + bestPoint.ToString(CultureInfo.InvariantCulture);
         goBGLoading?.SetActive(true);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bramblix.Engine.Hosting;
 using Bramblix.Engine.Objects;
 using Bramblix.Engine.UI;
 using Bramblix.Game.Content.Interface;
@@ -41,7 +42,7 @@ public static class GameHud
         hud.goMenu = PauseMenu(root, hud);
         hud.pnlLoadVideoAd = VideoLoading(root);
         hud.pnlNotice = Notice(root, hud);
-        hud.goBGLoading = LoadingCover(root);
+        hud.goBGLoading = LoadingCover(root, hud);
         return root;
     }
 
@@ -120,11 +121,11 @@ public static class GameHud
         return panel;
     }
 
-    private static SceneObject LoadingCover(SceneObject root)
+    private static SceneObject LoadingCover(SceneObject root, UIManager hud)
     {
         var cover = Widgets.Cover(root, "goBGLoading", InterfaceColors.Cover).gameObject;
         Widgets.Label(cover, "Title", "Bramblix", TextSizes.Title * 1.4f, UIAnchor.Center, new Vector2(0f, -90f), new Vector2(1000f, 180f), InterfaceColors.Gold);
-        Widgets.Label(cover, "Hint", "Tap or press Space to jump", TextSizes.Body, UIAnchor.Center, new Vector2(0f, 70f), new Vector2(1000f, 80f),
+        hud.txtTapHint = Widgets.Label(cover, "Hint", UIManager.TapHint(Key.Space), TextSizes.Body, UIAnchor.Center, new Vector2(0f, 70f), new Vector2(1000f, 80f),
             InterfaceColors.TextMuted);
         return cover;
     }

@@ -7,8 +7,8 @@ namespace Bramblix.Game.Tests.Presentation.Access;
 
 /// <summary>
 /// Keys bound in the menu, in the game: the tap key taps and Space no longer does, the pause key
-/// pauses and resumes, Escape still goes back from the pause menu but no longer pauses, and a
-/// tap given by code (the autopilot's) taps whichever key is bound.
+/// pauses and resumes, Escape still goes back from the pause menu but no longer pauses, a tap
+/// given by code (the autopilot's) taps whichever key is bound, and the loading cover names the tap key.
 /// </summary>
 public sealed class BoundKeysTests
 {
@@ -36,6 +36,13 @@ public sealed class BoundKeysTests
         rig.Seconds(0.2);
 
         Assert.Equal(taps ? 1 : 0, firstTaps);
+    }
+
+    [Fact]
+    public void The_loading_cover_names_the_bound_tap_key()
+    {
+        using var rig = Bound();
+        Assert.Equal("Tap or press J to jump", rig.Hud.txtTapHint!.text);
     }
 
     [Fact]
