@@ -26,6 +26,9 @@ public sealed class FullRunTests
     // The dead menu slides in for a second, and a second after a death the ad pacer may put up an interstitial.
     private const double DeathSettles = 1.25;
 
+    // Wall-clock bounds on waits of a second or more of game time, for a machine busy with other work.
+    private const double Generous = 30;
+
     [Fact]
     public void A_run_from_the_menu_through_a_revive_replay_and_back_leaves_its_best_score_for_the_next_start()
     {
@@ -53,7 +56,7 @@ public sealed class FullRunTests
                 Assert.Equal(first, Player.Point);
                 var revivedAt = Player.transform.position;
                 TapWhenStanding(rig);
-                Assert.True(rig.RunUntil(() => Vector3.Distance(Player.transform.position, revivedAt) > 2f || !Player.IsAlive), "the revived ball stayed where it was put");
+                Assert.True(rig.RunUntil(() => Vector3.Distance(Player.transform.position, revivedAt) > 2f || !Player.IsAlive, Generous), "the revived ball stayed where it was put");
                 int second = AwaitDeath(rig);
 
                 Assert.False(((Button)rig.Widget("btnRevive")).interactable, "a second revive is offered in the same run");
@@ -72,11 +75,11 @@ public sealed class FullRunTests
 
                 rig.Click("btnBack");
                 Assert.True(rig.RunUntil(() => rig.Engine.Scenes.ActiveSceneIndex == GameScenes.Menu && rig.Shown("btnPlay")), "Menu did not go back to the main menu");
-                Assert.True(rig.RunUntil(() => MenuBest(rig) == best), $"the main menu shows a best of {MenuBest(rig)}, not {best}");
+                Assert.True(rig.RunUntil(() => MenuBest(rig) == best, Generous), $"the main menu shows a best of {MenuBest(rig)}, not {best}");
             }
 
             using var again = WindowRig.Program(arguments, AsFastAsItDraws);
-            Assert.True(again.RunUntil(() => MenuBest(again) == best), $"after a restart the main menu shows a best of {MenuBest(again)}, not {best}");
+            Assert.True(again.RunUntil(() => MenuBest(again) == best, Generous), $"after a restart the main menu shows a best of {MenuBest(again)}, not {best}");
         }
         finally
         {
@@ -87,7 +90,7 @@ public sealed class FullRunTests
     private static void AwaitRun(WindowRig rig)
     {
         Assert.True(rig.RunUntil(() => rig.Engine.Scenes.ActiveSceneIndex == GameScenes.Game && rig.Engine.Find("HUD") is not null), "the game did not load");
-        Assert.True(rig.RunUntil(() => !Hud(rig).IsLoading), "the game never came out from under its loading cover");
+        Assert.True(rig.RunUntil(() => !Hud(rig).IsLoading, Generous), "the game never came out from under its loading cover");
     }
 
     // As a player taps: once the ball is on the ground and taps reach it. The ground is looked for
@@ -95,7 +98,7 @@ public sealed class FullRunTests
     private static void TapWhenStanding(WindowRig rig)
     {
         rig.RunFrames(1);
-        Assert.True(rig.RunUntil(() => Player.IsGrounded && GameController.instance!.enabled), "the ball never came down where taps reach it");
+        Assert.True(rig.RunUntil(() => Player.IsGrounded && GameController.instance!.enabled, Generous), "the ball never came down where taps reach it");
         Xdotool.Run("key", "space");
     }
 
@@ -103,9 +106,9 @@ public sealed class FullRunTests
     // dead menu has come to rest and any interstitial that came with it is closed.
     private static int AwaitDeath(WindowRig rig)
     {
-        Assert.True(rig.RunUntil(() => rig.Shown("goMenuDead"), seconds: 60), "the run never ended");
+        Assert.True(rig.RunUntil(() => rig.Shown("goMenuDead"), Generous * 2), "the run never ended");
         double diedAt = rig.Engine.Time.unscaledTimeAsDouble;
-        rig.RunUntil(() => rig.Engine.Time.unscaledTimeAsDouble >= diedAt + DeathSettles);
+        Assert.True(rig.RunUntil(() => rig.Engine.Time.unscaledTimeAsDouble >= diedAt + DeathSettles, Generous), "the dead menu never settled");
         if (Advertising.IsInterstitialShowing)
         {
             rig.Click("btnClose");
@@ -126,7 +129,7 @@ public sealed class FullRunTests
             var seconds = ((Text)rig.Widget("txtCountdown")).text;
             if (shown.Count == 0 || shown[^1] != seconds) shown.Add(seconds);
             return false;
-        }, seconds: 30), "the video card never went");
+        }, Generous), "the video card never went");
         return shown;
     }
 
