@@ -1,0 +1,135 @@
+using Bramblix.Engine.Audio;
+using Bramblix.Engine.Hosting;
+using Bramblix.Engine.Timing;
+using Bramblix.Engine.UI;
+using Bramblix.Game.Autoplay;
+using Bramblix.Game.Content;
+using Bramblix.Game.Core;
+using Bramblix.Game.Platform;
+using Bramblix.Game.Platform.Desktop;
+using Bramblix.Game.Presentation;
+
+namespace Bramblix.Game.Tests.Reliability;
+
+/// <summary>
+/// The whole game headless, as a player has it: both scenes, the desktop stand-ins (ads that come
+/// up as cards, sign-in, the local leaderboard) and the preferences in a data folder of the rig's
+/// own, a fixed 1/60 s frame. Every press goes through the host's input, by canvas position or key.
+/// </summary>
+internal sealed class ReliabilityRig : IDisposable
+{
+    public const double FrameDelta = 1.0 / 60.0;
+
+    public ReliabilityRig(int seed, int firstScene = GameScenes.Game, IAudioDevice? audio = null, bool autopilot = false)
+    {
+        Folder = Directory.CreateTempSubdirectory("bramblix-reliability-").FullName;
+        Host = new HeadlessHost(new EngineOptions { Seed = seed, Log = Log, DataDirectory = Folder, AudioDevice = audio }, FrameDelta);
+        Engine.MakeCurrent();
+        MobileServices.Current = new DesktopMobileServices(Engine, new DesktopServicesOptions
+        {
+            FillSeed = seed,
+            DataDirectory = Folder,
+            Calendar = () => new DateTimeOffset(2025, 6, 12, 15, 0, 0, TimeSpan.Zero),
+        });
+        AdMobSdk.Current = new SimulatedAdMob(Engine, new GameRandom(unchecked(seed + 1)), AdFill.Sometimes);
+        GameScenes.Register(Engine);
+        if (autopilot)
+        {
+            Engine.Scenes.SceneLoaded += index =>
+            {
+                if (index == GameScenes.Game) Engine.CreateObject("Autopilot").AddComponent(new Autopilot(Host.Input.Tap));
+            };
+        }
+        Engine.Scenes.LoadNow(firstScene);
+    }
+
+    public HeadlessHost Host { get; }
+    public GameEngine Engine => Host.Engine;
+    public MemoryLog Log { get; } = new();
+    public string Folder { get; }
+
+    public bool InGame => Engine.Scenes.ActiveSceneIndex == GameScenes.Game;
+    public UIManager? Hud => InGame ? Engine.Find("HUD")?.GetComponent<UIManager>() : null;
+    public static bool IsAlive => GamePlayManager.instance is { IsAlive: true };
+
+    /// <summary>A card of the ad stand-ins is over the game.</summary>
+    public static bool Covered => ServiceCards.instance is { IsCovering: true };
+
+    /// <summary>In the game, not loading, no menu or card over it, the player alive and scaled time running.</summary>
+    public bool Playing => Hud is { IsLoading: false } hud && hud.goMenu is not { activeSelf: true } && hud.goMenuDead is not { activeSelf: true }
+        && !Covered && IsAlive && Engine.Time.timeScale > 0f;
+
+    /// <summary>
+    /// Scaled time stopped in the game with nothing on screen that says why (the loading cover, the
+    /// pause menu, an ad card): the state a player cannot get out of.
+    /// </summary>
+    public bool FrozenWithoutReason => Hud is { } hud && Engine.Time.timeScale == 0f && !hud.IsLoading && hud.goMenu is not { activeSelf: true } && !Covered;
+
+    public bool Shown(string name) => Engine.Objects.Any(o => o.name == name && o.activeInHierarchy);
+
+    /// <summary>A click on the shown, interactable button of that name, handled in the next frame; false when there is none.</summary>
+    public bool Click(string name)
+    {
+        var button = Engine.Objects.Where(o => o.name == name && o.activeInHierarchy)
+            .Select(o => o.GetComponent<Button>()).FirstOrDefault(b => b is { interactable: true });
+        if (button is null) return false;
+        Host.Input.Click(button.rect.center);
+        return true;
+    }
+
+    /// <summary>
+    /// What a player does to get a run going again from wherever the game is: the focus back, Escape
+    /// on cards and panels, resume from the pause menu, "play again" on the dead menu, PLAY in the
+    /// main menu. Returns the steps taken once a run has been playing for a second; fails the test
+    /// when none is after <paramref name="seconds"/> of trying.
+    /// </summary>
+    public List<string> GetARunGoing(double seconds = 60)
+    {
+        var steps = new List<string>();
+        Host.Input.Focused = true;
+        int playingFor = 0;
+        int frames = (int)(seconds / FrameDelta);
+        for (int frame = 0; frame < frames; frame++)
+        {
+            playingFor = Playing ? playingFor + 1 : 0;
+            if (playingFor >= 60) return steps;
+            // Buttons slide and cards fade in; a press every half second lets each land where it shows.
+            if (frame % 30 == 0 && NextStep() is { } step) steps.Add(step);
+            Host.RunFrame();
+        }
+        Assert.Fail($"no run got going in {seconds} s: {string.Join(", ", steps.TakeLast(12))}; scene {Engine.Scenes.ActiveSceneName}, time scale {Engine.Time.timeScale}");
+        return steps;
+    }
+
+    private string? NextStep()
+    {
+        if (!InGame)
+        {
+            if (Click("btnPlay")) return "PLAY";
+            Host.Input.Press(Key.Escape);
+            return "Escape in the menu";
+        }
+        var hud = Hud;
+        if (hud is null || hud.IsLoading) return null;
+        if (Covered)
+        {
+            Host.Input.Press(Key.Escape);
+            return "Escape on a card";
+        }
+        if (hud.pnlNotice is { activeSelf: true })
+        {
+            Host.Input.Press(Key.Escape);
+            return "Escape on the notice";
+        }
+        if (hud.goMenu is { activeSelf: true }) return Click("btnResume") ? "resume" : "no resume button";
+        if (hud.goMenuDead is { activeSelf: true }) return Click("btnReplay") ? "play again" : "no play again button";
+        return null;
+    }
+
+    public void Dispose()
+    {
+        MobileServices.Current = new OfflineMobileServices();
+        AdMobSdk.Current = new OfflineAdMobSdk();
+        if (Directory.Exists(Folder)) Directory.Delete(Folder, recursive: true);
+    }
+}
