@@ -20,7 +20,8 @@ internal sealed class ReliabilityRig : IDisposable
 {
     public const double FrameDelta = 1.0 / 60.0;
 
-    public ReliabilityRig(int seed, int firstScene = GameScenes.Game, IAudioDevice? audio = null, bool autopilot = false)
+    /// <param name="trace">When given, every event of every scene is written to it, one JSON line each.</param>
+    public ReliabilityRig(int seed, int firstScene = GameScenes.Game, IAudioDevice? audio = null, bool autopilot = false, TextWriter? trace = null)
     {
         Folder = Directory.CreateTempSubdirectory("bramblix-reliability-").FullName;
         Host = new HeadlessHost(new EngineOptions { Seed = seed, Log = Log, DataDirectory = Folder, AudioDevice = audio }, FrameDelta);
@@ -33,13 +34,13 @@ internal sealed class ReliabilityRig : IDisposable
         });
         AdMobSdk.Current = new SimulatedAdMob(Engine, new GameRandom(unchecked(seed + 1)), AdFill.Sometimes);
         GameScenes.Register(Engine);
-        if (autopilot)
+        var tracing = trace is null ? null : new EventTrace(trace, () => 0);
+        Engine.Scenes.SceneLoaded += index =>
         {
-            Engine.Scenes.SceneLoaded += index =>
-            {
-                if (index == GameScenes.Game) Engine.CreateObject("Autopilot").AddComponent(new Autopilot(Host.Input.Tap));
-            };
-        }
+            tracing?.SceneLoaded(Engine, index);
+            if (tracing is not null && EventManager.instance is { } hub) tracing.Listen(hub);
+            if (autopilot && index == GameScenes.Game) Engine.CreateObject("Autopilot").AddComponent(new Autopilot(Host.Input.Tap));
+        };
         Engine.Scenes.LoadNow(firstScene);
     }
 
