@@ -6,6 +6,7 @@ using Bramblix.Engine.Timing;
 using Bramblix.Engine.Tweening;
 using Bramblix.Engine.UI;
 using Bramblix.Game.Core;
+using Bramblix.Game.Player;
 using Bramblix.Game.Presentation.Accessibility;
 
 namespace Bramblix.Game.Presentation;
@@ -108,6 +109,16 @@ public sealed partial class UIManager : Component
         hub.PlayerReviveEvent.AddListener(OnPlayerReviveEvent);
         hub.CloseVideoRewardsEvent.AddListener(OnCloseVideoRewardsEvent);
         hub.NotAvailableVideoRewardEvent.AddListener(OnNotAvailableVideoRewardEvent);
+        // The frame the scene starts in was timed at the scale before the cover, so the ball may
+        // already have touched the start corner and scored under it: show what it holds now.
+        OnUpdatePointEvent(CurrentPoint());
+    }
+
+    private static int CurrentPoint()
+    {
+        var manager = GamePlayManager.instance;
+        if (manager?.goPlayer?.GetComponent<PlayerBehavior>() is { } player) return player.Point;
+        return manager?.Point ?? 0;
     }
 
     private void OnUpdatePointEvent(int currPoint)

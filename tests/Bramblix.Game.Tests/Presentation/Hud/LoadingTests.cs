@@ -1,3 +1,4 @@
+using System.Globalization;
 using Bramblix.Engine.Hosting;
 using Bramblix.Engine.UI;
 
@@ -44,6 +45,20 @@ public sealed class LoadingTests
         rig.Loaded();
         rig.Hub.UpdatePointEvent.Invoke(5);
         Assert.Equal("5", ((Text)rig.Widget("txtPoint")).text);
+    }
+
+    [Fact]
+    public void A_point_scored_under_the_cover_shows_once_it_lifts()
+    {
+        // A long first frame, as a scene load makes: its steps run at the scale from before the cover.
+        using var rig = new HudRig(frameDelta: 0.1);
+        rig.Frame();
+        int underCover = rig.Player.Point;
+
+        rig.Loaded();
+
+        Assert.True(underCover > 0, "the start corner's touch comes under the cover in the scene's first frame");
+        Assert.Equal(underCover.ToString(CultureInfo.InvariantCulture), ((Text)rig.Widget("txtPoint")).text);
     }
 
     [Theory]
