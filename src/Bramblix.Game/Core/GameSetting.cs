@@ -3,8 +3,8 @@ using Bramblix.Engine.Objects;
 namespace Bramblix.Game.Core;
 
 /// <summary>
-/// The four tuning values the main menu hands to the next run. The first instance lives for the
-/// whole application; one in a later scene removes itself.
+/// The four tuning values and the seed the main menu hands to the next run. The first instance
+/// lives for the whole application; one in a later scene removes itself.
 /// </summary>
 public sealed class GameSetting : Component
 {
@@ -14,20 +14,32 @@ public sealed class GameSetting : Component
     private float distanceBetweenPlayerAndMonster = 6.0f;
     private float timeTurnUpSpeed = 4.0f;
     private int percentAppearItem = 50;
+    // Kept from the start: a daily run reseeds the random numbers, and the next plain run goes back to this.
+    private int launchSeed;
+    private int? dailySeed;
 
     public float ScaleSpeed => scaleSpeed;
     public float Disc => distanceBetweenPlayerAndMonster;
     public float TimeTurnUpSpeed => timeTurnUpSpeed;
     public int PercentAppearItem => percentAppearItem;
 
+    /// <summary>The seed the next run plays: the day's for a daily run, else the one the game was started with.</summary>
+    public int RunSeed => dailySeed ?? launchSeed;
+    public bool IsDailyRun => dailySeed is not null;
+
     public void SetScaleSpeed(float scaleSpeed) => this.scaleSpeed = scaleSpeed;
     public void SetDisc(int disc) => distanceBetweenPlayerAndMonster = disc;
     public void SetTimeTurnUpSpeed(float time) => timeTurnUpSpeed = time;
     public void SetPercentAppearItem(int percent) => percentAppearItem = percent;
+    public void SetDailySeed(int? seed) => dailySeed = seed;
 
     protected override void Awake()
     {
-        if (!Singletons.IsLiveBeside(instance, this)) instance = this;
+        if (!Singletons.IsLiveBeside(instance, this))
+        {
+            instance = this;
+            launchSeed = Random.Seed;
+        }
         else if (instance != this) Destroy(gameObject);
         DontDestroyOnLoad(gameObject);
     }

@@ -11,7 +11,7 @@ namespace Bramblix.Game.Presentation;
 
 /// <summary>
 /// The main menu: the best score counting up, the sound switch (stored), the guide and credits
-/// panels, the leaderboard, the four tuning values and play. The panels and the keyboard are in
+/// panels, the leaderboard, the four tuning values, play and the daily run. The panels and the keyboard are in
 /// the other part of the class.
 /// </summary>
 public sealed partial class MainManager : Component
@@ -25,6 +25,7 @@ public sealed partial class MainManager : Component
     public TextField? txtTimeTurnUpSpeed;
     public TextField? txtPercentAppearItem;
     public Text? txtBestPoint;
+    public Button? btnDailyRun;
     public SceneObject? goCredit;
     public Image? imgSound;
     public Sprite? spriteEnableSound;
@@ -52,11 +53,25 @@ public sealed partial class MainManager : Component
         }
         CheckSound();
         ApplyOptions();
+        if (btnDailyRun is not null) btnDailyRun.interactable = DailyRun.Today is not null;
     }
 
     public void OnPlayClick()
     {
         SaveSetting();
+        GameSetting.instance?.SetDailySeed(null);
+        LoadSceneAsync(GameScenes.Game);
+    }
+
+    /// <summary>
+    /// Today's run: the day's seed, so every player gets the same map, on the default tuning, so it
+    /// is the same game too. Without a calendar from the host there is no day, and the button is greyed.
+    /// </summary>
+    public void OnDailyRunClick()
+    {
+        if (DailyRun.Today is not { } today || GameSetting.instance is not { } settings) return;
+        RunTuning.Defaults.ApplyTo(settings);
+        settings.SetDailySeed(DailyRun.SeedOf(today));
         LoadSceneAsync(GameScenes.Game);
     }
 

@@ -24,6 +24,10 @@ public static class GameScene
         TemplateCheck.Verify(TemplateCatalog.All);
 
         SceneServices.AddTo(scene);
+        // The run's seed before anything can draw a random number; its recording from the first frame.
+        var run = scene.Add("Run");
+        run.AddComponent<RunSeed>();
+        run.AddComponent<RunRecorder>();
         scene.Add(ServiceCardsLayout.Build());
         scene.Add("EventManager").AddComponent<EventManager>();
         var paths = scene.Add("goPaths");

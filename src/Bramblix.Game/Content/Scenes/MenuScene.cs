@@ -10,7 +10,7 @@ namespace Bramblix.Game.Content.Scenes;
 
 /// <summary>
 /// Scene 0, the main menu: the survivors that every later scene relies on, then the menu itself.
-/// The menu's controls come in the order Tab walks them: play, leaderboard, guide, credits, the
+/// The menu's controls come in the order Tab walks them: play, daily run, leaderboard, guide, credits, the
 /// four tuning fields, options, sound. The panels are built in the other parts of this class.
 /// </summary>
 public static partial class MenuScene
@@ -53,7 +53,10 @@ public static partial class MenuScene
         menu.txtBestLabel = Widgets.Label(best, "BestLabel", MainManager.STRING_BEST_LABEL, TextSizes.Body, UIAnchor.TopCenter, new Vector2(0f, 18f), new Vector2(500f, 60f), InterfaceColors.TextMuted);
         menu.txtBestPoint = Widgets.Label(best, "txtBestPoint", "0", TextSizes.Score, UIAnchor.TopCenter, new Vector2(0f, 60f), new Vector2(540f, 170f), InterfaceColors.Gold);
 
-        Widgets.Button(controls, "btnPlay", "PLAY", UIAnchor.TopCenter, new Vector2(0f, 660f), new Vector2(640f, 180f), InterfaceColors.Accent, menu.OnPlayClick, TextSizes.Title);
+        Widgets.Button(controls, "btnPlay", "PLAY", UIAnchor.TopCenter, new Vector2(-110f, 660f), new Vector2(420f, 180f), InterfaceColors.Accent, menu.OnPlayClick, TextSizes.Title);
+        menu.btnDailyRun = Widgets.Button(controls, "btnDailyRun", "DAILY RUN", UIAnchor.TopCenter, new Vector2(220f, 660f), new Vector2(200f, 180f), InterfaceColors.Gold,
+            menu.OnDailyRunClick);
+        menu.btnDailyRun.gameObject.GetComponentInChildren<Text>()!.wordWrap = true;
         Widgets.Button(controls, "btnLeaderboard", "LEADERBOARD", UIAnchor.TopCenter, new Vector2(0f, 880f), new Vector2(640f, 120f), InterfaceColors.Secondary, menu.OnShowLoaderboardClick);
         Widgets.Button(controls, "btnGuide", "GUIDE", UIAnchor.TopCenter, new Vector2(-165f, 1030f), new Vector2(310f, 120f), InterfaceColors.Secondary, menu.OnOpenGuide);
         Widgets.Button(controls, "btnCredit", "CREDITS", UIAnchor.TopCenter, new Vector2(165f, 1030f), new Vector2(310f, 120f), InterfaceColors.Secondary, menu.OnCreditOpenClick);

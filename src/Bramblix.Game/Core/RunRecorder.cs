@@ -1,0 +1,180 @@
+using Bramblix.Engine.Objects;
+using Bramblix.Engine.Timing;
+using Bramblix.Game.Content.Templates;
+using Bramblix.Game.Player;
+using Bramblix.Game.Presentation.Accessibility;
+
+namespace Bramblix.Game.Core;
+
+/// <summary>
+/// Records the run of its game scene as it is played: the start it had (seed, settings, where
+/// the engine stood towards its next fixed step), every frame's length, and each tap that reached
+/// the player, with the step that served it; pauses, resumes and revives by the frame they came
+/// in. At every death the run so far, with its score, goes on the <see cref="ReplayShelf"/>: as
+/// the last run, and as the best one when the player is about to store it as a new best.
+///
+/// Taps are followed as the frame loop serves them: a frame's tap reaches the first fixed step
+/// whose stretch of time holds its moment, or waits for the next step; stopped time drops the
+/// taps still waiting.
+/// </summary>
+public sealed class RunRecorder : Component
+{
+    public static RunRecorder? instance;
+
+    private readonly List<double> deltas = new();
+    private readonly List<RecordedTap> taps = new();
+    private readonly List<int> pauses = new();
+    private readonly List<int> resumes = new();
+    private readonly List<int> revives = new();
+
+    /// <summary>Frames whose tap came after their last step and waits for the next.</summary>
+    private readonly List<int> waiting = new();
+
+    private RunRecording start = null!;
+    private int firstFrameCount;
+    private int frame;
+    private int stepsInFrame;
+    private int step;
+    private bool freshServed;
+    private double lastUnscaledTime;
+    private double lastScaledTime;
+    private double frameStartScaledTime;
+
+    /// <summary>The run's score so far, as the player last said it.</summary>
+    public int Score { get; private set; }
+
+    /// <summary>The run recorded at its last death in this scene; null before the first.</summary>
+    public RunRecording? Finished { get; private set; }
+
+    protected override void Awake()
+    {
+        instance = this;
+        // Made between frames, after RunSeed has given the run its seed: the next frame is the run's first.
+        firstFrameCount = Time.frameCount;
+        lastUnscaledTime = Time.unscaledTimeAsDouble;
+        lastScaledTime = Time.timeAsDouble;
+        start = new RunRecording
+        {
+            Seed = Random.Seed,
+            Tuning = RunTuning.Of(GameSetting.instance!),
+            SlowMode = AccessibilityOptions.IsSlowMode(Engine.Preferences),
+            TimeScale = Time.timeScale,
+            StepRemainder = StepPhase.instance?.Remainder ?? 0,
+            UnscaledTime = lastUnscaledTime,
+            Deltas = [],
+            Score = 0,
+        };
+    }
+
+    protected override void Start()
+    {
+        // After the host's last word on the settings and the player's template, before anything reads them.
+        var settings = GameSetting.instance!;
+        bool ball = GamePlayManager.instance?.prefabPlayer == PlayerTemplates.Ball;
+        start = start with
+        {
+            Daily = settings.IsDailyRun,
+            Tuning = RunTuning.Of(settings),
+            Player = ball ? RunRecording.BallPlayer : RunRecording.ClassicPlayer,
+        };
+        var hub = EventManager.instance;
+        if (hub is null) return;
+        hub.UpdatePointEvent.AddListener(this, point => Score = point);
+        hub.PauseGameEvent.AddListener(this, () => Mark(pauses));
+        hub.ResumeGameEvent.AddListener(this, () => Mark(resumes));
+        hub.PlayerReviveEvent.AddListener(this, () => Mark(revives));
+        hub.PlayerDieEvent.AddListener(this, OnPlayerDie);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void FixedUpdate()
+    {
+        CatchUp();
+        step++;
+        stepsInFrame++;
+        int served = Engine.Input.StepTaps;
+        if (served == 0) return;
+        // A step serves every tap still waiting, then this frame's own once its moment has come.
+        bool fresh = Engine.Input.TapDown && !freshServed && served > waiting.Count;
+        int fromWaiting = Math.Min(served - (fresh ? 1 : 0), waiting.Count);
+        if (ReachesPlayer())
+        {
+            foreach (int came in waiting.GetRange(waiting.Count - fromWaiting, fromWaiting)) taps.Add(new RecordedTap(came, 1, step));
+            if (fresh) taps.Add(new RecordedTap(frame, MiddleOfThisStep(), step));
+        }
+        waiting.Clear();
+        freshServed |= fresh;
+    }
+
+    protected override void Update()
+    {
+        CatchUp();
+        if (Time.timeScale == 0f) waiting.Clear();
+        else if (Engine.Input.TapDown && !freshServed) waiting.Add(frame);
+    }
+
+    /// <summary>The run as recorded so far, with its score now.</summary>
+    public RunRecording Snapshot()
+    {
+        CatchUp();
+        return start with
+        {
+            Deltas = [.. deltas],
+            Taps = [.. taps],
+            Pauses = [.. pauses],
+            Resumes = [.. resumes],
+            Revives = [.. revives],
+            Score = Score,
+        };
+    }
+
+    // The first hook of a frame opens it: its length, and where its scaled time began.
+    private void CatchUp()
+    {
+        int now = Time.frameCount - firstFrameCount;
+        if (now == frame) return;
+        frame = now;
+        stepsInFrame = 0;
+        freshServed = false;
+        double unscaled = Time.unscaledTimeAsDouble;
+        deltas.Add(unscaled - lastUnscaledTime);
+        lastUnscaledTime = unscaled;
+        frameStartScaledTime = lastScaledTime;
+        lastScaledTime = Time.timeAsDouble;
+    }
+
+    private void Mark(List<int> frames)
+    {
+        CatchUp();
+        if (frames.Count == 0 || frames[^1] != frame) frames.Add(frame);
+    }
+
+    // Switched off under the loading cover, a menu or an advertisement: the taps served then reach nobody.
+    private static bool ReachesPlayer() => GameController.instance is { enabled: true } controller && controller.gameObject.activeInHierarchy;
+
+    /// <summary>
+    /// How far through this frame the middle of the running step's stretch lies. Step k of the frame
+    /// ends where the frame's scaled time has filled the remainder up to k whole steps.
+    /// </summary>
+    private double MiddleOfThisStep()
+    {
+        double length = lastScaledTime - frameStartScaledTime;
+        if (length <= 0) return 0;
+        double remainder = StepPhase.instance?.RemainderAtFrameStart ?? 0;
+        double begins = stepsInFrame == 1 ? 0 : ((stepsInFrame - 1) * (double)GameTime.FixedStep - remainder) / length;
+        double ends = (stepsInFrame * (double)GameTime.FixedStep - remainder) / length;
+        return Math.Clamp((begins + ends) / 2, 0, 1);
+    }
+
+    private void OnPlayerDie()
+    {
+        Finished = Snapshot();
+        // The classic player stores a run that beats the best it started with; slow runs keep a best of their own.
+        bool newBest = !Finished.SlowMode && GamePlayManager.instance?.goPlayer?.GetComponent<PlayerBehavior>() is { } player && player.CheckBestPoint();
+        ReplayShelf.Current?.Keep(Finished, newBest);
+    }
+}

@@ -1,0 +1,45 @@
+namespace Bramblix.Game.Core;
+
+/// <summary>
+/// Everything a run depends on besides the game itself, so that a fresh engine plays it again
+/// event for event: the seed and the settings it started with, where the engine stood towards
+/// its next fixed step, every frame's length, and what came from outside while it was played
+/// (taps, pauses and resumes, a revive the player earned by watching a video). Frames count from
+/// 1, the first frame of the game scene; the last is the frame the score was taken in.
+/// </summary>
+public sealed record RunRecording
+{
+    public const int CurrentVersion = 1;
+
+    public int Version { get; init; } = CurrentVersion;
+    public required int Seed { get; init; }
+    public bool Daily { get; init; }
+    public required RunTuning Tuning { get; init; }
+    public bool SlowMode { get; init; }
+
+    /// <summary>The controller on the player's ball: <see cref="ClassicPlayer"/> or <see cref="BallPlayer"/>.</summary>
+    public string Player { get; init; } = ClassicPlayer;
+
+    /// <summary>The time scale the scene's first frame ran at.</summary>
+    public float TimeScale { get; init; } = 1f;
+
+    /// <summary>The scaled seconds the engine had put aside towards its next fixed step when the scene began.</summary>
+    public double StepRemainder { get; init; }
+
+    /// <summary>The engine's unscaled clock when the scene began, in seconds: frame lengths are differences on it.</summary>
+    public double UnscaledTime { get; init; }
+
+    /// <summary>Every frame's unscaled length in seconds, as the engine's unscaled clock advanced.</summary>
+    public required double[] Deltas { get; init; }
+
+    public RecordedTap[] Taps { get; init; } = [];
+    public int[] Pauses { get; init; } = [];
+    public int[] Resumes { get; init; } = [];
+    public int[] Revives { get; init; } = [];
+    public required int Score { get; init; }
+
+    public const string ClassicPlayer = "classic";
+    public const string BallPlayer = "ball";
+
+    public int Frames => Deltas.Length;
+}

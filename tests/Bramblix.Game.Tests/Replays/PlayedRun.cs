@@ -1,0 +1,82 @@
+using Bramblix.Engine.Hosting;
+using Bramblix.Engine.Timing;
+using Bramblix.Game.Autoplay;
+using Bramblix.Game.Content;
+using Bramblix.Game.Core;
+using Bramblix.Game.Platform;
+using Bramblix.Game.Presentation;
+
+namespace Bramblix.Game.Tests.Replays;
+
+/// <summary>
+/// A run played the way a window plays one: the main menu first for a while, then the game from
+/// its play button, every frame of its own length (a display's jitter and now and then a frame
+/// that runs late), the autopilot tapping at moments inside the frames. The run goes until the
+/// player's first death or a limit; what the scene's recorder made of it is the recording.
+/// </summary>
+internal sealed class PlayedRun : IDisposable
+{
+    private readonly GameRandom _frames;
+    private readonly GameRandom _moments;
+    private readonly StringWriter _trace = new();
+    private double _nextDelta;
+
+    public PlayedRun(int launchSeed = 7, int jitterSeed = 3, int menuFrames = 37, bool daily = false, int? slowMode = null, string? dataDirectory = null)
+    {
+        _frames = new GameRandom(jitterSeed);
+        _moments = new GameRandom(jitterSeed + 1);
+        Host = new HeadlessHost(new EngineOptions { Seed = launchSeed, Log = Log, DataDirectory = dataDirectory });
+        Engine.MakeCurrent();
+        MobileServices.Current = new OfflineMobileServices();
+        if (slowMode is { } slow) Engine.Preferences.SetInt(StringConts.STRING_SLOW_MODE, slow);
+        GameScenes.Register(Engine);
+        var trace = new EventTrace(_trace, () => 0);
+        Engine.Scenes.SceneLoaded += index =>
+        {
+            if (index != GameScenes.Game) return;
+            trace.Listen(EventManager.instance!);
+            Engine.CreateObject("Autopilot").AddComponent(new Autopilot(Tap));
+        };
+        Engine.Scenes.LoadNow(GameScenes.Menu);
+        NextDelta();
+        for (int i = 0; i < menuFrames; i++) Frame();
+        var menu = Engine.Find("MainManager")!.GetComponent<MainManager>()!;
+        if (daily) menu.OnDailyRunClick();
+        else menu.OnPlayClick();
+        Frame();
+    }
+
+    public HeadlessHost Host { get; }
+    public MemoryLog Log { get; } = new();
+    public GameEngine Engine => Host.Engine;
+    public RunRecorder Recorder => RunRecorder.instance!;
+    public string[] Trace => RelativeTrace.Of(_trace.ToString());
+
+    /// <summary>Plays until the first death or <paramref name="maxFrames"/>; the recording of the run so far.</summary>
+    public RunRecording PlayToDeath(int maxFrames = 60 * 120)
+    {
+        for (int i = 0; i < maxFrames && Recorder.Finished is null; i++) Frame();
+        return Recorder.Finished ?? Recorder.Snapshot();
+    }
+
+    public void Frame()
+    {
+        Host.FrameDelta = _nextDelta;
+        Host.RunFrame();
+        NextDelta();
+    }
+
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count; i++) Frame();
+    }
+
+    public void Dispose() => MobileServices.Current = new OfflineMobileServices();
+
+    // Mostly a 60 Hz display's frame give or take a millisecond; one frame in twenty runs late, long enough for two steps.
+    private void NextDelta() =>
+        _nextDelta = _frames.RangeInclusive(0, 19) == 0 ? _frames.Range(0.036f, 0.05f) : 1.0 / 60.0 + _frames.Range(-0.001f, 0.001f);
+
+    // The next frame reads the tap; it was pressed somewhere within that frame's stretch of the clock.
+    private void Tap() => Host.Input.TapAt(Host.Clock.Now + _moments.Value * _nextDelta);
+}

@@ -1,0 +1,34 @@
+using Bramblix.Engine.Hosting;
+using Bramblix.Game.Autoplay;
+using Bramblix.Game.Content;
+using Bramblix.Game.Core;
+using Bramblix.Game.Platform;
+
+namespace Bramblix.Game.Tests.Replays;
+
+/// <summary>A recording played again in a fresh headless engine with the replay's own services, its events traced.</summary>
+internal sealed class ReplayedRun : IDisposable
+{
+    private readonly StringWriter _trace = new();
+
+    public ReplayedRun(RunRecording recording)
+    {
+        var services = new ReplayServices();
+        MobileServices.Current = services;
+        Host = new HeadlessHost(new EngineOptions { Seed = recording.Seed, Log = Log });
+        var trace = new EventTrace(_trace, () => 0);
+        Host.Engine.Scenes.SceneLoaded += index =>
+        {
+            if (index == GameScenes.Game) trace.Listen(EventManager.instance!);
+        };
+        Replay = new RunReplay(recording, Host.Engine, Host.Clock, Host.Input, Host.Loop, services);
+        Replay.Begin();
+    }
+
+    public HeadlessHost Host { get; }
+    public MemoryLog Log { get; } = new();
+    public RunReplay Replay { get; }
+    public string[] Trace => RelativeTrace.Of(_trace.ToString());
+
+    public void Dispose() => MobileServices.Current = new OfflineMobileServices();
+}
