@@ -48,7 +48,9 @@ public sealed class RunReplay
     public bool IsOver => Frame >= _recording.Frames;
 
     /// <summary>The score the replay has reached so far.</summary>
-    public int Score => RunRecorder.instance is { IsDestroyed: false } recorder && recorder.gameObject.engine == _engine ? recorder.Score : 0;
+    public int Score => Recorder?.Score ?? 0;
+
+    private RunRecorder? Recorder => RunRecorder.instance is { IsDestroyed: false } recorder && recorder.gameObject.engine == _engine ? recorder : null;
 
     /// <summary>Brings the engine to the recorded start and makes the game scene; call once, before the first frame.</summary>
     public void Begin()
@@ -80,7 +82,7 @@ public sealed class RunReplay
     {
         if (IsOver) return;
         int frame = Frame + 1;
-        double delta = _recording.Deltas[frame - 1];
+        double delta = _recording.DeltaOf(frame);
         // Heard in the frame's updates, where the watched video's reward was heard then.
         if (Array.BinarySearch(_recording.Revives, frame) >= 0) _services.CompleteVideo();
         if (_nextTap < _recording.Taps.Length && _recording.Taps[_nextTap].Frame == frame)
@@ -94,6 +96,36 @@ public sealed class RunReplay
     public void PlayToEnd()
     {
         while (!IsOver) PlayFrame();
+    }
+
+    /// <summary>
+    /// Where the replay so far went another way than the recording, or null: a tap served by another
+    /// step, a pause, resume or revive the game did not take, another score at the end. A run played
+    /// by this game comes back exactly; one that does not was edited, or recorded by another build.
+    /// </summary>
+    public string? Divergence()
+    {
+        if (Recorder?.Snapshot() is not { } replayed) return "the game scene never started";
+        for (int i = 0; i < _recording.Taps.Length; i++)
+        {
+            var tap = _recording.Taps[i];
+            if (tap.Frame > Frame) break;
+            if (i >= replayed.Taps.Length || replayed.Taps[i].Frame != tap.Frame) return $"the tap of frame {tap.Frame} never reached the player";
+            if (replayed.Taps[i].Step != tap.Step) return $"the tap of frame {tap.Frame} was served by step {replayed.Taps[i].Step}, not {tap.Step}";
+        }
+        if (replayed.Taps.Length > _recording.Taps.Count(tap => tap.Frame <= Frame)) return $"a tap reached the player at frame {replayed.Taps[^1].Frame}, where none was recorded";
+        return Moments("pause", _recording.Pauses, replayed.Pauses)
+            ?? Moments("resume", _recording.Resumes, replayed.Resumes)
+            ?? Moments("revive", _recording.Revives, replayed.Revives)
+            ?? (IsOver && replayed.Score != _recording.Score ? $"it scores {replayed.Score}, not the {_recording.Score} recorded" : null);
+    }
+
+    private string? Moments(string what, int[] recorded, int[] replayed)
+    {
+        var wanted = recorded.Where(frame => frame <= Frame).ToArray();
+        if (wanted.SequenceEqual(replayed)) return null;
+        int at = wanted.Except(replayed).Concat(replayed.Except(wanted)).Min();
+        return $"the {what} of frame {at} came {(wanted.Contains(at) ? "not at all" : "where none was recorded")}";
     }
 
     // After the scene's Awakes and before its Starts, as the menu's settings and the host's choice of controller reach a run.

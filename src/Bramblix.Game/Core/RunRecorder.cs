@@ -40,6 +40,9 @@ public sealed class RunRecorder : Component
     private double lastScaledTime;
     private double frameStartScaledTime;
 
+    /// <summary>The one frame length every frame so far has had on the unscaled clock; NaN once two differ.</summary>
+    private double everyDelta = double.NaN;
+
     /// <summary>The run's score so far, as the player last said it.</summary>
     public int Score { get; private set; }
 
@@ -61,7 +64,7 @@ public sealed class RunRecorder : Component
             TimeScale = Time.timeScale,
             StepRemainder = StepPhase.instance?.Remainder ?? 0,
             UnscaledTime = lastUnscaledTime,
-            Deltas = [],
+            Frames = 0,
             Score = 0,
         };
     }
@@ -121,9 +124,12 @@ public sealed class RunRecorder : Component
     public RunRecording Snapshot()
     {
         CatchUp();
+        bool even = !double.IsNaN(everyDelta);
         return start with
         {
-            Deltas = [.. deltas],
+            Frames = deltas.Count,
+            FrameDelta = even ? everyDelta : null,
+            Deltas = even ? [] : [.. deltas],
             Taps = [.. taps],
             Pauses = [.. pauses],
             Resumes = [.. resumes],
@@ -141,7 +147,11 @@ public sealed class RunRecorder : Component
         stepsInFrame = 0;
         freshServed = false;
         double unscaled = Time.unscaledTimeAsDouble;
-        deltas.Add(unscaled - lastUnscaledTime);
+        double delta = unscaled - lastUnscaledTime;
+        // One length for all is kept only while adding it lands on every reading of the clock, as a replay adds it.
+        if (deltas.Count == 0) everyDelta = delta;
+        if (lastUnscaledTime + everyDelta != unscaled) everyDelta = double.NaN;
+        deltas.Add(delta);
         lastUnscaledTime = unscaled;
         frameStartScaledTime = lastScaledTime;
         lastScaledTime = Time.timeAsDouble;

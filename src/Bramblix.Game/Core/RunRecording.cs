@@ -29,8 +29,17 @@ public sealed record RunRecording
     /// <summary>The engine's unscaled clock when the scene began, in seconds: frame lengths are differences on it.</summary>
     public double UnscaledTime { get; init; }
 
-    /// <summary>Every frame's unscaled length in seconds, as the engine's unscaled clock advanced.</summary>
-    public required double[] Deltas { get; init; }
+    /// <summary>How many frames the run has.</summary>
+    public required int Frames { get; init; }
+
+    /// <summary>
+    /// The unscaled length of every frame in seconds, when the clock moved the same on each (a
+    /// host on a fixed frame time); null when <see cref="Deltas"/> holds them frame by frame.
+    /// </summary>
+    public double? FrameDelta { get; init; }
+
+    /// <summary>Every frame's unscaled length in seconds, as the engine's unscaled clock advanced; empty when <see cref="FrameDelta"/> gives them.</summary>
+    public double[] Deltas { get; init; } = [];
 
     public RecordedTap[] Taps { get; init; } = [];
     public int[] Pauses { get; init; } = [];
@@ -41,5 +50,6 @@ public sealed record RunRecording
     public const string ClassicPlayer = "classic";
     public const string BallPlayer = "ball";
 
-    public int Frames => Deltas.Length;
+    /// <summary>The unscaled length of <paramref name="frame"/>, counted from 1.</summary>
+    public double DeltaOf(int frame) => FrameDelta ?? Deltas[frame - 1];
 }

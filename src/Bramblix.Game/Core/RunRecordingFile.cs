@@ -103,7 +103,16 @@ public static class RunRecordingFile
         if (!(recording.StepRemainder >= 0 && recording.StepRemainder < Engine.Timing.GameTime.FixedStep))
             return $"its step remainder {Text(recording.StepRemainder)} is not within one fixed step";
         if (!(recording.UnscaledTime >= 0 && recording.UnscaledTime <= double.MaxValue)) return $"its start time {Text(recording.UnscaledTime)} is not 0 or more";
-        if (recording.Frames == 0) return "it has no frames";
+        if (recording.Frames <= 0) return "it has no frames";
+        if (recording.FrameDelta is { } every)
+        {
+            if (!(every >= 0 && every <= MaxFrameSeconds)) return $"its frames last {Text(every)} seconds";
+            if (recording.Deltas.Length != 0) return "it gives both one length for every frame and a length for each";
+        }
+        else if (recording.Deltas.Length != recording.Frames)
+        {
+            return $"it has {recording.Frames} frames but the lengths of {recording.Deltas.Length}";
+        }
         for (int i = 0; i < recording.Deltas.Length; i++)
         {
             double delta = recording.Deltas[i];

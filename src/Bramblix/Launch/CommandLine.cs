@@ -113,7 +113,20 @@ internal static class CommandLine
             CustomParser = result => OptionValues.Whole(result, 1, "120"),
         };
 
-        var root = new RootCommand("Bramblix: a one-tap arcade game") { headless, frames, seed, fixedDelta, dataDirectory, scene, dumpPath, growNodes, autoplay, player, trace, ads, signIn, window, fullscreen, mute, fps, screenshot, atFrame };
+        var replay = new Option<string?>("--replay")
+        {
+            Description = "Play the run recorded in FILE again, frame for frame, and check that it reaches the score it records",
+            HelpName = "FILE",
+        };
+        replay.Validators.Add(result =>
+        {
+            if (result.GetValue(replay) is { } file && !IsUsablePath(file))
+                result.AddError($"--replay '{file}' is not a file path this system accepts");
+        });
+
+        var root = new RootCommand("Bramblix: a one-tap arcade game") { headless, frames, seed, fixedDelta, dataDirectory, scene, dumpPath, growNodes, autoplay, player, trace, ads, signIn, window, fullscreen, mute, fps, screenshot, atFrame, replay };
+        // The recording holds all of these; given besides it, one of them would be quietly overruled.
+        Option[] recorded = [seed, player, scene, fixedDelta, frames, autoplay, growNodes];
         root.SetAction(parsed => RunChecked(run, new LaunchOptions
         {
             Headless = parsed.GetValue(headless),
@@ -135,7 +148,8 @@ internal static class CommandLine
             Fps = parsed.GetValue(fps),
             Screenshot = parsed.GetValue(screenshot),
             AtFrame = parsed.GetValue(atFrame),
-        }, parsed.InvocationConfiguration.Error));
+            Replay = parsed.GetValue(replay),
+        }, parsed.InvocationConfiguration.Error, ReplayConflict(parsed, replay, recorded)));
         return root;
     }
 
@@ -154,9 +168,9 @@ internal static class CommandLine
         return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
     }
 
-    private static int RunChecked(Func<LaunchOptions, int> run, LaunchOptions options, TextWriter error)
+    private static int RunChecked(Func<LaunchOptions, int> run, LaunchOptions options, TextWriter error, string? replayConflict)
     {
-        if (Conflict(options) is not { } conflict) return run(options);
+        if ((replayConflict ?? Conflict(options)) is not { } conflict) return run(options);
         error.WriteLine("error: " + conflict + " (see --help)");
         return 2;
     }
@@ -172,6 +186,13 @@ internal static class CommandLine
         if (options.Screenshot is not null && options.Frames is { } frames && (options.AtFrame ?? 1) > frames)
             return $"--screenshot at frame {options.AtFrame ?? 1} would never be taken: --frames stops the run after {frames}";
         return null;
+    }
+
+    private static string? ReplayConflict(ParseResult parsed, Option<string?> replay, Option[] recorded)
+    {
+        if (parsed.GetValue(replay) is null) return null;
+        var given = recorded.FirstOrDefault(option => parsed.GetResult(option) is { Implicit: false });
+        return given is null ? null : $"--replay plays the run as it was recorded; it cannot be used with {given.Name}";
     }
 
     // The parser lays some messages over several lines ("Must be one of:" and a list).

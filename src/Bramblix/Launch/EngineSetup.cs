@@ -2,7 +2,9 @@ using Bramblix.Engine.Audio;
 using Bramblix.Engine.Hosting;
 using Bramblix.Engine.Storage;
 using Bramblix.Engine.Timing;
+using Bramblix.Game.Autoplay;
 using Bramblix.Game.Content;
+using Bramblix.Game.Core;
 using Bramblix.Game.Platform;
 using Bramblix.Game.Platform.Desktop;
 
@@ -33,15 +35,24 @@ internal static class EngineSetup
     /// <summary>The desktop stand-ins of the outside services; <paramref name="captureFrame"/> gives the last drawn frame as PNG bytes.</summary>
     public static void StartServices(LaunchOptions options, GameEngine engine, Func<byte[]?>? captureFrame)
     {
-        MobileServices.Current = new DesktopMobileServices(engine, new DesktopServicesOptions
+        var dataDirectory = engine.Preferences.IsPersistent ? Path.GetDirectoryName(engine.Preferences.FilePath) : null;
+        // The player's own calendar, the one place the wall clock is read: the game is handed the date.
+        Func<DateTimeOffset> calendar = () => DateTimeOffset.Now;
+        DailyRun.Calendar = () => DateOnly.FromDateTime(calendar().DateTime);
+        var services = new DesktopMobileServices(engine, new DesktopServicesOptions
         {
             Fill = options.Ads,
             SignIn = options.SignIn,
             FillSeed = options.Seed,
-            DataDirectory = engine.Preferences.IsPersistent ? Path.GetDirectoryName(engine.Preferences.FilePath) : null,
-            Calendar = () => DateTimeOffset.Now,
+            DataDirectory = dataDirectory,
+            Calendar = calendar,
             CaptureFrame = captureFrame,
         });
+        // Every run is kept beside the preferences, and the board keeps only a score a kept run's replay reproduces.
+        var replays = new ReplayShelf(dataDirectory, engine.Log);
+        ReplayShelf.Current = replays;
+        services.Leaderboards.AcceptOnlyProven(new ReplayProof(replays).RefusalOf);
+        MobileServices.Current = services;
         // The ad network's own SDK fills on a stream of its own too, apart from the mediated ads'.
         AdMobSdk.Current = new SimulatedAdMob(engine, new GameRandom(unchecked(options.Seed + 1)), options.Ads);
     }

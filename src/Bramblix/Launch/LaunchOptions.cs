@@ -28,4 +28,7 @@ public sealed record LaunchOptions
     public int? Fps { get; init; }
     public string? Screenshot { get; init; }
     public int? AtFrame { get; init; }
+
+    /// <summary>A run recording to play again instead of a game; null plays the game.</summary>
+    public string? Replay { get; init; }
 }

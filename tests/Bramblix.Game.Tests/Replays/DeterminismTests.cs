@@ -33,7 +33,6 @@ public sealed class DeterminismTests
     {
         using var run = new PlayedRun();
         var recording = run.PlayToDeath();
-        var outcome = ReplayCheck.Run(recording);
-        Assert.Equal(new ReplayOutcome(recording.Score, null), outcome);
+        Assert.Null(ReplayCheck.Divergence(recording));
     }
 }

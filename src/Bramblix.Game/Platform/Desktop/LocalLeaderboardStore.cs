@@ -32,6 +32,7 @@ public sealed class LocalLeaderboardStore
     private readonly Dictionary<string, LocalBoard> _boards = new(StringComparer.Ordinal);
     private readonly ILog _log;
     private readonly Func<DateTimeOffset> _calendar;
+    private Func<long, string?>? _refusalOf;
     private bool _writable;
     private bool _saveFailing;
 
@@ -71,6 +72,13 @@ public sealed class LocalLeaderboardStore
         }
     }
 
+    /// <summary>
+    /// From now on a score is kept only when <paramref name="refusalOf"/> has nothing against it:
+    /// it says why a score is not proven, or null. The game's own host asks for a replay that
+    /// reproduces the score; a board without it takes every score.
+    /// </summary>
+    public void AcceptOnlyProven(Func<long, string?> refusalOf) => _refusalOf = refusalOf;
+
     /// <summary>Records <paramref name="score"/> on <paramref name="name"/> and saves at once.</summary>
     public void Report(string name, long score)
     {
@@ -79,6 +87,11 @@ public sealed class LocalLeaderboardStore
         // Every sign-in sends the stored best again: the same score twice in a week is one run.
         var weekStart = StartOf(LeaderboardTimeScope.Week, now);
         if (board.Runs.Exists(run => run.Score == score && run.At >= weekStart)) return;
+        if (_refusalOf?.Invoke(score) is { } refusal)
+        {
+            _log.Warn($"services: the score {score} was not put on {name}: {refusal}");
+            return;
+        }
         board.Runs.Add(new LocalRun(score, now));
         if (board.Runs.Count > MaxRunsKept) board.Runs.RemoveRange(0, board.Runs.Count - MaxRunsKept);
         _boards[name] = board with { Best = Math.Max(board.Best, score) };
