@@ -35,7 +35,7 @@ public sealed class SceneObject
     internal bool SurvivesSceneLoads { get; set; }
     internal long CreationOrder { get; set; }
 
-    public IReadOnlyList<Component> components => _components;
+    public ListView<Component> components => new(_components);
     public bool activeSelf => _activeSelf;
 
     public bool activeInHierarchy

@@ -22,7 +22,7 @@ public sealed class Transform
     public SceneObject gameObject { get; }
     public Transform? parent { get; private set; }
     public int childCount => _children.Count;
-    public IReadOnlyList<Transform> children => _children;
+    public ListView<Transform> children => new(_children);
 
     /// <summary>Grows each time this transform or one above it moves; lets caches see a change cheaply.</summary>
     public int version { get; private set; }
