@@ -12,6 +12,8 @@ public sealed class ReplayProof(ReplayShelf shelf)
     /// <summary>Why <paramref name="score"/> is not proven, or null when a replay reproduces it.</summary>
     public string? RefusalOf(long score)
     {
+        // Every run starts at nothing; a sign-in with no best yet sends it.
+        if (score == 0) return null;
         if (shelf.Find(score) is not { } recording) return $"no replay of a run that scored {score} is kept";
         return ReplayCheck.Divergence(recording) is { } parted ? "its replay parts from the recording: " + parted : null;
     }

@@ -21,14 +21,19 @@ internal sealed class PlayedRun : IDisposable
     private readonly StringWriter _trace = new();
     private double _nextDelta;
 
-    public PlayedRun(int launchSeed = 7, int jitterSeed = 3, int menuFrames = 37, bool daily = false, int? slowMode = null, string? dataDirectory = null)
+    public PlayedRun(int launchSeed = 7, int jitterSeed = 3, int menuFrames = 37, bool daily = false, DateOnly? today = null, bool slowMode = false,
+        int storedBest = 0, string? dataDirectory = null, Func<GameEngine, IMobileServices>? services = null, Action<MainManager>? beforePlay = null)
     {
         _frames = new GameRandom(jitterSeed);
         _moments = new GameRandom(jitterSeed + 1);
         Host = new HeadlessHost(new EngineOptions { Seed = launchSeed, Log = Log, DataDirectory = dataDirectory });
         Engine.MakeCurrent();
-        MobileServices.Current = new OfflineMobileServices();
-        if (slowMode is { } slow) Engine.Preferences.SetInt(StringConts.STRING_SLOW_MODE, slow);
+        Shelf = new ReplayShelf(dataDirectory, Log);
+        ReplayShelf.Current = Shelf;
+        MobileServices.Current = services?.Invoke(Engine) ?? new OfflineMobileServices();
+        DailyRun.Calendar = today is { } day ? () => day : null;
+        if (slowMode) Engine.Preferences.SetInt(StringConts.STRING_SLOW_MODE, 1);
+        if (storedBest != 0) Engine.Preferences.SetInt(StringConts.STRING_BEST_POINT, storedBest);
         GameScenes.Register(Engine);
         var trace = new EventTrace(_trace, () => 0);
         Engine.Scenes.SceneLoaded += index =>
@@ -41,6 +46,7 @@ internal sealed class PlayedRun : IDisposable
         NextDelta();
         for (int i = 0; i < menuFrames; i++) Frame();
         var menu = Engine.Find("MainManager")!.GetComponent<MainManager>()!;
+        beforePlay?.Invoke(menu);
         if (daily) menu.OnDailyRunClick();
         else menu.OnPlayClick();
         Frame();
@@ -49,14 +55,16 @@ internal sealed class PlayedRun : IDisposable
     public HeadlessHost Host { get; }
     public MemoryLog Log { get; } = new();
     public GameEngine Engine => Host.Engine;
+    public ReplayShelf Shelf { get; }
     public RunRecorder Recorder => RunRecorder.instance!;
     public string[] Trace => RelativeTrace.Of(_trace.ToString());
 
-    /// <summary>Plays until the first death or <paramref name="maxFrames"/>; the recording of the run so far.</summary>
+    /// <summary>Plays until the next death or <paramref name="maxFrames"/>; the recording of the run so far.</summary>
     public RunRecording PlayToDeath(int maxFrames = 60 * 120)
     {
-        for (int i = 0; i < maxFrames && Recorder.Finished is null; i++) Frame();
-        return Recorder.Finished ?? Recorder.Snapshot();
+        var before = Recorder.Finished;
+        for (int i = 0; i < maxFrames && ReferenceEquals(Recorder.Finished, before); i++) Frame();
+        return ReferenceEquals(Recorder.Finished, before) ? Recorder.Snapshot() : Recorder.Finished!;
     }
 
     public void Frame()
@@ -71,7 +79,12 @@ internal sealed class PlayedRun : IDisposable
         for (int i = 0; i < count; i++) Frame();
     }
 
-    public void Dispose() => MobileServices.Current = new OfflineMobileServices();
+    public void Dispose()
+    {
+        MobileServices.Current = new OfflineMobileServices();
+        ReplayShelf.Current = null;
+        DailyRun.Calendar = null;
+    }
 
     // Mostly a 60 Hz display's frame give or take a millisecond; one frame in twenty runs late, long enough for two steps.
     private void NextDelta() =>
