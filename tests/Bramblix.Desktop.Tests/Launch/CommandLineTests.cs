@@ -27,6 +27,8 @@ public sealed class CommandLineTests
         { "--scene game --player classic", new LaunchOptions { Seed = 1, Scene = "game", Player = PlayerKind.Classic } },
         { "--screenshot shot.png", new LaunchOptions { Seed = 1, Screenshot = "shot.png" } },
         { "--screenshot shot.PNG --at-frame 10 --frames 10", new LaunchOptions { Seed = 1, Screenshot = "shot.PNG", AtFrame = 10, Frames = 10 } },
+        { "--replay run.json", new LaunchOptions { Seed = 1, Replay = "run.json" } },
+        { "--replay run.json --headless --trace run.jsonl", new LaunchOptions { Seed = 1, Headless = true, Replay = "run.json", TracePath = "run.jsonl" } },
     };
 
     [Theory]
@@ -68,6 +70,10 @@ public sealed class CommandLineTests
     [InlineData("--at-frame 3", "--at-frame needs --screenshot FILE")]
     [InlineData("--headless --frames 5 --screenshot shot.png", "--screenshot needs the window; it cannot be used with --headless")]
     [InlineData("--screenshot shot.png --at-frame 20 --frames 10", "--screenshot at frame 20 would never be taken: --frames stops the run after 10")]
+    [InlineData("--replay run.json --seed 3", "--replay plays the run as it was recorded; it cannot be used with --seed")]
+    [InlineData("--replay run.json --player ball", "it cannot be used with --player")]
+    [InlineData("--replay run.json --headless --frames 5", "it cannot be used with --frames")]
+    [InlineData("--replay run.json --autoplay", "it cannot be used with --autoplay")]
     public void A_bad_value_is_one_clear_line_and_exit_2(string line, string message)
     {
         var started = false;
@@ -84,6 +90,7 @@ public sealed class CommandLineTests
     [Theory]
     [InlineData("--headless", "--headless needs --frames N")]
     [InlineData("--headless --frames 1 --data-dir /proc/no-such-place", "--data-dir '/proc/no-such-place' cannot hold the saved preferences")]
+    [InlineData("--headless --replay /no-such-folder/run.json", "--replay '/no-such-folder/run.json' cannot be played: Could not find")]
     public void A_run_that_cannot_start_says_why_in_one_line(string line, string message)
     {
         var log = new MemoryLog();
@@ -100,7 +107,7 @@ public sealed class CommandLineTests
 
         Assert.Equal(0, code);
         Assert.Empty(error);
-        foreach (var option in new[] { "--headless", "--frames", "--seed", "--fixed-dt", "--data-dir", "--scene", "--window", "--fullscreen", "--mute", "--fps", "--screenshot", "--at-frame" })
+        foreach (var option in new[] { "--headless", "--frames", "--seed", "--fixed-dt", "--data-dir", "--scene", "--window", "--fullscreen", "--mute", "--fps", "--screenshot", "--at-frame", "--replay" })
             Assert.Contains(option, output, StringComparison.Ordinal);
         Assert.Contains("Stop after N frames", output, StringComparison.Ordinal);
     }

@@ -21,8 +21,9 @@ internal sealed class PlayedRun : IDisposable
     private readonly StringWriter _trace = new();
     private double _nextDelta;
 
-    public PlayedRun(int launchSeed = 7, int jitterSeed = 3, int menuFrames = 37, bool daily = false, DateOnly? today = null, bool slowMode = false,
-        int storedBest = 0, string? dataDirectory = null, Func<GameEngine, IMobileServices>? services = null, Action<MainManager>? beforePlay = null)
+    /// <param name="start">What the player does in the menu to start; play unless told.</param>
+    public PlayedRun(int launchSeed = 7, int jitterSeed = 3, int menuFrames = 37, DateOnly? today = null, bool slowMode = false,
+        int storedBest = 0, string? dataDirectory = null, Func<GameEngine, IMobileServices>? services = null, Action<MainManager>? start = null)
     {
         _frames = new GameRandom(jitterSeed);
         _moments = new GameRandom(jitterSeed + 1);
@@ -46,9 +47,7 @@ internal sealed class PlayedRun : IDisposable
         NextDelta();
         for (int i = 0; i < menuFrames; i++) Frame();
         var menu = Engine.Find("MainManager")!.GetComponent<MainManager>()!;
-        beforePlay?.Invoke(menu);
-        if (daily) menu.OnDailyRunClick();
-        else menu.OnPlayClick();
+        (start ?? (static menu => menu.OnPlayClick()))(menu);
         Frame();
     }
 

@@ -1,0 +1,92 @@
+using Bramblix.Engine.Hosting;
+using Bramblix.Game.Content;
+using Bramblix.Game.Core;
+using Bramblix.Game.Platform;
+using Bramblix.Game.Presentation;
+using Bramblix.Game.World;
+
+namespace Bramblix.Game.Tests.Replays;
+
+public sealed class DailyRunTests
+{
+    private static readonly DateOnly Day = new(2025, 6, 12);
+
+    [Theory]
+    [InlineData(2025, 6, 12, 20250612)]
+    [InlineData(1999, 12, 31, 19991231)]
+    [InlineData(2024, 2, 29, 20240229)]
+    public void The_seed_of_a_day_is_its_date_as_digits(int year, int month, int day, int seed) =>
+        Assert.Equal(seed, DailyRun.SeedOf(new DateOnly(year, month, day)));
+
+    /// <summary>
+    /// Whatever seed the game was started with, however long the menu ran and whatever was typed
+    /// in the tuning fields, the day's run lays the day's map on the default tuning.
+    /// </summary>
+    [Fact]
+    public void Every_player_gets_the_same_map_on_the_same_day_and_another_the_next()
+    {
+        var first = DailyMap(launchSeed: 3, menuFrames: 10, Day, out var recording);
+        var second = DailyMap(launchSeed: 9, menuFrames: 61, Day, out _);
+        var nextDay = DailyMap(launchSeed: 3, menuFrames: 10, Day.AddDays(1), out _);
+
+        Assert.Equal(first, second);
+        Assert.NotEqual(first, nextDay);
+        Assert.Equal((20250612, true, RunTuning.Defaults), (recording.Seed, recording.Daily, recording.Tuning));
+    }
+
+    /// <summary>Play after a daily run goes back to the seed the game was started with: the map of a game started straight in the game scene.</summary>
+    [Fact]
+    public void Play_keeps_the_seed_the_game_was_started_with()
+    {
+        using var run = new PlayedRun(launchSeed: 42, today: Day, start: menu => menu.OnDailyRunClick());
+        run.Frames(3);
+        Assert.Equal(20250612, run.Recorder.Snapshot().Seed);
+        run.Engine.Scenes.LoadSceneAsync(GameScenes.Menu);
+        run.Frames(3);
+        run.Engine.Find("MainManager")!.GetComponent<MainManager>()!.OnPlayClick();
+        run.Frames(3);
+
+        var recording = run.Recorder.Snapshot();
+        Assert.Equal((42, false), (recording.Seed, recording.Daily));
+        Assert.Equal(GameFirstMap(seed: 42), Map());
+    }
+
+    [Fact]
+    public void Without_a_calendar_from_the_host_there_is_no_daily_run()
+    {
+        using var run = new PlayedRun(launchSeed: 5, menuFrames: 2, start: menu =>
+        {
+            Assert.False(menu.btnDailyRun!.interactable);
+            menu.OnDailyRunClick();
+        });
+        run.Frames(3);
+        Assert.Null(RunRecorder.instance);
+        Assert.Equal(GameScenes.Menu, run.Engine.Scenes.ActiveSceneIndex);
+    }
+
+    private static string[] DailyMap(int launchSeed, int menuFrames, DateOnly today, out RunRecording recording)
+    {
+        using var run = new PlayedRun(launchSeed, menuFrames: menuFrames, today: today, start: menu =>
+        {
+            menu.txtPercentAppearItem!.text = "100";
+            menu.OnDailyRunClick();
+        });
+        run.Frames(2);
+        recording = run.Recorder.Snapshot();
+        return Map();
+    }
+
+    private static string[] GameFirstMap(int seed)
+    {
+        var host = new HeadlessHost(new EngineOptions { Seed = seed, Log = new MemoryLog() });
+        host.Engine.MakeCurrent();
+        MobileServices.Current = new OfflineMobileServices();
+        GameScenes.Register(host.Engine);
+        host.Engine.Scenes.LoadNow(GameScenes.Game);
+        host.RunFrames(2);
+        return Map();
+    }
+
+    // The first map as laid: every node's kind, place and colour.
+    private static string[] Map() => [.. PathManager.instance!.gos.Select(static node => $"{node.tag} {node.transform.position} {node.GetComponent<BONode>()?.myColor}")];
+}
