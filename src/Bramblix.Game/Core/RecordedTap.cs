@@ -6,4 +6,4 @@ namespace Bramblix.Game.Core;
 /// of the stretch of time the serving step covers there (or the frame's end for a tap that waited
 /// for a later frame's step), so a replay lands it on the same step however its clock rounds.
 /// </summary>
-public sealed record RecordedTap(int Frame, double At, int Step);
+public readonly record struct RecordedTap(int Frame, double At, int Step);

@@ -21,6 +21,7 @@ public sealed class RunRecorder : Component
 {
     public static RunRecorder? instance;
 
+    /// <summary>Frame lengths, kept one by one only from the first frame whose length differs from the others'.</summary>
     private readonly List<double> deltas = new();
     private readonly List<RecordedTap> taps = new();
     private readonly List<int> pauses = new();
@@ -33,6 +34,7 @@ public sealed class RunRecorder : Component
     private RunRecording start = null!;
     private int firstFrameCount;
     private int frame;
+    private int frames;
     private int stepsInFrame;
     private int step;
     private bool freshServed;
@@ -106,7 +108,7 @@ public sealed class RunRecorder : Component
         int fromWaiting = Math.Min(served - (fresh ? 1 : 0), waiting.Count);
         if (ReachesPlayer())
         {
-            foreach (int came in waiting.GetRange(waiting.Count - fromWaiting, fromWaiting)) taps.Add(new RecordedTap(came, 1, step));
+            for (int i = waiting.Count - fromWaiting; i < waiting.Count; i++) taps.Add(new RecordedTap(waiting[i], 1, step));
             if (fresh) taps.Add(new RecordedTap(frame, MiddleOfThisStep(), step));
         }
         waiting.Clear();
@@ -127,7 +129,7 @@ public sealed class RunRecorder : Component
         bool even = !double.IsNaN(everyDelta);
         return start with
         {
-            Frames = deltas.Count,
+            Frames = frames,
             FrameDelta = even ? everyDelta : null,
             Deltas = even ? [] : [.. deltas],
             Taps = [.. taps],
@@ -148,10 +150,16 @@ public sealed class RunRecorder : Component
         freshServed = false;
         double unscaled = Time.unscaledTimeAsDouble;
         double delta = unscaled - lastUnscaledTime;
-        // One length for all is kept only while adding it lands on every reading of the clock, as a replay adds it.
-        if (deltas.Count == 0) everyDelta = delta;
-        if (lastUnscaledTime + everyDelta != unscaled) everyDelta = double.NaN;
-        deltas.Add(delta);
+        // One length for all holds only while adding it lands on every reading of the clock, as a replay adds it;
+        // a run on a fixed frame time, however long, keeps no list.
+        if (frames == 0) everyDelta = delta;
+        if (!double.IsNaN(everyDelta) && lastUnscaledTime + everyDelta != unscaled)
+        {
+            deltas.AddRange(Enumerable.Repeat(everyDelta, frames));
+            everyDelta = double.NaN;
+        }
+        if (double.IsNaN(everyDelta)) deltas.Add(delta);
+        frames++;
         lastUnscaledTime = unscaled;
         frameStartScaledTime = lastScaledTime;
         lastScaledTime = Time.timeAsDouble;

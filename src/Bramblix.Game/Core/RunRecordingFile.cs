@@ -122,7 +122,6 @@ public static class RunRecordingFile
         int lastTapFrame = 0, lastStep = 0;
         foreach (var tap in recording.Taps)
         {
-            if (tap is null) return "it holds a tap that is null";
             if (tap.Frame <= lastTapFrame || tap.Frame > recording.Frames) return $"a tap at frame {tap.Frame} is out of order or past the last frame {recording.Frames}";
             if (!(tap.At >= 0 && tap.At <= 1)) return $"the tap at frame {tap.Frame} is {Text(tap.At)} of the way through it, not 0 to 1";
             if (tap.Step < Math.Max(lastStep, 1)) return $"the tap at frame {tap.Frame} is served by step {tap.Step}, before the taps ahead of it";

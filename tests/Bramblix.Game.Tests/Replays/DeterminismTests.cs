@@ -1,5 +1,8 @@
+using Bramblix.Engine.Hosting;
 using Bramblix.Game.Autoplay;
+using Bramblix.Game.Content;
 using Bramblix.Game.Core;
+using Bramblix.Game.Platform;
 
 namespace Bramblix.Game.Tests.Replays;
 
@@ -26,6 +29,24 @@ public sealed class DeterminismTests
         Assert.Equal(recording.Score, replay.Replay.Score);
         Assert.Equal(run.Trace, replay.Trace);
         Assert.Equivalent(recording, RunRecorder.instance!.Snapshot(), strict: true);
+    }
+
+    /// <summary>Started straight in the game on a fixed frame time, as <c>--headless --autoplay</c> runs: one length stands for every frame.</summary>
+    [Fact]
+    public void A_run_on_a_fixed_frame_time_is_kept_as_one_length_and_plays_again()
+    {
+        var host = new HeadlessHost(new EngineOptions { Seed = 4, Log = new MemoryLog() }, 1.0 / 60.0);
+        host.Engine.MakeCurrent();
+        MobileServices.Current = new OfflineMobileServices();
+        GameScenes.Register(host.Engine);
+        host.Engine.Scenes.SceneLoaded += _ => host.Engine.CreateObject("Autopilot").AddComponent(new Autopilot(host.Input.Tap));
+        host.Engine.Scenes.LoadNow(GameScenes.Game);
+        host.RunFrames(1800);
+        var recording = RunRecorder.instance!.Snapshot();
+
+        Assert.Equal((1800, 1.0 / 60.0, 0), (recording.Frames, recording.FrameDelta, recording.Deltas.Length));
+        Assert.NotEmpty(recording.Taps);
+        Assert.Null(ReplayCheck.Divergence(recording));
     }
 
     [Fact]

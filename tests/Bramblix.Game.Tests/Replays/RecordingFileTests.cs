@@ -56,7 +56,7 @@ public sealed class RecordingFileTests
         { "two taps in one frame", json => json["taps"]![1]!["frame"] = 1, "a tap at frame 1 is out of order" },
         { "a tap beyond its frame", json => json["taps"]![0]!["at"] = 1.5, "the tap at frame 1 is 1.5 of the way through it" },
         { "a tap served before the one ahead", json => json["taps"]![1]!["step"] = 0, "the tap at frame 2 is served by step 0" },
-        { "a null tap", json => json["taps"]![0] = null, "it holds a tap that is null" },
+        { "a null tap", json => json["taps"]![0] = null, "it is not a run recording" },
         { "a pause past the end", json => json["pauses"]![0] = 7, "a pause at frame 7 is out of order or past the last frame 3" },
         { "a negative score", json => json["score"] = -1, "its score -1 is below 0" },
     };
