@@ -51,7 +51,7 @@ internal static class EngineSetup
         // Every run is kept beside the preferences, and the board keeps only a score a kept run's replay reproduces.
         var replays = new ReplayShelf(dataDirectory, engine.Log);
         ReplayShelf.Current = replays;
-        services.Leaderboards.AcceptOnlyProven(new ReplayProof(replays).RefusalOf);
+        services.Leaderboards.AcceptOnlyProven(new ReplayProof(replays).Prove);
         MobileServices.Current = services;
         // The ad network's own SDK fills on a stream of its own too, apart from the mediated ads'.
         AdMobSdk.Current = new SimulatedAdMob(engine, new GameRandom(unchecked(options.Seed + 1)), options.Ads);

@@ -60,7 +60,7 @@ public sealed class DailyRunTests
             menu.OnDailyRunClick();
         });
         run.Frames(3);
-        Assert.Null(RunRecorder.instance);
+        Assert.False(RunRecorder.instance is { } recorder && recorder.gameObject.engine == run.Engine, "a run started");
         Assert.Equal(GameScenes.Menu, run.Engine.Scenes.ActiveSceneIndex);
     }
 

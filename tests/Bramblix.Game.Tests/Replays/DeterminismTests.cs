@@ -46,7 +46,7 @@ public sealed class DeterminismTests
 
         Assert.Equal((1800, 1.0 / 60.0, 0), (recording.Frames, recording.FrameDelta, recording.Deltas.Length));
         Assert.NotEmpty(recording.Taps);
-        Assert.Null(ReplayCheck.Divergence(recording));
+        Assert.Null(ReplayCheck.Run(recording));
     }
 
     [Fact]
@@ -54,6 +54,6 @@ public sealed class DeterminismTests
     {
         using var run = new PlayedRun();
         var recording = run.PlayToDeath();
-        Assert.Null(ReplayCheck.Divergence(recording));
+        Assert.Null(ReplayCheck.Run(recording));
     }
 }

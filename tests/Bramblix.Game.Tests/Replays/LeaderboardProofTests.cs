@@ -17,11 +17,12 @@ public sealed class LeaderboardProofTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     /// <summary>
-    /// Signed in from the menu, the player's run dies on a new best: the board checks the run's
-    /// replay in the middle of the death and keeps the score, and the game goes on as it was.
+    /// Signed in from the menu, the player's run dies on a new best: the board has the run's replay
+    /// played in slices while the dead menu comes in, keeps the score once it came back as recorded,
+    /// and the game goes on as it was all along.
     /// </summary>
     [Fact]
-    public void A_new_best_is_checked_by_its_replay_and_kept_while_the_game_goes_on()
+    public void A_new_best_is_checked_by_its_replay_while_the_game_goes_on_and_then_kept()
     {
         DesktopMobileServices? desktop = null;
         // A run of these frames dies within half a minute.
@@ -29,17 +30,27 @@ public sealed class LeaderboardProofTests : IDisposable
         var recording = run.PlayToDeath();
         Assert.NotNull(run.Recorder.Finished);
         var engine = run.Engine;
+        var checks = ReplayChecks.On(engine);
+        Assert.Equal(1, checks.Count);
 
+        int frames = 0;
+        for (; checks.Count > 0 && frames < recording.Frames; frames++)
+        {
+            Assert.DoesNotContain(desktop!.Leaderboards.View(Board, LeaderboardTimeScope.AllTime).Rows, row => row.Score == recording.Score);
+            run.Frame();
+            Assert.Same(engine, GameEngine.Current);
+            Assert.Same(desktop, MobileServices.Current);
+            Assert.Same(run.Shelf, ReplayShelf.Current);
+            Assert.Same(engine, GamePlayManager.instance!.gameObject.engine);
+        }
+
+        // A slice a frame, the first in the frame of the death.
+        Assert.Equal((recording.Frames + ReplayChecks.FRAMES_PER_FRAME - 1) / ReplayChecks.FRAMES_PER_FRAME, frames + 1);
         Assert.Equal(recording.Score, desktop!.Leaderboards.View(Board, LeaderboardTimeScope.AllTime).PlayersBest);
         Assert.DoesNotContain(run.Log.Lines, line => line.Contains("was not put on", StringComparison.Ordinal));
-        Assert.Same(engine, GameEngine.Current);
-        Assert.Same(desktop, MobileServices.Current);
-        Assert.Same(run.Shelf, ReplayShelf.Current);
-        Assert.Same(engine, GamePlayManager.instance!.gameObject.engine);
         Assert.Equivalent(recording, RunRecordingFile.Read(Path.Combine(_folder, "replays", "best.json"), out _), strict: true);
-        run.Frames(120);
         Assert.Empty(run.Log.Errors);
-        Assert.True(run.Engine.Find("goMenuDead")?.activeInHierarchy, "the dead menu did not come after the check");
+        Assert.True(run.Engine.Find("goMenuDead")?.activeInHierarchy, "the dead menu did not come during the check");
     }
 
     public enum Proof
@@ -57,9 +68,8 @@ public sealed class LeaderboardProofTests : IDisposable
     [InlineData(Proof.TapEdited, "its replay parts from the recording: the tap of frame")]
     public void A_score_is_kept_only_with_a_replay_that_reproduces_it(Proof proof, string? refusal)
     {
-        RunRecording recording;
-        using (var run = new PlayedRun())
-            recording = run.PlayToDeath();
+        using var run = new PlayedRun();
+        var recording = run.PlayToDeath();
         var kept = proof switch
         {
             Proof.ScoreEdited => recording with { Score = recording.Score + 50 },
@@ -71,13 +81,16 @@ public sealed class LeaderboardProofTests : IDisposable
         var log = new MemoryLog();
         var store = new LocalLeaderboardStore(_folder, log, () => Today);
         store.Open();
-        store.AcceptOnlyProven(new ReplayProof(new ReplayShelf(_folder, log)).RefusalOf);
+        store.AcceptOnlyProven(new ReplayProof(new ReplayShelf(_folder, log)).Prove);
         store.Report(Board, kept.Score);
+        // Sent again while the proof is on its way, as a sign-in right after the death would: still one run.
+        if (proof == Proof.Reproducing) store.Report(Board, kept.Score);
+        while (ReplayChecks.On(run.Engine).Count > 0) run.Frame();
 
         var board = store.View(Board, LeaderboardTimeScope.AllTime);
         if (refusal is null)
         {
-            Assert.Equal(kept.Score, board.PlayersBest);
+            Assert.Equal(kept.Score, Assert.Single(board.Rows).Score);
             Assert.Empty(log.Warnings);
             return;
         }
@@ -88,7 +101,7 @@ public sealed class LeaderboardProofTests : IDisposable
     private static DesktopMobileServices Signed(GameEngine engine)
     {
         var services = new DesktopMobileServices(engine, new DesktopServicesOptions { DataDirectory = engine.Preferences.FilePath is { } file ? Path.GetDirectoryName(file) : null, Calendar = () => Today });
-        services.Leaderboards.AcceptOnlyProven(new ReplayProof(ReplayShelf.Current!).RefusalOf);
+        services.Leaderboards.AcceptOnlyProven(new ReplayProof(ReplayShelf.Current!).Prove);
         services.Start();
         services.Profile.Initialize();
         return services;

@@ -32,7 +32,8 @@ public sealed class LocalLeaderboardStore
     private readonly Dictionary<string, LocalBoard> _boards = new(StringComparer.Ordinal);
     private readonly ILog _log;
     private readonly Func<DateTimeOffset> _calendar;
-    private Func<long, string?>? _refusalOf;
+    private readonly HashSet<(string Name, long Score)> _proving = new();
+    private Action<long, Action<string?>>? _prove;
     private bool _writable;
     private bool _saveFailing;
 
@@ -73,25 +74,43 @@ public sealed class LocalLeaderboardStore
     }
 
     /// <summary>
-    /// From now on a score is kept only when <paramref name="refusalOf"/> has nothing against it:
-    /// it says why a score is not proven, or null. The game's own host asks for a replay that
-    /// reproduces the score; a board without it takes every score.
+    /// From now on a score is kept only once <paramref name="prove"/> has nothing against it: it
+    /// is handed the score and, when it knows, says why the score is not proven, or null. The
+    /// game's own host asks for a replay that reproduces the score; a board without it takes
+    /// every score at once.
     /// </summary>
-    public void AcceptOnlyProven(Func<long, string?> refusalOf) => _refusalOf = refusalOf;
+    public void AcceptOnlyProven(Action<long, Action<string?>> prove) => _prove = prove;
 
-    /// <summary>Records <paramref name="score"/> on <paramref name="name"/> and saves at once.</summary>
+    /// <summary>Records <paramref name="score"/> on <paramref name="name"/> (once proven, when proof is asked for) and saves at once.</summary>
     public void Report(string name, long score)
     {
         var now = _calendar();
-        if (!_boards.TryGetValue(name, out var board)) board = new LocalBoard(score, new List<LocalRun>());
-        // Every sign-in sends the stored best again: the same score twice in a week is one run.
-        var weekStart = StartOf(LeaderboardTimeScope.Week, now);
-        if (board.Runs.Exists(run => run.Score == score && run.At >= weekStart)) return;
-        if (_refusalOf?.Invoke(score) is { } refusal)
+        if (IsOnBoard(name, score, now)) return;
+        if (_prove is null)
         {
-            _log.Warn($"services: the score {score} was not put on {name}: {refusal}");
+            Keep(name, score, now);
             return;
         }
+        // A sign-in soon after a death sends the same score while its proof is on its way.
+        if (!_proving.Add((name, score))) return;
+        _prove(score, refusal =>
+        {
+            _proving.Remove((name, score));
+            if (refusal is not null) _log.Warn($"services: the score {score} was not put on {name}: {refusal}");
+            else if (!IsOnBoard(name, score, now)) Keep(name, score, now);
+        });
+    }
+
+    // Every sign-in sends the stored best again: the same score twice in a week is one run.
+    private bool IsOnBoard(string name, long score, DateTimeOffset now)
+    {
+        var weekStart = StartOf(LeaderboardTimeScope.Week, now);
+        return _boards.TryGetValue(name, out var board) && board.Runs.Exists(run => run.Score == score && run.At >= weekStart);
+    }
+
+    private void Keep(string name, long score, DateTimeOffset now)
+    {
+        if (!_boards.TryGetValue(name, out var board)) board = new LocalBoard(score, new List<LocalRun>());
         board.Runs.Add(new LocalRun(score, now));
         if (board.Runs.Count > MaxRunsKept) board.Runs.RemoveRange(0, board.Runs.Count - MaxRunsKept);
         _boards[name] = board with { Best = Math.Max(board.Best, score) };
