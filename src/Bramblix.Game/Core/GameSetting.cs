@@ -14,8 +14,9 @@ public sealed class GameSetting : Component
     private float distanceBetweenPlayerAndMonster = 6.0f;
     private float timeTurnUpSpeed = 4.0f;
     private int percentAppearItem = 50;
-    // Kept from the start: a daily run reseeds the random numbers, and the next plain run goes back to this.
+    // Kept from the start: a daily run reseeds the random numbers, and the next plain run goes on from this.
     private int launchSeed;
+    private int plainRuns;
     private int? dailySeed;
 
     public float ScaleSpeed => scaleSpeed;
@@ -23,8 +24,6 @@ public sealed class GameSetting : Component
     public float TimeTurnUpSpeed => timeTurnUpSpeed;
     public int PercentAppearItem => percentAppearItem;
 
-    /// <summary>The seed the next run plays: the day's for a daily run, else the one the game was started with.</summary>
-    public int RunSeed => dailySeed ?? launchSeed;
     public bool IsDailyRun => dailySeed is not null;
 
     public void SetScaleSpeed(float scaleSpeed) => this.scaleSpeed = scaleSpeed;
@@ -32,6 +31,13 @@ public sealed class GameSetting : Component
     public void SetTimeTurnUpSpeed(float time) => timeTurnUpSpeed = time;
     public void SetPercentAppearItem(int percent) => percentAppearItem = percent;
     public void SetDailySeed(int? seed) => dailySeed = seed;
+
+    /// <summary>
+    /// The seed of the run starting now: the day's for a daily run. A plain run plays the seed the
+    /// game was started with the first time and the next whole number each time after, so every
+    /// run lays a map of its own and a session started with the same seed plays the same maps.
+    /// </summary>
+    public int StartRun() => dailySeed ?? unchecked(launchSeed + plainRuns++);
 
     protected override void Awake()
     {

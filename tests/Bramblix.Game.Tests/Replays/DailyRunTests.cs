@@ -34,21 +34,30 @@ public sealed class DailyRunTests
         Assert.Equal((20250612, true, RunTuning.Defaults), (recording.Seed, recording.Daily, recording.Tuning));
     }
 
-    /// <summary>Play after a daily run goes back to the seed the game was started with: the map of a game started straight in the game scene.</summary>
+    /// <summary>
+    /// Play after a daily run goes back to the seed the game was started with (the map of a game
+    /// started straight in the game scene), and each plain run after to the next one.
+    /// </summary>
     [Fact]
-    public void Play_keeps_the_seed_the_game_was_started_with()
+    public void Play_goes_on_from_the_seed_the_game_was_started_with()
     {
         using var run = new PlayedRun(launchSeed: 42, today: Day, start: menu => menu.OnDailyRunClick());
         run.Frames(3);
-        Assert.Equal(20250612, run.Recorder.Snapshot().Seed);
-        run.Engine.Scenes.LoadSceneAsync(GameScenes.Menu);
-        run.Frames(3);
-        run.Engine.Find("MainManager")!.GetComponent<MainManager>()!.OnPlayClick();
-        run.Frames(3);
+        var seeds = new List<(int, bool)> { (run.Recorder.Snapshot().Seed, run.Recorder.Snapshot().Daily) };
+        var maps = new List<string[]>();
+        for (int i = 0; i < 2; i++)
+        {
+            run.Engine.Scenes.LoadSceneAsync(GameScenes.Menu);
+            run.Frames(3);
+            run.Engine.Find("MainManager")!.GetComponent<MainManager>()!.OnPlayClick();
+            run.Frames(3);
+            seeds.Add((run.Recorder.Snapshot().Seed, run.Recorder.Snapshot().Daily));
+            maps.Add(Map());
+        }
 
-        var recording = run.Recorder.Snapshot();
-        Assert.Equal((42, false), (recording.Seed, recording.Daily));
-        Assert.Equal(GameFirstMap(seed: 42), Map());
+        Assert.Equal([(20250612, true), (42, false), (43, false)], seeds);
+        Assert.Equal(GameFirstMap(seed: 42), maps[0]);
+        Assert.NotEqual(maps[0], maps[1]);
     }
 
     [Fact]
