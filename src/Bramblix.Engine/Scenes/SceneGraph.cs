@@ -24,6 +24,9 @@ internal sealed class SceneGraph
     private readonly List<SceneObject> _destroyedObjects = new();
     private readonly List<Component> _destroyedComponents = new();
     private readonly List<SceneObject> _walk = new();
+
+    /// <summary>Lists for walks that run hooks: a hook may switch off or destroy more, which walks a tree of its own meanwhile.</summary>
+    private readonly Stack<List<SceneObject>> _spareTrees = new();
     private long _nextOrder;
     private bool _needsCompaction;
 
@@ -75,13 +78,13 @@ internal sealed class SceneGraph
     private void Wake(SceneObject root)
     {
         if (!root.activeInHierarchy) return;
-        var tree = new List<SceneObject>();
-        CollectTree(root, tree);
+        var tree = TakeTree(root);
         foreach (var sceneObject in tree)
         {
             if (sceneObject.IsDestroyed || !sceneObject.activeInHierarchy) continue;
             for (int i = 0; i < sceneObject.components.Count; i++) WakeComponent(sceneObject.components[i]);
         }
+        GiveBack(tree);
     }
 
     private void WakeComponent(Component component)
@@ -125,8 +128,7 @@ internal sealed class SceneGraph
 
     public void OnActiveInHierarchyChanged(SceneObject changed, bool nowActive)
     {
-        var tree = new List<SceneObject>();
-        CollectTree(changed, tree);
+        var tree = TakeTree(changed);
         foreach (var sceneObject in tree)
         {
             // A child that is switched off itself did not change with its parent.
@@ -146,6 +148,7 @@ internal sealed class SceneGraph
                 _engine.Sequences.StopAllOn(sceneObject);
             }
         }
+        GiveBack(tree);
     }
 
     private static bool ParentsUpToAreActive(SceneObject sceneObject, SceneObject top)
@@ -297,8 +300,7 @@ internal sealed class SceneGraph
     private void FinishObject(SceneObject root)
     {
         if (root.IsDestroyed) return;
-        var tree = new List<SceneObject>();
-        CollectTree(root, tree);
+        var tree = TakeTree(root);
         foreach (var sceneObject in tree)
         {
             bool active = sceneObject.activeInHierarchy;
@@ -310,6 +312,7 @@ internal sealed class SceneGraph
                 Call(component, Hook.OnDestroy);
             }
         }
+        GiveBack(tree);
         root.transform.parent?.DetachDestroyedChild(root.transform);
         MarkTreeDestroyed(root);
         _needsCompaction = true;
@@ -317,8 +320,7 @@ internal sealed class SceneGraph
 
     private void MarkTreeDestroyed(SceneObject root)
     {
-        var tree = new List<SceneObject>();
-        CollectTree(root, tree);
+        var tree = TakeTree(root);
         foreach (var sceneObject in tree)
         {
             sceneObject.IsDestroyed = true;
@@ -330,6 +332,20 @@ internal sealed class SceneGraph
             }
             if (sceneObject.engine is not null) _engine.Sequences.StopAllOn(sceneObject);
         }
+        GiveBack(tree);
+    }
+
+    private List<SceneObject> TakeTree(SceneObject root)
+    {
+        var tree = _spareTrees.Count > 0 ? _spareTrees.Pop() : new List<SceneObject>();
+        CollectTree(root, tree);
+        return tree;
+    }
+
+    private void GiveBack(List<SceneObject> tree)
+    {
+        tree.Clear();
+        _spareTrees.Push(tree);
     }
 
     private static void CollectTree(SceneObject root, List<SceneObject> into)
