@@ -37,6 +37,7 @@ public sealed class BONode : Component
     private Material? myShadow;
     private Vector3 originPos;
     private ReviveRelay? reviveRelay;
+    private Action? fallen;
 
     /// <summary>The body's own material, painted with the node colour; null when the node has no renderer.</summary>
     internal Material? MainMaterial => myMaterial;
@@ -60,6 +61,8 @@ public sealed class BONode : Component
             // it is stripped keeps thousands of old plates from being held alive by the channel.
             reviveRelay = new ReviveRelay(this);
             EventManager.instance?.PlayerReviveEvent.AddListener(reviveRelay.Invoke);
+            // Made with the plate: the fall starts a while after the landing, in a frame that should allocate nothing.
+            fallen = Fallen;
         }
     }
 
@@ -118,11 +121,13 @@ public sealed class BONode : Component
     private IEnumerator ThreadDrop()
     {
         yield return Wait.Seconds(DROP_DELAY);
-        transform.DOMove(transform.position + DropDepth, DROP_SECONDS).OnComplete(() =>
-        {
-            gameObject.SetActive(false);
-            transform.position = originPos;
-        });
+        transform.DOMove(transform.position + DropDepth, DROP_SECONDS).OnComplete(fallen);
+    }
+
+    private void Fallen()
+    {
+        gameObject.SetActive(false);
+        transform.position = originPos;
     }
 
     private void OnPlayerRevive() => gameObject.SetActive(true);
