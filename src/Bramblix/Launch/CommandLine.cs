@@ -115,7 +115,7 @@ internal static class CommandLine
 
         var replay = new Option<string?>("--replay")
         {
-            Description = "Play the run recorded in FILE again, frame for frame, and check that it reaches the score it records",
+            Description = "Play the run recorded in FILE again, frame for frame, and check that it comes back as recorded, score and all",
             HelpName = "FILE",
         };
         replay.Validators.Add(result =>
