@@ -226,22 +226,14 @@ internal sealed class SceneGraph
         }
     }
 
-    public void SendCollisionEnter(SceneObject target, Collision collision)
-    {
-        if (target.IsDestroyed || !target.activeInHierarchy) return;
-        var components = target.components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            var component = components[i];
-            if (!component.isActiveAndEnabled) continue;
-            var previous = _engine.EnterComponent(component);
-            try { component.OnCollisionEnter(collision); }
-            catch (Exception error) { LogHookFailure(component, nameof(Component.OnCollisionEnter), error); }
-            finally { _engine.LeaveComponent(previous); }
-        }
-    }
+    public void SendCollisionEnter(SceneObject target, Collision collision) =>
+        SendContact(target, collision, static (component, c) => component.OnCollisionEnter(c), nameof(Component.OnCollisionEnter));
 
-    public void SendTriggerEnter(SceneObject target, Collider other)
+    public void SendTriggerEnter(SceneObject target, Collider other) =>
+        SendContact(target, other, static (component, o) => component.OnTriggerEnter(o), nameof(Component.OnTriggerEnter));
+
+    // Static hooks and an index loop: a contact costs no allocation.
+    private void SendContact<TArg>(SceneObject target, TArg argument, Action<Component, TArg> hook, string hookName)
     {
         if (target.IsDestroyed || !target.activeInHierarchy) return;
         var components = target.components;
@@ -250,8 +242,8 @@ internal sealed class SceneGraph
             var component = components[i];
             if (!component.isActiveAndEnabled) continue;
             var previous = _engine.EnterComponent(component);
-            try { component.OnTriggerEnter(other); }
-            catch (Exception error) { LogHookFailure(component, nameof(Component.OnTriggerEnter), error); }
+            try { hook(component, argument); }
+            catch (Exception error) { LogHookFailure(component, hookName, error); }
             finally { _engine.LeaveComponent(previous); }
         }
     }
