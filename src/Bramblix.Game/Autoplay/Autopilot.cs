@@ -210,7 +210,13 @@ public sealed class Autopilot : Component
         // Otherwise the middle of the hop goes over the trap, the surest way to clear it.
         float centred = trapAlong - arc.Length * 0.5f;
         float slack = MathF.Max(0f, (arc.Length - 2f * HOP_RISE_GROUND) * 0.5f - reach);
-        return along >= centred - early && along <= centred + slack;
+        // The ball is seen once a frame but runs a physics step at a time, so from one look to the
+        // next it can move a whole step or more, several after a frame that ran late. Under gravity
+        // 120 a hop is too short to leave a cutter any slack; the window was then narrower than that
+        // run, fell between two looks, and the ball ran into the cutter and was stunned for the
+        // monster to catch. A hop a look late still beats running into the trap.
+        float betweenLooks = runSpeed * Time.fixedDeltaTime * (MathF.Floor(Time.deltaTime / Time.fixedDeltaTime) + 1f);
+        return along >= centred - early && along <= centred + MathF.Max(slack, betweenLooks);
     }
 
     /// <summary>

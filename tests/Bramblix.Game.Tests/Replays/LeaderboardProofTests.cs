@@ -25,8 +25,8 @@ public sealed class LeaderboardProofTests : IDisposable
     public void A_new_best_is_checked_by_its_replay_while_the_game_goes_on_and_then_kept()
     {
         DesktopMobileServices? desktop = null;
-        // A run of these frames dies within half a minute.
-        using var run = new PlayedRun(2, 8, menuFrames: 70, dataDirectory: _folder, services: engine => desktop = Signed(engine));
+        // The player gives up after 40 taps and the monster comes within half a minute.
+        using var run = new PlayedRun(2, 8, menuFrames: 70, dataDirectory: _folder, services: engine => desktop = Signed(engine), tapsBeforeGivingUp: 40);
         var recording = run.PlayToDeath();
         Assert.NotNull(run.Recorder.Finished);
         var engine = run.Engine;

@@ -20,11 +20,15 @@ internal sealed class PlayedRun : IDisposable
     private readonly GameRandom _moments;
     private readonly StringWriter _trace = new();
     private double _nextDelta;
+    private int _tapsLeft;
 
     /// <param name="start">What the player does in the menu to start; play unless told.</param>
+    /// <param name="tapsBeforeGivingUp">After this many taps the player stops tapping and the monster comes: a death the test can count on.</param>
     public PlayedRun(int launchSeed = 7, int jitterSeed = 3, int menuFrames = 37, DateOnly? today = null, bool slowMode = false,
-        int storedBest = 0, string? dataDirectory = null, Func<GameEngine, IMobileServices>? services = null, Action<MainManager>? start = null)
+        int storedBest = 0, string? dataDirectory = null, Func<GameEngine, IMobileServices>? services = null, Action<MainManager>? start = null,
+        int tapsBeforeGivingUp = int.MaxValue)
     {
+        _tapsLeft = tapsBeforeGivingUp;
         _frames = new GameRandom(jitterSeed);
         _moments = new GameRandom(jitterSeed + 1);
         Host = new HeadlessHost(new EngineOptions { Seed = launchSeed, Log = Log, DataDirectory = dataDirectory });
@@ -90,5 +94,10 @@ internal sealed class PlayedRun : IDisposable
         _nextDelta = _frames.RangeInclusive(0, 19) == 0 ? _frames.Range(0.036f, 0.05f) : 1.0 / 60.0 + _frames.Range(-0.001f, 0.001f);
 
     // The next frame reads the tap; it was pressed somewhere within that frame's stretch of the clock.
-    private void Tap() => Host.Input.TapAt(Host.Clock.Now + _moments.Value * _nextDelta);
+    private void Tap()
+    {
+        if (_tapsLeft <= 0) return;
+        _tapsLeft--;
+        Host.Input.TapAt(Host.Clock.Now + _moments.Value * _nextDelta);
+    }
 }

@@ -15,7 +15,7 @@ public sealed class ShelfTests : IDisposable
     [InlineData(0, true, false)]
     public void A_death_keeps_the_run_as_the_last_and_a_new_best_as_the_best(int storedBest, bool slowMode, bool keptAsBest)
     {
-        using var run = new PlayedRun(2, 8, dataDirectory: _folder, storedBest: storedBest, slowMode: slowMode);
+        using var run = new PlayedRun(2, 8, dataDirectory: _folder, storedBest: storedBest, slowMode: slowMode, tapsBeforeGivingUp: 40);
         var recording = run.PlayToDeath();
         Assert.NotNull(run.Recorder.Finished);
 
