@@ -8,6 +8,9 @@ namespace Bramblix.Engine.Hosting;
 /// </summary>
 public readonly record struct InputFrame
 {
+    /// <summary>The position given for a pointer that is not over the window: outside every widget, so nothing stays hovered.</summary>
+    public static Vector2 PointerAway => new(-1e6f, -1e6f);
+
     public bool PointerPressed { get; init; }
     public bool PointerReleased { get; init; }
     public bool PointerHeld { get; init; }

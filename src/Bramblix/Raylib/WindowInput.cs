@@ -102,7 +102,8 @@ internal sealed class WindowInput : IInput
         bool pointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
         // The server counts presses anywhere on the screen; only those with the pointer over this window are ours.
         int counted = _clickWatch?.TakePresses() ?? 0;
-        if (!Raylib.IsCursorOnScreen()) counted = 0;
+        bool pointerOver = Raylib.IsCursorOnScreen();
+        if (!pointerOver) counted = 0;
         if (_missed.Next(++_frame, counted, pointerPressed, pointerReleased, pointerHeld))
         {
             pointerPressed = true;
@@ -116,7 +117,8 @@ internal sealed class WindowInput : IInput
             PointerPressed = pointerPressed,
             PointerReleased = pointerReleased,
             PointerHeld = pointerHeld,
-            PointerPosition = IsFinite(pointer) ? pointer : Vector2.Zero,
+            // The system keeps the last position seen inside the window after the pointer leaves it.
+            PointerPosition = pointerOver && IsFinite(pointer) ? pointer : InputFrame.PointerAway,
             KeysPressed = pressedKeys,
             KeysHeld = held,
             TapPressed = givenTap,

@@ -23,6 +23,9 @@ public sealed class MenuTests
     {
         XServer.RequireXdotool();
         using var rig = MenuRig(storedBest: 95);
+        // Over the button and then off the window: the system still reports the last position
+        // inside, and the button must not stay lit as if the pointer were on it.
+        rig.PointAt("btnPlay");
         MovePointerAway();
         rig.RunUntil(() => Menu(rig).txtBestPoint!.text == "95");
         rig.RunFrames(2);

@@ -22,5 +22,13 @@ internal static class WidgetInput
         rig.RunFrames(3);
     }
 
+    /// <summary>Moves the pointer onto the widget's centre without pressing; a few frames run to see it.</summary>
+    public static void PointAt(this WindowRig rig, string name)
+    {
+        var centre = rig.Widget(name).screenRect.center;
+        Xdotool.Run("mousemove", "--window", Xdotool.WindowId(), Pixel(centre.X), Pixel(centre.Y));
+        rig.RunFrames(3);
+    }
+
     private static string Pixel(float value) => ((int)value).ToString(CultureInfo.InvariantCulture);
 }
