@@ -5,7 +5,8 @@ namespace Bramblix.Game.Presentation;
 
 /// <summary>
 /// The menu's side of the options: the panel opens from the menu, the stored keys are put on
-/// the input as the menu starts, and the best shown is the best of the mode chosen, named so.
+/// the input as the menu starts, the best shown is the best of the mode chosen, named so, and
+/// the guide names the bound tap key.
 /// </summary>
 public sealed partial class MainManager
 {
@@ -14,6 +15,7 @@ public sealed partial class MainManager
 
     public OptionsPanel? optionsPanel;
     public Text? txtBestLabel;
+    public Text? txtGuideFirst;
 
     public void OnOptionsOpenClick() => optionsPanel?.Open();
 
@@ -22,6 +24,7 @@ public sealed partial class MainManager
         var options = AccessibilityOptions.Read(Engine.Preferences, Engine.Log);
         options.ApplyTo(Engine.Input);
         ShowBestLabel(options);
+        ShowGuideKey(options);
         if (optionsPanel is not null) optionsPanel.Changed += OnOptionsChanged;
     }
 
@@ -29,11 +32,17 @@ public sealed partial class MainManager
     private void OnOptionsChanged(AccessibilityOptions options)
     {
         ShowBestLabel(options);
+        ShowGuideKey(options);
         ShowBest(Engine.Preferences.GetInt(options.BestKey, 0));
     }
 
     private void ShowBestLabel(AccessibilityOptions options)
     {
         if (txtBestLabel is not null) txtBestLabel.text = options.SlowMode ? STRING_SLOW_BEST_LABEL : STRING_BEST_LABEL;
+    }
+
+    private void ShowGuideKey(AccessibilityOptions options)
+    {
+        if (txtGuideFirst is not null) txtGuideFirst.text = GuideText.First(options.TapKey);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bramblix.Engine.Hosting;
 using Bramblix.Engine.Objects;
 using Bramblix.Engine.UI;
 using Bramblix.Game.Content.Interface;
@@ -12,16 +13,6 @@ public static partial class MenuScene
     private const int LeaderboardLines = 10;
     private const float LeaderboardLineHeight = 92f;
 
-    private const string GuideFirst =
-        "Tap, click or press Space: the ball jumps to the next platform. Tap again in the air and it jumps one further.\n\n" +
-        "On a road the ball runs by itself; tap to hop over the traps. Every jump over a trap scores 2.\n\n" +
-        "Corner platforms paint the ball their colour. Land on platforms of the ball's colour, or it is stunned for a moment.";
-
-    private const string GuideSecond =
-        "A monster runs after the ball and grows faster all the time. If it catches the ball, or the ball misses a platform and falls, the run is over.\n\n" +
-        "Lightning stuns the monster and a spider web slows it down. Coins are worth 2.\n\n" +
-        "Once a run, after a fall, a video brings the ball back.";
-
     private const string CreditsText =
         "BRAMBLIX\n\n" +
         "Game, code and sound: the Bramblix developers\n\n" +
@@ -34,16 +25,17 @@ public static partial class MenuScene
         Widgets.Cover(guide, "Dim", InterfaceColors.Dim);
         var card = Widgets.Card(guide, "Card", "HOW TO PLAY", Vector2.Zero, new Vector2(960f, 1240f)).gameObject;
         menu.pnlGuide = guide;
-        menu.pnlGuideFirst = GuidePage(card, "pnlGuideFirst", GuideFirst, "1 / 2", "NEXT", menu.OnNextGuide);
-        menu.pnlGuideSeconds = GuidePage(card, "pnlGuideSeconds", GuideSecond, "2 / 2", "GOT IT", menu.OnCloseGuide);
+        // The menu names the bound tap key on the first page once it has read the options.
+        menu.pnlGuideFirst = GuidePage(card, "pnlGuideFirst", GuideText.First(Key.Space), "1 / 2", "NEXT", menu.OnNextGuide, out menu.txtGuideFirst);
+        menu.pnlGuideSeconds = GuidePage(card, "pnlGuideSeconds", GuideText.Second, "2 / 2", "GOT IT", menu.OnCloseGuide, out _);
         menu.pnlGuideSeconds.SetActive(false);
         guide.SetActive(false);
     }
 
-    private static SceneObject GuidePage(SceneObject card, string name, string text, string pageNumber, string action, Action onAction)
+    private static SceneObject GuidePage(SceneObject card, string name, string text, string pageNumber, string action, Action onAction, out Text body)
     {
         var page = Widgets.Child(card, name);
-        var body = Widgets.Label(page, "Text", text, TextSizes.Body, UIAnchor.TopCenter, new Vector2(0f, Widgets.CardContentTop + 40f), new Vector2(860f, 800f),
+        body = Widgets.Label(page, "Text", text, TextSizes.Body, UIAnchor.TopCenter, new Vector2(0f, Widgets.CardContentTop + 40f), new Vector2(860f, 800f),
             alignment: TextAlignment.UpperLeft);
         body.wordWrap = true;
         Widgets.Label(page, "Page", pageNumber, TextSizes.Small, UIAnchor.BottomLeft, new Vector2(50f, -70f), new Vector2(200f, 60f), InterfaceColors.TextMuted,

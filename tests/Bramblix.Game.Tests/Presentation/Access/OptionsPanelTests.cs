@@ -11,7 +11,7 @@ namespace Bramblix.Game.Tests.Presentation.Access;
 /// The menu's options panel, by mouse alone and by keyboard alone: the switches flip and are
 /// stored at once, a key is bound by pressing it, Escape keeps the old key and then closes the
 /// panel, a clashing key is refused with the reason while the panel keeps waiting, and the best
-/// shown follows the mode chosen.
+/// shown and the guide follow what was chosen.
 /// </summary>
 public sealed class OptionsPanelTests
 {
@@ -66,6 +66,7 @@ public sealed class OptionsPanelTests
         rig.Press(Key.J);
         Assert.Equal(("J", Key.J), (Captions(rig).Tap, rig.Engine.Input.TapKey));
         Assert.Equal(KeyBindings.ToStored(Key.J), rig.Engine.Preferences.GetInt(StringConts.STRING_TAP_KEY, -1));
+        Assert.StartsWith("Tap, click or press J:", rig.Menu.txtGuideFirst!.text);
 
         FocusOn(rig, "btnPauseKey");
         rig.Press(Key.Enter);
