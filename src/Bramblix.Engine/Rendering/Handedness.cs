@@ -7,8 +7,8 @@ namespace Bramblix.Engine.Rendering;
 /// with no rotation), and a positive yaw turns +z onto +x. Front faces are wound clockwise.
 /// A right-handed drawing library (OpenGL-style, looking down −z) shows the same picture if
 /// everything it is given is mirrored in z: positions, rotations, the camera, and the light's
-/// direction. Mirroring also flips the winding, so clockwise front faces become the
-/// counter-clockwise ones such libraries cull by default.
+/// direction. The picture is the same, so a front face still winds clockwise on screen: a
+/// library that keeps counter-clockwise faces must be given each mesh with its winding turned.
 /// </summary>
 public static class Handedness
 {
