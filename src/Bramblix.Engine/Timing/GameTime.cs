@@ -48,9 +48,13 @@ public sealed class GameTime
     {
         if (!double.IsFinite(unscaledDelta) || unscaledDelta < 0) unscaledDelta = 0;
         frameCount++;
-        unscaledDeltaTime = (float)unscaledDelta;
+        double before = unscaledTimeAsDouble;
         unscaledTimeAsDouble += unscaledDelta;
-        FrameDelta = (float)(Math.Min(unscaledDelta, MaxFrameDelta) * _timeScale);
+        // The frame is as long as the unscaled time moved, not as the host's clock did: the two
+        // round apart, and a replay, which has only the unscaled times, must get the same frame.
+        double moved = unscaledTimeAsDouble - before;
+        unscaledDeltaTime = (float)moved;
+        FrameDelta = (float)(Math.Min(moved, MaxFrameDelta) * _timeScale);
         timeAsDouble += FrameDelta;
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Bramblix.Engine.Hosting;
 using Bramblix.Engine.Objects;
 using Bramblix.Engine.Tests.Support;
 using Bramblix.Engine.Timing;
@@ -155,6 +156,34 @@ public sealed class TimingTests
             await RealTime.Delay(milliseconds);
             ResumedAtFrame = Time.frameCount;
             if (ThrowAfter) throw new InvalidOperationException("late failure");
+        }
+    }
+
+    /// <summary>
+    /// A window's clock has run a while before the engine starts, so the engine's own unscaled
+    /// time rounds differently from the clock. A recorded run keeps the lengths by which the
+    /// engine's unscaled time moved; an engine fed those lengths from a clock that starts at 0
+    /// must run the very same scaled time, or a replay drifts from the run it checks.
+    /// </summary>
+    [Fact]
+    public void An_engine_fed_the_recorded_lengths_runs_the_same_scaled_time_as_the_one_recorded()
+    {
+        // A frame length halfway between two floats: which way it rounds hangs on its last bits.
+        double tie = (double)(1f / 60f) + Math.Pow(2, -30);
+        var window = new ManualClock();
+        window.Advance(0.1);
+        var windowLoop = new EngineLoop(new GameEngine(new EngineOptions { Log = new MemoryLog() }), window, new ScriptedInput());
+        var replayClock = new ManualClock();
+        var replayLoop = new EngineLoop(new GameEngine(new EngineOptions { Log = new MemoryLog() }), replayClock, new ScriptedInput());
+
+        for (int frame = 0; frame < 200; frame++)
+        {
+            double before = windowLoop.Engine.Time.unscaledTimeAsDouble;
+            window.Advance(frame == 0 ? 0.017 : tie);
+            windowLoop.RunFrame();
+            replayClock.Advance(windowLoop.Engine.Time.unscaledTimeAsDouble - before);
+            replayLoop.RunFrame();
+            Assert.Equal(windowLoop.Engine.Time.timeAsDouble, replayLoop.Engine.Time.timeAsDouble);
         }
     }
 }
