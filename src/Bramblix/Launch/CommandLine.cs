@@ -9,7 +9,7 @@ namespace Bramblix.Launch;
 /// </summary>
 internal static class CommandLine
 {
-    private static RootCommand Build(Action<LaunchOptions> chosen)
+    internal static RootCommand Build(Action<LaunchOptions> chosen)
     {
         var headless = new Option<bool>("--headless") { Description = "Run the same frames without a window or sound" };
         var frames = new Option<int?>("--frames")
