@@ -13,6 +13,10 @@ namespace Bramblix.Launch;
 /// <summary>What every run does the same way, with or without a window: the engine's options, the data folder check, the first scene.</summary>
 internal static class EngineSetup
 {
+    /// <summary>
+    /// The engine's options. With a data folder the player named, the engine's log holds its lines
+    /// until <see cref="DataDirectoryUsable"/> has ruled on that folder, which every run then asks next.
+    /// </summary>
     public static EngineOptions Options(LaunchOptions options, ILog log, IAudioDevice? audio = null) => new()
     {
         Seed = options.Seed,
