@@ -140,8 +140,11 @@ public sealed class Preferences
         {
             // The folder may have been removed while the game ran; putting it back is what the player wants.
             _files.CreateDirectory(_folder!);
-            RefreshBackup();
+            var backupRefused = RefreshBackup();
             SafeFile.Write(_files, FilePath!, text, TemporaryPath!);
+            // Said only once the file itself is saved: a folder that refuses both is one fault, and one warning.
+            if (backupRefused is not null && !_backupFailing) _log.Warn($"preferences: could not write the backup {BackupPath} ({backupRefused.Message}); the one before it stays");
+            _backupFailing = backupRefused is not null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -156,19 +159,18 @@ public sealed class Preferences
     }
 
     // A backup that cannot be written is no reason to keep the new values off the disk: the one
-    // already there is older, but whole.
-    private void RefreshBackup()
+    // already there is older, but whole. Gives what refused it, if anything did.
+    private Exception? RefreshBackup()
     {
-        if (_savedText is null) return;
+        if (_savedText is null) return null;
         try
         {
             SafeFile.Write(_files, BackupPath!, _savedText, BackupTemporaryPath!);
-            _backupFailing = false;
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!_backupFailing) _log.Warn($"preferences: could not write the backup {BackupPath} ({e.Message}); the one before it stays");
-            _backupFailing = true;
+            return e;
         }
     }
 

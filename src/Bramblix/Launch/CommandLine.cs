@@ -9,7 +9,7 @@ namespace Bramblix.Launch;
 /// </summary>
 internal static class CommandLine
 {
-    public static RootCommand Build(Func<LaunchOptions, int> run)
+    internal static RootCommand Build(Action<LaunchOptions> chosen)
     {
         var headless = new Option<bool>("--headless") { Description = "Run the same frames without a window or sound" };
         var frames = new Option<int?>("--frames")
@@ -31,24 +31,24 @@ internal static class CommandLine
             HelpName = "S",
             CustomParser = result => OptionValues.Seconds(result, 1, "0.0166"),
         };
-        var dataDirectory = new Option<string?>("--data-dir") { Description = "Folder of the saved preferences (default: BRAMBLIX_DATA_DIR, else the user's data folder)", HelpName = "DIR" };
-        dataDirectory.Validators.Add(result =>
+        var dataDirectory = new Option<string?>("--data-dir")
         {
-            if (result.GetValue(dataDirectory) is { } folder && !IsUsablePath(folder))
-                result.AddError($"--data-dir '{folder}' is not a folder path this system accepts");
-        });
+            Description = "Folder of the saved preferences (default: BRAMBLIX_DATA_DIR, else the user's data folder)",
+            HelpName = "DIR",
+            CustomParser = result => OptionValues.AnyPath(result, "folder"),
+        };
         var scene = new Option<string?>("--scene")
         {
             Description = "The scene to start in: menu (the default) or game; --autoplay and --grow-nodes start in the game",
             HelpName = "menu|game",
+            CustomParser = result => OptionValues.OneOf(result, SceneNames.All),
         };
-        scene.AcceptOnlyFromAmong(SceneNames.All);
-        var dumpPath = new Option<string?>("--dump-path") { Description = "When the run ends, write the path (nodes, points, traps, items) as JSON to FILE", HelpName = "FILE" };
-        dumpPath.Validators.Add(result =>
+        var dumpPath = new Option<string?>("--dump-path")
         {
-            if (result.GetValue(dumpPath) is { } file && !IsUsablePath(file))
-                result.AddError($"--dump-path '{file}' is not a file path this system accepts");
-        });
+            Description = "When the run ends, write the path (nodes, points, traps, items) as JSON to FILE",
+            HelpName = "FILE",
+            CustomParser = result => OptionValues.AnyPath(result, "file"),
+        };
         var growNodes = new Option<int?>("--grow-nodes")
         {
             Description = "Debug: grow the map to N nodes at the start by landing on successive nodes, without playing",
@@ -56,35 +56,31 @@ internal static class CommandLine
             CustomParser = result => OptionValues.Whole(result, 0, "2000"),
         };
         var autoplay = new Option<bool>("--autoplay") { Description = "The autopilot plays, tapping as a person would" };
-        var player = new Option<string>("--player")
+        var player = new Option<PlayerKind?>("--player")
         {
-            Description = "Which controller drives the ball: classic (physics jumps) or ball (tweened arcs)",
-            DefaultValueFactory = _ => "classic",
+            Description = "Which controller drives the ball: classic (physics jumps, the default) or ball (tweened arcs)",
+            HelpName = "classic|ball",
+            CustomParser = result => OptionValues.OneOf<PlayerKind>(result),
         };
-        player.AcceptOnlyFromAmong("classic", "ball");
         var trace = new Option<string?>("--trace")
         {
             Description = "Write every event raised in the game as one JSON line to FILE, and a line each time a scene starts",
             HelpName = "FILE",
+            CustomParser = result => OptionValues.AnyPath(result, "file"),
         };
-        trace.Validators.Add(result =>
-        {
-            if (result.GetValue(trace) is { } file && !IsUsablePath(file))
-                result.AddError($"--trace '{file}' is not a file path this system accepts");
-        });
 
-        var ads = new Option<string>("--ads")
+        var ads = new Option<AdFill?>("--ads")
         {
-            Description = "Whether a simulated advertisement is ready when asked: always, never or sometimes",
-            DefaultValueFactory = _ => "sometimes",
+            Description = "Whether a simulated advertisement is ready when asked: always, never or sometimes (the default)",
+            HelpName = "always|never|sometimes",
+            CustomParser = result => OptionValues.OneOf<AdFill>(result),
         };
-        ads.AcceptOnlyFromAmong("always", "never", "sometimes");
-        var signIn = new Option<string>("--signin")
+        var signIn = new Option<SignInOutcome?>("--signin")
         {
-            Description = "Whether signing in to the local profile succeeds: ok or fail",
-            DefaultValueFactory = _ => "ok",
+            Description = "Whether signing in to the local profile succeeds: ok (the default) or fail",
+            HelpName = "ok|fail",
+            CustomParser = result => OptionValues.OneOf<SignInOutcome>(result),
         };
-        signIn.AcceptOnlyFromAmong("ok", "fail");
 
         var window = new Option<(int, int)?>("--window")
         {
@@ -117,17 +113,13 @@ internal static class CommandLine
         {
             Description = "Play the run recorded in FILE again, frame for frame, and check that it comes back as recorded, score and all",
             HelpName = "FILE",
+            CustomParser = result => OptionValues.AnyPath(result, "file"),
         };
-        replay.Validators.Add(result =>
-        {
-            if (result.GetValue(replay) is { } file && !IsUsablePath(file))
-                result.AddError($"--replay '{file}' is not a file path this system accepts");
-        });
 
         var root = new RootCommand("Bramblix: a one-tap arcade game") { headless, frames, seed, fixedDelta, dataDirectory, scene, dumpPath, growNodes, autoplay, player, trace, ads, signIn, window, fullscreen, mute, fps, screenshot, atFrame, replay };
         // The recording holds all of these; given besides it, one of them would be quietly overruled.
         Option[] recorded = [seed, player, scene, fixedDelta, frames, autoplay, growNodes];
-        root.SetAction(parsed => RunChecked(run, new LaunchOptions
+        root.SetAction(parsed => Choose(chosen, new LaunchOptions
         {
             Headless = parsed.GetValue(headless),
             Frames = parsed.GetValue(frames),
@@ -138,10 +130,10 @@ internal static class CommandLine
             DumpPath = parsed.GetValue(dumpPath),
             GrowNodes = parsed.GetValue(growNodes),
             Autoplay = parsed.GetValue(autoplay),
-            Player = Enum.Parse<PlayerKind>(parsed.GetValue(player)!, ignoreCase: true),
+            Player = parsed.GetValue(player) ?? PlayerKind.Classic,
             TracePath = parsed.GetValue(trace),
-            Ads = Enum.Parse<AdFill>(parsed.GetValue(ads)!, ignoreCase: true),
-            SignIn = Enum.Parse<SignInOutcome>(parsed.GetValue(signIn)!, ignoreCase: true),
+            Ads = parsed.GetValue(ads) ?? AdFill.Sometimes,
+            SignIn = parsed.GetValue(signIn) ?? SignInOutcome.Ok,
             Window = parsed.GetValue(window),
             Fullscreen = parsed.GetValue(fullscreen),
             Mute = parsed.GetValue(mute),
@@ -159,20 +151,52 @@ internal static class CommandLine
     /// </summary>
     public static int Run(string[] args, Func<LaunchOptions, int> run, TextWriter output, TextWriter error)
     {
-        var parsed = Build(run).Parse(args);
-        if (parsed.Errors.Count > 0)
+        LaunchOptions? asked = null;
+        int code;
+        try
         {
-            foreach (var mistake in parsed.Errors) error.WriteLine("error: " + OneLine(mistake.Message) + " (see --help)");
+            code = Parse(args, options => asked = options, output, error);
+        }
+        // Whatever the parser itself trips over in a command line is still a command line to refuse, not a crash.
+        catch (Exception fault)
+        {
+            error.WriteLine("error: the command line could not be read: " + ErrorText.Printable(fault.Message) + " (see --help)");
             return 2;
         }
-        return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
+        return asked is null ? code : run(asked);
     }
 
-    private static int RunChecked(Func<LaunchOptions, int> run, LaunchOptions options, TextWriter error, string? replayConflict)
+    private static int Parse(string[] args, Action<LaunchOptions> chosen, TextWriter output, TextWriter error)
     {
-        if ((replayConflict ?? Conflict(options)) is not { } conflict) return run(options);
-        error.WriteLine("error: " + conflict + " (see --help)");
-        return 2;
+        var root = Build(chosen);
+        // A word starting with @ is a value like any other, never a file whose lines become more words.
+        var parsed = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
+        var mistakes = parsed.Errors.Select(static mistake => mistake.Message).Concat(BesideVersion(root, parsed)).ToList();
+        if (mistakes.Any(OptionValues.IsMissingValue)) mistakes = mistakes.Where(OptionValues.IsMissingValue).ToList();
+        if (mistakes.Count > 0)
+        {
+            foreach (var mistake in mistakes) error.WriteLine("error: " + ErrorText.Printable(mistake) + " (see --help)");
+            return 2;
+        }
+        return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = false });
+    }
+
+    // --version answers on its own and the parser lets it drop the words it could not place; those
+    // are still mistakes, as they are beside any other option.
+    private static IEnumerable<string> BesideVersion(RootCommand root, ParseResult parsed) =>
+        parsed.GetResult(root.Options.OfType<VersionOption>().Single()) is null
+            ? []
+            : parsed.UnmatchedTokens.Select(static word => $"Unrecognized command or argument {ErrorText.Quoted(word)}.");
+
+    private static int Choose(Action<LaunchOptions> chosen, LaunchOptions options, TextWriter error, string? replayConflict)
+    {
+        if ((replayConflict ?? Conflict(options)) is { } conflict)
+        {
+            error.WriteLine("error: " + conflict + " (see --help)");
+            return 2;
+        }
+        chosen(options);
+        return 0;
     }
 
     // The autopilot and the map grower act in the game only: started at the menu they would sit idle.
@@ -193,22 +217,5 @@ internal static class CommandLine
         if (parsed.GetValue(replay) is null) return null;
         var given = recorded.FirstOrDefault(option => parsed.GetResult(option) is { Implicit: false });
         return given is null ? null : $"--replay plays the run as it was recorded; it cannot be used with {given.Name}";
-    }
-
-    // The parser lays some messages over several lines ("Must be one of:" and a list).
-    private static string OneLine(string message) =>
-        string.Join(' ', message.Split(['\r', '\n', '\t'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
-
-    private static bool IsUsablePath(string folder)
-    {
-        try
-        {
-            Path.GetFullPath(folder);
-            return folder.IndexOf('\0') < 0;
-        }
-        catch (Exception error) when (error is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            return false;
-        }
     }
 }

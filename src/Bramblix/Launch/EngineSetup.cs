@@ -13,22 +13,35 @@ namespace Bramblix.Launch;
 /// <summary>What every run does the same way, with or without a window: the engine's options, the data folder check, the first scene.</summary>
 internal static class EngineSetup
 {
+    /// <summary>
+    /// The engine's options. With a data folder the player named, the engine's log holds its lines
+    /// until <see cref="DataDirectoryUsable"/> has ruled on that folder, which every run then asks next.
+    /// </summary>
     public static EngineOptions Options(LaunchOptions options, ILog log, IAudioDevice? audio = null) => new()
     {
         Seed = options.Seed,
-        Log = log,
+        Log = options.DataDirectory is null ? log : new HeldBackLog(log),
         AudioDevice = audio,
         DataDirectory = DataDirectory.Resolve(options.DataDirectory),
     };
 
     /// <summary>
-    /// A folder the player named and cannot be used is a mistake to report (false); the default one
-    /// failing only costs the saves, so the game plays on with the warning already logged.
+    /// A folder the player named and cannot be used is a mistake to report (false), in one line with
+    /// the reason; the default one failing only costs the saves, so the game plays on with the warning
+    /// already logged.
     /// </summary>
     public static bool DataDirectoryUsable(LaunchOptions options, GameEngine engine, ILog log)
     {
-        if (options.DataDirectory is null || engine.Preferences.IsPersistent) return true;
-        log.Error($"--data-dir '{options.DataDirectory}' cannot hold the saved preferences");
+        if (options.DataDirectory is not { } named) return true;
+        var held = (HeldBackLog)engine.Log;
+        if (engine.Preferences.IsPersistent)
+        {
+            held.Release();
+            return true;
+        }
+        var reasons = held.ReleaseAllButPreferenceWarnings();
+        var why = reasons.Count == 0 ? "" : ": " + string.Join("; ", reasons);
+        log.Error(ErrorText.Printable($"--data-dir {ErrorText.Quoted(named)} cannot hold the saved preferences{why}"));
         return false;
     }
 

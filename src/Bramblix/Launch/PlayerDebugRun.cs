@@ -52,7 +52,7 @@ internal sealed class PlayerDebugRun
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {
-                log.Error($"--trace '{file}' could not be opened for writing: {error.Message}");
+                log.Error(ErrorText.Printable($"--trace {ErrorText.Quoted(file)} could not be opened for writing: {error.Message}"));
                 return null;
             }
         }

@@ -20,7 +20,7 @@ internal static class ReplayRun
         var file = options.Replay!;
         if (RunRecordingFile.Read(file, out var problem) is not { } recording)
         {
-            log.Error($"--replay '{file}' cannot be played: {problem}");
+            log.Error(ErrorText.Printable($"--replay {ErrorText.Quoted(file)} cannot be played: {problem}"));
             return 2;
         }
         if (!options.Headless && DisplayProbe.WhyNoDisplay() is { } reason)
@@ -75,10 +75,10 @@ internal static class ReplayRun
         }
         if (replay.Divergence() is { } parted)
         {
-            log.Error($"--replay '{file}' does not reproduce its run: {parted}");
+            log.Error(ErrorText.Printable($"--replay {ErrorText.Quoted(file)} does not reproduce its run: {parted}"));
             return 2;
         }
-        log.Info($"replay: '{file}' reproduces its score of {replay.Score} ({recording.Frames} frames, seed {recording.Seed})");
+        log.Info($"replay: {ErrorText.Quoted(file)} reproduces its score of {replay.Score} ({recording.Frames} frames, seed {recording.Seed})");
         return 0;
     }
 }

@@ -51,7 +51,7 @@ internal sealed class WorldDebugRun
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            log.Error($"--dump-path '{file}' could not be written: {error.Message}");
+            log.Error(ErrorText.Printable($"--dump-path {ErrorText.Quoted(file)} could not be written: {error.Message}"));
             return false;
         }
     }

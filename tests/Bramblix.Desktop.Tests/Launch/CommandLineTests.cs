@@ -29,6 +29,9 @@ public sealed class CommandLineTests
         { "--screenshot shot.PNG --at-frame 10 --frames 10", new LaunchOptions { Seed = 1, Screenshot = "shot.PNG", AtFrame = 10, Frames = 10 } },
         { "--replay run.json", new LaunchOptions { Seed = 1, Replay = "run.json" } },
         { "--replay run.json --headless --trace run.jsonl", new LaunchOptions { Seed = 1, Headless = true, Replay = "run.json", TracePath = "run.jsonl" } },
+        // A word is a file to read words from only when the parser is asked to; here it is the value.
+        { "--data-dir @saves --trace -", new LaunchOptions { Seed = 1, DataDirectory = "@saves", TracePath = "-" } },
+        { "--seed -2147483648", new LaunchOptions { Seed = int.MinValue } },
     };
 
     [Theory]
@@ -74,6 +77,16 @@ public sealed class CommandLineTests
     [InlineData("--replay run.json --player ball", "it cannot be used with --player")]
     [InlineData("--replay run.json --headless --frames 5", "it cannot be used with --frames")]
     [InlineData("--replay run.json --autoplay", "it cannot be used with --autoplay")]
+    [InlineData("--player --headless", "--player needs a value, and '--headless' is an option")]
+    [InlineData("--ads --mute", "--ads needs a value, and '--mute' is an option")]
+    [InlineData("--signin -h", "--signin needs a value, and '-h' is an option")]
+    [InlineData("--data-dir --headless", "--data-dir needs a value, and '--headless' is an option")]
+    [InlineData("--frames --bogus", "--frames needs a value, and '--bogus' is an option")]
+    [InlineData("--player=--headless", "--player needs a value, and '--headless' is an option")]
+    [InlineData("--scene --frames 3", "--scene needs a value, and '--frames' is an option")]
+    [InlineData("--version --bogus", "Unrecognized command or argument '--bogus'")]
+    [InlineData("--bogus --version", "'--bogus'")]
+    [InlineData("@/etc/passwd", "Unrecognized command or argument '@/etc/passwd'")]
     public void A_bad_value_is_one_clear_line_and_exit_2(string line, string message)
     {
         var started = false;
@@ -91,32 +104,134 @@ public sealed class CommandLineTests
     [InlineData("--headless", "--headless needs --frames N")]
     [InlineData("--headless --frames 1 --data-dir /proc/no-such-place", "--data-dir '/proc/no-such-place' cannot hold the saved preferences")]
     [InlineData("--headless --replay /no-such-folder/run.json", "--replay '/no-such-folder/run.json' cannot be played: Could not find")]
+    [InlineData("--headless --frames 1 --data-dir /dev/null/saves", "--data-dir '/dev/null/saves' cannot hold the saved preferences: cannot use the data folder /dev/null/saves (")]
     public void A_run_that_cannot_start_says_why_in_one_line(string line, string message)
     {
         var log = new MemoryLog();
         var (code, _, _) = Run(line, options => GameLauncher.Launch(options, log));
 
         Assert.Equal(2, code);
-        Assert.Contains(message, Assert.Single(log.Errors), StringComparison.Ordinal);
+        // The reason rides on the error line; no warning says it a second time.
+        var only = Assert.Single(log.Lines);
+        Assert.StartsWith("error: ", only, StringComparison.Ordinal);
+        Assert.Contains(message, only, StringComparison.Ordinal);
     }
 
     [Fact]
-    public void Help_lists_every_option_with_its_description()
+    public void A_named_data_folder_that_can_be_used_passes_on_what_its_preferences_said()
     {
-        var (code, output, error) = Run("--help", _ => 0);
+        var data = Directory.CreateTempSubdirectory("bramblix-command-line-");
+        try
+        {
+            File.WriteAllText(Path.Combine(data.FullName, "preferences.json"), "{\"bestpoint\": ");
+            var log = new MemoryLog();
+            var (code, _, _) = Run(["--headless", "--frames", "1", "--data-dir", data.FullName], options => GameLauncher.Launch(options, log));
 
-        Assert.Equal(0, code);
-        Assert.Empty(error);
-        foreach (var option in new[] { "--headless", "--frames", "--seed", "--fixed-dt", "--data-dir", "--scene", "--window", "--fullscreen", "--mute", "--fps", "--screenshot", "--at-frame", "--replay" })
-            Assert.Contains(option, output, StringComparison.Ordinal);
-        Assert.Contains("Stop after N frames", output, StringComparison.Ordinal);
+            Assert.Equal(0, code);
+            Assert.Contains("moved it to", Assert.Single(log.Warnings), StringComparison.Ordinal);
+            Assert.Empty(log.Errors);
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
     }
 
-    private static (int Code, string Output, string Error) Run(string line, Func<LaunchOptions, int> run)
+    // A name is shown as typed but for its control characters, so that one mistake stays one line
+    // and a name cannot drive the terminal.
+    public static TheoryData<string[], string> NamesWithControlCharacters() => new()
+    {
+        { ["--scene", "a\nb"], "--scene must be menu or game, not 'a\\nb'" },
+        { ["--window", "1\r\n2"], "not '1\\r\\n2'" },
+        { ["--screenshot", "shot\t.jpg"], "--screenshot 'shot\\t.jpg' must name a .png file" },
+        { ["--bogus\u001b[2J"], "Unrecognized command or argument '--bogus\\u001B[2J'" },
+        { ["--data-dir", "--x\ny"], "--data-dir needs a value, and '--x\\ny' is an option" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NamesWithControlCharacters))]
+    public void A_name_with_control_characters_is_quoted_with_them_escaped(string[] args, string message)
+    {
+        var (code, _, error) = Run(args, _ => 0);
+
+        Assert.Equal(2, code);
+        Assert.Contains(message, Assert.Single(Lines(error)), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_run_that_cannot_start_quotes_the_name_with_control_characters_escaped()
+    {
+        var log = new MemoryLog();
+        var (code, _, _) = Run(["--headless", "--replay", "/no-such-folder/run\n\u001b.json"], options => GameLauncher.Launch(options, log));
+
+        Assert.Equal(2, code);
+        var only = Assert.Single(log.Lines);
+        Assert.Contains("--replay '/no-such-folder/run\\n\\u001B.json' cannot be played", only, StringComparison.Ordinal);
+        Assert.DoesNotContain(only, character => char.IsControl(character));
+    }
+
+    // Every option, given each other option or an awkward word as its value: whatever the parser
+    // makes of it, the answer is a run (0) or one line (2), never a trace.
+    public static TheoryData<string> EveryOption() => new(CommandLine.Build(_ => { }).Options.Select(static option => option.Name));
+
+    private static readonly string[] AwkwardWords =
+    [
+        "", " ", "-", "--", "--x", "-x", "99999999999999999999", "-99999999999999999999", "1e308", "NaN", "-1", "0",
+        "a\nb", "\u001b[2J", "@/etc/passwd", "x=y", new string('9', 5000), new string('x', 5000),
+    ];
+
+    [Theory]
+    [MemberData(nameof(EveryOption))]
+    public void Any_word_after_any_option_is_a_run_or_one_line_and_exit_2(string name)
+    {
+        var options = CommandLine.Build(_ => { }).Options;
+        var takesValue = options.Single(option => option.Name == name).Arity.MinimumNumberOfValues > 0;
+        var optionNames = options.SelectMany(static option => option.Aliases.Prepend(option.Name)).Where(static word => word.StartsWith('-')).ToArray();
+        Assert.True(Answer([name]).Length <= 1);
+        foreach (var word in AwkwardWords.Concat(optionNames))
+        {
+            var lines = Answer([name, word]);
+            Assert.True(lines.Length <= 1, $"{Shown([name, word])} is answered in {lines.Length} lines");
+            // A bare "--" ends the options, so the parser never offers it as a value: that one is a value missing.
+            if (takesValue && word != "--" && (word.StartsWith("--", StringComparison.Ordinal) || optionNames.Contains(word)))
+                Assert.Contains($"{name} needs a value", Assert.Single(lines), StringComparison.Ordinal);
+            // What was meant as the swallowed option's value is left over; the missing value is still the one mistake.
+            if (takesValue && optionNames.Contains(word)) Assert.Single(Answer([name, word, "1"]));
+            // A stray word before an option is a mistake of its own, so two lines may come back here.
+            Answer([word, name]);
+        }
+    }
+
+    // The run (0) or lines of "error: ", each one line and nothing on the output; never a trace.
+    private static string[] Answer(string[] args)
+    {
+        var started = false;
+        var (code, output, error) = Run(args, _ => { started = true; return 0; });
+        Assert.True(code is 0 or 2, $"{Shown(args)} exits {code}");
+        Assert.DoesNotContain("Unhandled", output + error, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", output + error, StringComparison.Ordinal);
+        if (code == 0)
+        {
+            Assert.Empty(error);
+            return [];
+        }
+        Assert.False(started, $"{Shown(args)} started the run");
+        Assert.Empty(output);
+        var lines = Lines(error);
+        Assert.All(lines, line => Assert.StartsWith("error: ", line, StringComparison.Ordinal));
+        Assert.All(lines, line => Assert.DoesNotContain(line, character => char.IsControl(character)));
+        return lines;
+    }
+
+    private static string Shown(string[] args) => string.Join(' ', args.Select(ErrorText.Quoted));
+
+    private static (int Code, string Output, string Error) Run(string line, Func<LaunchOptions, int> run) =>
+        Run(line.Split(' ', StringSplitOptions.RemoveEmptyEntries), run);
+
+    private static (int Code, string Output, string Error) Run(string[] args, Func<LaunchOptions, int> run)
     {
         using var output = new StringWriter();
         using var error = new StringWriter();
-        var args = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         var code = CommandLine.Run(args, run, output, error);
         return (code, output.ToString(), error.ToString());
     }

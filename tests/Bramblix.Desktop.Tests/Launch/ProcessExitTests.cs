@@ -12,6 +12,8 @@ public sealed class ProcessExitTests
     [InlineData(null, "", "error: no display to open the window on (DISPLAY is not set)")]
     [InlineData(":31999", "", "error: cannot reach the display ':31999' to open the window on")]
     [InlineData(null, "--frames x", "error: --frames must be a whole number of 0 or more")]
+    [InlineData(null, "--player --headless", "error: --player needs a value, and '--headless' is an option")]
+    [InlineData(null, "--version --bogus", "error: Unrecognized command or argument '--bogus'.")]
     public async Task A_run_that_cannot_start_ends_with_one_line_and_exit_2(string? display, string arguments, string message)
     {
         var start = new ProcessStartInfo("dotnet")

@@ -105,6 +105,28 @@ public sealed class PreferencesFaultTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_that_takes_no_new_file_refuses_the_backup_too_and_is_still_one_warning()
+    {
+        var preferences = SavedTwice();
+        var refused = new UnauthorizedAccessException("Access denied");
+        _files.Fail("CreateFile", FaultTarget.Backup, refused);
+        _files.Fail("CreateFile", FaultTarget.File, refused);
+
+        preferences.SetInt(Best, 20);
+        preferences.Save();
+        preferences.SetInt(Best, 30);
+        preferences.Save();
+
+        Assert.Equal(10, BestIn(_folder.PreferencesFile));
+        Assert.StartsWith("warning: preferences: could not save", Assert.Single(_log.Lines));
+
+        _files.Heal();
+        preferences.Save();
+        Assert.Equal(30, BestIn(_folder.PreferencesFile));
+        Assert.Single(_log.Warnings);
+    }
+
+    [Fact]
     public void A_file_kept_aside_by_a_run_killed_before_it_saved_again_still_leaves_its_best_in_the_backup()
     {
         SavedTwice();
