@@ -130,6 +130,8 @@ public sealed class Autopilot : Component
     private void Tap(float now)
     {
         _lastTap = now;
+        // A run the autopilot tapped in shows what the game can do, not what a player did.
+        RunRecorder.instance?.MarkAutopilot();
         _tap();
     }
 

@@ -7,8 +7,10 @@ namespace Bramblix.Game.Autoplay;
 /// Plays the replays the leaderboard is checking, a slice of frames in each frame of the game, so
 /// that even an hour-long run's check never holds a frame up: at some fifty microseconds a
 /// replayed frame, a slice costs a few milliseconds, and a four-minute run is checked in about
-/// two seconds while the dead menu comes in. Checks go one after the other, in the order asked.
-/// It lives for the whole application: a check outlasts the scene that asked for it.
+/// two seconds while the dead menu comes in. Checks in hand take turns, a slice each, so a long
+/// one never holds up a short one asked for after it, and a replay stops at the frame it parts
+/// from its recording. It lives for the whole application: a check outlasts the scene that
+/// asked for it.
 /// </summary>
 public sealed class ReplayChecks : Component
 {
@@ -33,12 +35,16 @@ public sealed class ReplayChecks : Component
 
     protected override void Update()
     {
-        if (!pending.TryPeek(out var next)) return;
+        if (!pending.TryDequeue(out var next)) return;
         string? divergence;
         try
         {
             next.Check.Play(FRAMES_PER_FRAME);
-            if (!next.Check.IsOver) return;
+            if (!next.Check.IsOver)
+            {
+                pending.Enqueue(next);
+                return;
+            }
             divergence = next.Check.Divergence;
         }
         catch (Exception e)
@@ -46,7 +52,6 @@ public sealed class ReplayChecks : Component
             // A replay that cannot go on proves nothing; it must not come back every frame.
             divergence = "it could not be played: " + e.Message;
         }
-        pending.Dequeue();
         next.Done(divergence);
     }
 }

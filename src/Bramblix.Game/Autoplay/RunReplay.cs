@@ -18,6 +18,10 @@ namespace Bramblix.Game.Autoplay;
 /// length added to it lands on the very clock readings of the run. The recorded time scale is set
 /// for the first frame, and the scene is made with the recorded seed, settings and controller,
 /// which the scene's <see cref="RunRecorder"/> records again as it plays.
+///
+/// Every frame played is held against the recording at once, and the replay is over at the first
+/// frame where it parts from it: a damaged or forged file costs the frames up to its fault, never
+/// the frames it claims.
 /// </summary>
 public sealed class RunReplay
 {
@@ -30,6 +34,11 @@ public sealed class RunReplay
     private readonly ReplayServices _services;
     private readonly RunRecording _recording;
     private int _nextTap;
+    private int _checkedTaps;
+    private int _checkedPauses;
+    private int _checkedResumes;
+    private int _checkedRevives;
+    private string? _parted;
 
     /// <param name="services">The services the engine's game sees, installed by the caller in <see cref="Platform.MobileServices.Current"/>.</param>
     public RunReplay(RunRecording recording, GameEngine engine, ManualClock clock, ScriptedInput input, EngineLoop loop, ReplayServices services)
@@ -42,10 +51,10 @@ public sealed class RunReplay
         _services = services;
     }
 
-    /// <summary>Frames played so far; the run is over after <see cref="RunRecording.Frames"/>.</summary>
+    /// <summary>Frames played so far; the run is over after <see cref="RunRecording.Frames"/>, or at the frame it parted from the recording.</summary>
     public int Frame { get; private set; }
 
-    public bool IsOver => Frame >= _recording.Frames;
+    public bool IsOver => _parted is not null || Frame >= _recording.Frames;
 
     /// <summary>The score the replay has reached so far.</summary>
     public int Score => Recorder?.Score ?? 0;
@@ -91,6 +100,7 @@ public sealed class RunReplay
         _clock.Advance(delta);
         _loop.RunFrame();
         Frame = frame;
+        _parted = PartsHere();
     }
 
     public void PlayToEnd()
@@ -99,33 +109,61 @@ public sealed class RunReplay
     }
 
     /// <summary>
-    /// Where the replay so far went another way than the recording, or null: a tap served by another
-    /// step, a pause, resume or revive the game did not take, another score at the end. A run played
-    /// by this game comes back exactly; one that does not was edited, or recorded by another build.
+    /// Where the replay went another way than the recording, or null: a tap served by another
+    /// step, a pause, resume or revive the game did not take, a death before the recorded end,
+    /// another score at the end. A run played by this game comes back exactly; one that does not
+    /// was edited, or recorded by another build.
     /// </summary>
-    public string? Divergence()
+    public string? Divergence() => _parted;
+
+    // What this frame brought that the recording does not have, or lacks that it has.
+    private string? PartsHere()
     {
-        if (Recorder?.Snapshot() is not { } replayed) return "the game scene never started";
-        for (int i = 0; i < _recording.Taps.Length; i++)
-        {
-            var tap = _recording.Taps[i];
-            if (tap.Frame > Frame) break;
-            if (i >= replayed.Taps.Length || replayed.Taps[i].Frame != tap.Frame) return $"the tap of frame {tap.Frame} never reached the player";
-            if (replayed.Taps[i].Step != tap.Step) return $"the tap of frame {tap.Frame} was served by step {replayed.Taps[i].Step}, not {tap.Step}";
-        }
-        if (replayed.Taps.Length > _recording.Taps.Count(tap => tap.Frame <= Frame)) return $"a tap reached the player at frame {replayed.Taps[^1].Frame}, where none was recorded";
-        return Moments("pause", _recording.Pauses, replayed.Pauses)
-            ?? Moments("resume", _recording.Resumes, replayed.Resumes)
-            ?? Moments("revive", _recording.Revives, replayed.Revives)
-            ?? (IsOver && replayed.Score != _recording.Score ? $"it scores {replayed.Score}, not the {_recording.Score} recorded" : null);
+        if (Recorder is not { } replayed) return "the game scene never started";
+        bool last = Frame >= _recording.Frames;
+        return TapsPart(replayed)
+            ?? MomentsPart("pause", _recording.Pauses, replayed.PausesSoFar, ref _checkedPauses)
+            ?? MomentsPart("resume", _recording.Resumes, replayed.ResumesSoFar, ref _checkedResumes)
+            ?? MomentsPart("revive", _recording.Revives, replayed.RevivesSoFar, ref _checkedRevives)
+            ?? DeathPart(replayed)
+            ?? (last && replayed.Score != _recording.Score ? $"it scores {replayed.Score}, not the {_recording.Score} recorded" : null);
     }
 
-    private string? Moments(string what, int[] recorded, int[] replayed)
+    private string? TapsPart(RunRecorder replayed)
     {
-        var wanted = recorded.Where(frame => frame <= Frame).ToArray();
-        if (wanted.SequenceEqual(replayed)) return null;
-        int at = wanted.Except(replayed).Concat(replayed.Except(wanted)).Min();
-        return $"the {what} of frame {at} came {(wanted.Contains(at) ? "not at all" : "where none was recorded")}";
+        var served = replayed.TapsSoFar;
+        for (; _checkedTaps < served.Count; _checkedTaps++)
+        {
+            var got = served[_checkedTaps];
+            if (_checkedTaps >= _recording.Taps.Length || got.Frame < _recording.Taps[_checkedTaps].Frame)
+                return $"a tap reached the player at frame {got.Frame}, where none was recorded";
+            var tap = _recording.Taps[_checkedTaps];
+            if (got.Frame != tap.Frame) return $"the tap of frame {tap.Frame} never reached the player";
+            if (got.Step != tap.Step) return $"the tap of frame {tap.Frame} was served by step {got.Step}, not {tap.Step}";
+        }
+        // A tap is served by its step or never; every recorded one was served within the recorded frames.
+        if (_checkedTaps < _recording.Taps.Length && (replayed.Steps >= _recording.Taps[_checkedTaps].Step || Frame >= _recording.Frames))
+            return $"the tap of frame {_recording.Taps[_checkedTaps].Frame} never reached the player";
+        return null;
+    }
+
+    private string? MomentsPart(string what, int[] recorded, IReadOnlyList<int> replayed, ref int checkedCount)
+    {
+        for (; checkedCount < replayed.Count; checkedCount++)
+        {
+            int got = replayed[checkedCount];
+            if (checkedCount >= recorded.Length || recorded[checkedCount] > got) return $"the {what} of frame {got} came where none was recorded";
+            if (recorded[checkedCount] < got) return $"the {what} of frame {recorded[checkedCount]} came not at all";
+        }
+        return checkedCount < recorded.Length && recorded[checkedCount] <= Frame ? $"the {what} of frame {recorded[checkedCount]} came not at all" : null;
+    }
+
+    // A recording ends at the death it was kept at; an earlier one ends the run unless a revive was recorded after it.
+    private string? DeathPart(RunRecorder replayed)
+    {
+        if (replayed.DiedAt != Frame || Frame >= _recording.Frames) return null;
+        bool revivedLater = _recording.Revives.Length > 0 && _recording.Revives[^1] > Frame;
+        return revivedLater ? null : $"the player died at frame {Frame}, before the recorded end at frame {_recording.Frames}";
     }
 
     // After the scene's Awakes and before its Starts, as the menu's settings and the host's choice of controller reach a run.
@@ -138,5 +176,7 @@ public sealed class RunReplay
             settings.SetDailySeed(_recording.Daily ? _recording.Seed : null);
         }
         if (_recording.Player == RunRecording.BallPlayer && GamePlayManager.instance is { } manager) manager.prefabPlayer = PlayerTemplates.Ball;
+        // Who tapped is not in the taps: the run played again is the same run, by the same hand.
+        if (_recording.Autopilot) RunRecorder.instance?.MarkAutopilot();
     }
 }

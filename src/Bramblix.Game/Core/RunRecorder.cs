@@ -16,6 +16,9 @@ namespace Bramblix.Game.Core;
 /// Taps are followed as the frame loop serves them: a frame's tap reaches the first fixed step
 /// whose stretch of time holds its moment, or waits for the next step; stopped time drops the
 /// taps still waiting.
+///
+/// A run longer than <see cref="RunRecording.MaxFrames"/> stops being recorded there: no file
+/// of the game holds more, so its reader can refuse any that claims more.
 /// </summary>
 public sealed class RunRecorder : Component
 {
@@ -38,6 +41,8 @@ public sealed class RunRecorder : Component
     private int stepsInFrame;
     private int step;
     private bool freshServed;
+    private bool autopilot;
+    private bool overLong;
     private double lastUnscaledTime;
     private double lastScaledTime;
     private double frameStartScaledTime;
@@ -50,6 +55,21 @@ public sealed class RunRecorder : Component
 
     /// <summary>The run recorded at its last death in this scene; null before the first.</summary>
     public RunRecording? Finished { get; private set; }
+
+    /// <summary>The frame of the run's last death so far; 0 before the first.</summary>
+    public int DiedAt { get; private set; }
+
+    /// <summary>Fixed steps run so far: a recorded tap served by a later step has not been served yet.</summary>
+    public int Steps => step;
+
+    /// <summary>What has been recorded so far, as it grows, for a replay to follow frame by frame without a copy.</summary>
+    public IReadOnlyList<RecordedTap> TapsSoFar => taps;
+    public IReadOnlyList<int> PausesSoFar => pauses;
+    public IReadOnlyList<int> ResumesSoFar => resumes;
+    public IReadOnlyList<int> RevivesSoFar => revives;
+
+    /// <summary>The autopilot plays this run, from whenever it came: the run is recorded as its.</summary>
+    public void MarkAutopilot() => autopilot = true;
 
     protected override void Awake()
     {
@@ -99,6 +119,7 @@ public sealed class RunRecorder : Component
     protected override void FixedUpdate()
     {
         CatchUp();
+        if (overLong) return;
         step++;
         stepsInFrame++;
         int served = Engine.Input.StepTaps;
@@ -118,6 +139,7 @@ public sealed class RunRecorder : Component
     protected override void Update()
     {
         CatchUp();
+        if (overLong) return;
         if (Time.timeScale == 0f) waiting.Clear();
         else if (Engine.Input.TapDown && !freshServed) waiting.Add(frame);
     }
@@ -129,6 +151,7 @@ public sealed class RunRecorder : Component
         bool even = !double.IsNaN(everyDelta);
         return start with
         {
+            Autopilot = autopilot,
             Frames = frames,
             FrameDelta = even ? everyDelta : null,
             Deltas = even ? [] : [.. deltas],
@@ -144,7 +167,13 @@ public sealed class RunRecorder : Component
     private void CatchUp()
     {
         int now = Time.frameCount - firstFrameCount;
-        if (now == frame) return;
+        if (now == frame || overLong) return;
+        if (frames == RunRecording.MaxFrames)
+        {
+            overLong = true;
+            Engine.Log.Warn($"replays: this run is over {RunRecording.MaxFrames} frames long; it is recorded no further, and not kept");
+            return;
+        }
         frame = now;
         stepsInFrame = 0;
         freshServed = false;
@@ -168,6 +197,7 @@ public sealed class RunRecorder : Component
     private void Mark(List<int> frames)
     {
         CatchUp();
+        if (overLong) return;
         if (frames.Count == 0 || frames[^1] != frame) frames.Add(frame);
     }
 
@@ -190,7 +220,9 @@ public sealed class RunRecorder : Component
 
     private void OnPlayerDie()
     {
+        if (overLong) return;
         Finished = Snapshot();
+        DiedAt = frame;
         // The classic player stores a run that beats the best it started with; slow runs keep a best of their own.
         bool newBest = !Finished.SlowMode && GamePlayManager.instance?.goPlayer?.GetComponent<PlayerBehavior>() is { } player && player.CheckBestPoint();
         ReplayShelf.Current?.Keep(Finished, newBest);

@@ -9,13 +9,27 @@ namespace Bramblix.Game.Core;
 /// </summary>
 public sealed record RunRecording
 {
-    public const int CurrentVersion = 1;
+    /// <summary>2 added <see cref="Autopilot"/>; a version 1 file still plays, but cannot say who tapped.</summary>
+    public const int CurrentVersion = 2;
+
+    /// <summary>The oldest version this game still plays.</summary>
+    public const int OldestVersion = 1;
+
+    /// <summary>
+    /// The longest run the game records: over nine hours at 60 frames a second, and what a full
+    /// file of frame lengths holds. Its replay costs a couple of minutes headless, so no file can
+    /// ask for more than that.
+    /// </summary>
+    public const int MaxFrames = 2_000_000;
 
     public int Version { get; init; } = CurrentVersion;
     public required int Seed { get; init; }
     public bool Daily { get; init; }
     public required RunTuning Tuning { get; init; }
     public bool SlowMode { get; init; }
+
+    /// <summary>The autopilot played the run: it proves what the game can do, not what a player did, so it is never ranked.</summary>
+    public bool Autopilot { get; init; }
 
     /// <summary>The controller on the player's ball: <see cref="ClassicPlayer"/> or <see cref="BallPlayer"/>.</summary>
     public string Player { get; init; } = ClassicPlayer;

@@ -1,29 +1,44 @@
 using System.Globalization;
 using System.Text.Json;
+using Bramblix.Engine.Timing;
 using Bramblix.Game.Platform.Desktop;
 using Bramblix.Game.Presentation;
+using Bramblix.Game.Presentation.Accessibility;
 
 namespace Bramblix.Game.Core;
 
 /// <summary>
-/// A run recording as a file: JSON, with its version first. Reading checks everything a replay
-/// relies on (the settings in the ranges the menu allows, frames that exist, one tap a frame,
-/// moments in order) and says in one phrase what is wrong, so a damaged or edited file is turned
-/// away before it is played. Writing is atomic, as every file of the game is.
+/// A run recording as a file: JSON, with its version first. A recording is outside input: reading
+/// checks every field against what the game itself records (the settings in the ranges the menu
+/// allows, a time scale the game runs at, frames that exist and last as long as a host's can, one
+/// tap a frame, moments in order, no more frames than the game keeps) and says in one phrase what
+/// is wrong, so a damaged or edited file is turned away before anything of it is played, and no
+/// file can ask a replay for more work than a real run of that length. Writing is atomic, as every
+/// file of the game is.
 /// </summary>
 public static class RunRecordingFile
 {
-    /// <summary>An hour at 240 frames a second is about 20 MB; a file this big is not a recording of ours.</summary>
+    /// <summary>The longest run's frame lengths come to some 50 MB; a file this big is not a recording of ours.</summary>
     public const long MaxFileBytes = 64L << 20;
 
     /// <summary>No host runs a frame longer than a day; a longer one is damage.</summary>
     private const double MaxFrameSeconds = 86400;
+
+    /// <summary>The engine's unscaled clock counts from the start of the game; no session lasts a year.</summary>
+    private const double MaxStartSeconds = 366 * 86400.0;
+
+    /// <summary>The most fixed steps one frame can hold: a whole remainder and the longest frame the loop lets through, at full speed.</summary>
+    private const int MaxStepsPerFrame = (int)((GameTime.FixedStep + GameTime.MaxFrameDelta) / GameTime.FixedStep);
+
+    /// <summary>A text of the file is quoted in a message no longer than this.</summary>
+    private const int MaxQuoted = 40;
 
     private static readonly JsonSerializerOptions JsonOptions = new()
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         RespectNullableAnnotations = true,
         RespectRequiredConstructorParameters = true,
+        AllowDuplicateProperties = false,
         UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
     };
 
@@ -39,22 +54,17 @@ public static class RunRecordingFile
     /// <summary>Reads a recording; null, with what is wrong, when the file cannot be read or is no recording this game can play.</summary>
     public static RunRecording? Read(string path, out string problem)
     {
-        byte[] bytes;
+        byte[]? bytes;
         try
         {
-            if (AtomicFile.IsLargerThan(path, MaxFileBytes))
-            {
-                problem = $"it is larger than {MaxFileBytes} bytes";
-                return null;
-            }
-            bytes = File.ReadAllBytes(path);
+            bytes = ReadRegularFile(path, out problem);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             problem = e.Message;
             return null;
         }
-        return Parse(bytes, out problem);
+        return bytes is null ? null : Parse(bytes, out problem);
     }
 
     public static RunRecording? Parse(ReadOnlySpan<byte> json, out string problem)
@@ -62,20 +72,12 @@ public static class RunRecordingFile
         RunRecording? recording;
         try
         {
-            // The version first: a newer game's file is told apart from a damaged one.
-            using (var document = JsonDocument.Parse(json.ToArray()))
+            // The version and the lengths first, without building anything: a newer game's file is
+            // told apart from a damaged one, and a file of millions of entries costs nothing.
+            if (Shape(json) is { } shape)
             {
-                if (document.RootElement.ValueKind != JsonValueKind.Object
-                    || !document.RootElement.TryGetProperty("version", out var version) || !version.TryGetInt32(out int number))
-                {
-                    problem = "it has no version number";
-                    return null;
-                }
-                if (number != RunRecording.CurrentVersion)
-                {
-                    problem = $"it is version {number}, and this game plays version {RunRecording.CurrentVersion}";
-                    return null;
-                }
+                problem = shape;
+                return null;
             }
             recording = JsonSerializer.Deserialize<RunRecording>(json, JsonOptions);
         }
@@ -93,20 +95,41 @@ public static class RunRecordingFile
         return problem.Length == 0 ? recording : null;
     }
 
-    /// <summary>What makes <paramref name="recording"/> unplayable, or null.</summary>
+    /// <summary>What makes <paramref name="recording"/> one the game could not have made, or null.</summary>
     public static string? Problem(RunRecording recording)
     {
         if (recording.Player is not (RunRecording.ClassicPlayer or RunRecording.BallPlayer))
-            return $"its player '{recording.Player}' is neither {RunRecording.ClassicPlayer} nor {RunRecording.BallPlayer}";
+            return $"its player {Quoted(recording.Player)} is neither {RunRecording.ClassicPlayer} nor {RunRecording.BallPlayer}";
+        if (recording.Daily && !IsDate(recording.Seed)) return $"it is a daily run, but its seed {recording.Seed} is no day's";
         if (TuningProblem(recording.Tuning) is { } tuning) return tuning;
-        if (!float.IsFinite(recording.TimeScale) || recording.TimeScale < 0) return $"its time scale {Text(recording.TimeScale)} is not 0 or more";
-        if (!(recording.StepRemainder >= 0 && recording.StepRemainder < Engine.Timing.GameTime.FixedStep))
+        if (recording.TimeScale is not (0f or AccessibilityOptions.SLOW_SPEED or 1f))
+            return $"its time scale {Text(recording.TimeScale)} is none the game runs at (1, {Text(AccessibilityOptions.SLOW_SPEED)} in slow mode, 0 while paused)";
+        if (!(recording.StepRemainder >= 0 && recording.StepRemainder < GameTime.FixedStep))
             return $"its step remainder {Text(recording.StepRemainder)} is not within one fixed step";
-        if (!(recording.UnscaledTime >= 0 && recording.UnscaledTime <= double.MaxValue)) return $"its start time {Text(recording.UnscaledTime)} is not 0 or more";
+        if (!(recording.UnscaledTime >= 0 && recording.UnscaledTime <= MaxStartSeconds)) return $"its start time {Text(recording.UnscaledTime)} is not 0 to {Text(MaxStartSeconds)} seconds";
         if (recording.Frames <= 0) return "it has no frames";
+        if (recording.Frames > RunRecording.MaxFrames) return $"it has {recording.Frames} frames, more than the {RunRecording.MaxFrames} the game records";
+        if (FrameProblem(recording) is { } frames) return frames;
+        if (recording.Score < 0) return $"its score {recording.Score} is below 0";
+        return TapProblem(recording)
+            ?? Moments("pause", recording.Pauses, recording.Frames)
+            ?? Moments("resume", recording.Resumes, recording.Frames)
+            ?? Moments("revive", recording.Revives, recording.Frames)
+            ?? RevivesProblem(recording);
+    }
+
+    // A run has one revive, and the ball none.
+    private static string? RevivesProblem(RunRecording recording)
+    {
+        int most = recording.Player == RunRecording.BallPlayer ? 0 : 1;
+        return recording.Revives.Length > most ? $"it is revived {recording.Revives.Length} times, and a run of the {recording.Player} player at most {most}" : null;
+    }
+
+    private static string? FrameProblem(RunRecording recording)
+    {
         if (recording.FrameDelta is { } every)
         {
-            if (!(every >= 0 && every <= MaxFrameSeconds)) return $"its frames last {Text(every)} seconds";
+            if (!(every > 0 && every <= MaxFrameSeconds)) return $"its frames last {Text(every)} seconds";
             if (recording.Deltas.Length != 0) return "it gives both one length for every frame and a length for each";
         }
         else if (recording.Deltas.Length != recording.Frames)
@@ -118,18 +141,22 @@ public static class RunRecordingFile
             double delta = recording.Deltas[i];
             if (!(delta >= 0 && delta <= MaxFrameSeconds)) return $"frame {i + 1} lasts {Text(delta)} seconds";
         }
-        if (recording.Score < 0) return $"its score {recording.Score} is below 0";
+        return null;
+    }
+
+    private static string? TapProblem(RunRecording recording)
+    {
         int lastTapFrame = 0, lastStep = 0;
+        long maxStep = (long)recording.Frames * MaxStepsPerFrame;
         foreach (var tap in recording.Taps)
         {
             if (tap.Frame <= lastTapFrame || tap.Frame > recording.Frames) return $"a tap at frame {tap.Frame} is out of order or past the last frame {recording.Frames}";
             if (!(tap.At >= 0 && tap.At <= 1)) return $"the tap at frame {tap.Frame} is {Text(tap.At)} of the way through it, not 0 to 1";
             if (tap.Step < Math.Max(lastStep, 1)) return $"the tap at frame {tap.Frame} is served by step {tap.Step}, before the taps ahead of it";
+            if (tap.Step > maxStep) return $"the tap at frame {tap.Frame} is served by step {tap.Step}, more than {recording.Frames} frames hold";
             (lastTapFrame, lastStep) = (tap.Frame, tap.Step);
         }
-        return Moments("pause", recording.Pauses, recording.Frames)
-            ?? Moments("resume", recording.Resumes, recording.Frames)
-            ?? Moments("revive", recording.Revives, recording.Frames);
+        return null;
     }
 
     private static string? TuningProblem(RunTuning tuning)
@@ -154,6 +181,93 @@ public static class RunRecordingFile
         }
         return null;
     }
+
+    // A daily seed is the day's date as yyyymmdd.
+    private static bool IsDate(int seed) =>
+        DateOnly.TryParseExact(seed.ToString(CultureInfo.InvariantCulture), "yyyyMMdd", CultureInfo.InvariantCulture, DateTimeStyles.None, out _);
+
+    /// <summary>
+    /// Says what is wrong with the file's version or the length of its lists, before it is read
+    /// into a recording; null when it may be read.
+    /// </summary>
+    private static string? Shape(ReadOnlySpan<byte> json)
+    {
+        var reader = new Utf8JsonReader(json);
+        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return "it is not a run recording: it is no JSON object";
+        int? version = null;
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            bool isVersion = reader.ValueTextEquals("version"u8);
+            string name = reader.GetString()!;
+            reader.Read();
+            if (isVersion)
+            {
+                if (reader.TokenType != JsonTokenType.Number || !reader.TryGetInt32(out int number)) return "its version is not a whole number";
+                version = number;
+            }
+            else if (reader.TokenType == JsonTokenType.StartArray)
+            {
+                if (Count(ref reader) > RunRecording.MaxFrames) return $"its {Quoted(name)} hold more than the {RunRecording.MaxFrames} entries of the longest run the game records";
+            }
+            else
+            {
+                reader.Skip();
+            }
+        }
+        if (version is not { } found) return "it has no version number";
+        if (found is < RunRecording.OldestVersion or > RunRecording.CurrentVersion)
+            return $"it is version {found}, and this game plays versions {RunRecording.OldestVersion} to {RunRecording.CurrentVersion}";
+        return null;
+    }
+
+    // The entries of the array the reader stands at the start of; it is left at the array's end.
+    private static int Count(ref Utf8JsonReader reader)
+    {
+        int depth = reader.CurrentDepth, count = 0;
+        while (reader.Read() && reader.CurrentDepth > depth)
+        {
+            if (reader.CurrentDepth == depth + 1 && reader.TokenType is not (JsonTokenType.EndArray or JsonTokenType.EndObject or JsonTokenType.PropertyName)) count++;
+            if (reader.TokenType is JsonTokenType.StartArray or JsonTokenType.StartObject) reader.Skip();
+        }
+        return count;
+    }
+
+    /// <summary>
+    /// The file's bytes, only when it is a regular file no larger than a recording can be. A
+    /// device, a pipe or a file of the system reports no length: such a thing is never opened,
+    /// for reading it could block, or never end.
+    /// </summary>
+    private static byte[]? ReadRegularFile(string path, out string problem)
+    {
+        var file = new FileInfo(path);
+        // A link is judged by what it leads to.
+        if (file.LinkTarget is not null) file = file.ResolveLinkTarget(returnFinalTarget: true) as FileInfo ?? file;
+        if (!file.Exists)
+        {
+            problem = Directory.Exists(path) ? "it is a folder" : "there is no such file";
+            return null;
+        }
+        if (file.Length == 0)
+        {
+            problem = "it is empty, or not a regular file";
+            return null;
+        }
+        if (file.Length > MaxFileBytes)
+        {
+            problem = $"it is larger than {MaxFileBytes} bytes";
+            return null;
+        }
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+        var bytes = new byte[file.Length];
+        stream.ReadExactly(bytes);
+        // One byte more means it grew while it was read: not a file the game keeps.
+        Span<byte> more = stackalloc byte[1];
+        problem = stream.Read(more) == 0 ? "" : "it changed while it was read";
+        return problem.Length == 0 ? bytes : null;
+    }
+
+    private static string Quoted(string? text) =>
+        text is null ? "null" : JsonSerializer.Serialize(text.Length > MaxQuoted ? text[..MaxQuoted] + "…" : text);
 
     private static string Text(double value) => value.ToString(CultureInfo.InvariantCulture);
 }

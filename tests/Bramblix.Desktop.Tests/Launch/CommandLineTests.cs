@@ -103,7 +103,7 @@ public sealed class CommandLineTests
     [Theory]
     [InlineData("--headless", "--headless needs --frames N")]
     [InlineData("--headless --frames 1 --data-dir /proc/no-such-place", "--data-dir '/proc/no-such-place' cannot hold the saved preferences")]
-    [InlineData("--headless --replay /no-such-folder/run.json", "--replay '/no-such-folder/run.json' cannot be played: Could not find")]
+    [InlineData("--headless --replay /no-such-folder/run.json", "--replay '/no-such-folder/run.json' cannot be played: there is no such file")]
     [InlineData("--headless --frames 1 --data-dir /dev/null/saves", "--data-dir '/dev/null/saves' cannot hold the saved preferences: cannot use the data folder /dev/null/saves (")]
     public void A_run_that_cannot_start_says_why_in_one_line(string line, string message)
     {

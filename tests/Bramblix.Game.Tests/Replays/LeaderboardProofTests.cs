@@ -3,6 +3,7 @@ using Bramblix.Game.Autoplay;
 using Bramblix.Game.Core;
 using Bramblix.Game.Platform;
 using Bramblix.Game.Platform.Desktop;
+using Bramblix.Game.Presentation;
 
 namespace Bramblix.Game.Tests.Replays;
 
@@ -19,16 +20,32 @@ public sealed class LeaderboardProofTests : IDisposable
     /// <summary>
     /// Signed in from the menu, the player's run dies on a new best: the board has the run's replay
     /// played in slices while the dead menu comes in, keeps the score once it came back as recorded,
-    /// and the game goes on as it was all along.
+    /// and the game goes on as it was all along. The same run played by the autopilot is refused.
     /// </summary>
-    [Fact]
-    public void A_new_best_is_checked_by_its_replay_while_the_game_goes_on_and_then_kept()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_new_best_is_checked_by_its_replay_while_the_game_goes_on_and_then_kept(bool byAutopilot)
     {
         DesktopMobileServices? desktop = null;
         // The player gives up after 40 taps and the monster comes within half a minute.
-        using var run = new PlayedRun(2, 8, menuFrames: 70, dataDirectory: _folder, services: engine => desktop = Signed(engine), tapsBeforeGivingUp: 40);
+        RecordedTap[]? byHand = null;
+        if (!byAutopilot)
+        {
+            using var autopilot = new PlayedRun(2, 8, menuFrames: 70, services: Signed, tapsBeforeGivingUp: 40);
+            byHand = autopilot.PlayToDeath().Taps;
+        }
+        using var run = new PlayedRun(2, 8, menuFrames: 70, dataDirectory: _folder, services: engine => desktop = Signed(engine), tapsBeforeGivingUp: 40, tapsByHand: byHand);
         var recording = run.PlayToDeath();
         Assert.NotNull(run.Recorder.Finished);
+        Assert.Equal(byAutopilot, recording.Autopilot);
+        if (byAutopilot)
+        {
+            Assert.Equal(0, ReplayChecks.On(run.Engine).Count);
+            Assert.DoesNotContain(desktop!.Leaderboards.View(Board, LeaderboardTimeScope.AllTime).Rows, row => row.Score == recording.Score);
+            Assert.Contains($"warning: services: the score {recording.Score} was not put on {Board}: its run is not ranked: the autopilot played it", run.Log.Lines);
+            return;
+        }
         var engine = run.Engine;
         var checks = ReplayChecks.On(engine);
         Assert.Equal(1, checks.Count);
@@ -59,6 +76,10 @@ public sealed class LeaderboardProofTests : IDisposable
         Reproducing,
         ScoreEdited,
         TapEdited,
+        Autopilot,
+        SlowMode,
+        Tuned,
+        FirstVersion,
     }
 
     [Theory]
@@ -66,12 +87,21 @@ public sealed class LeaderboardProofTests : IDisposable
     [InlineData(Proof.None, "no replay of a run that scored")]
     [InlineData(Proof.ScoreEdited, "its replay parts from the recording: it scores")]
     [InlineData(Proof.TapEdited, "its replay parts from the recording: the tap of frame")]
+    [InlineData(Proof.Autopilot, "its run is not ranked: the autopilot played it")]
+    [InlineData(Proof.SlowMode, "its run is not ranked: it was played in slow mode")]
+    [InlineData(Proof.Tuned, "its run is not ranked: it was played on tuning other than the default")]
+    [InlineData(Proof.FirstVersion, "its run is not ranked: it was recorded in version 1")]
     public void A_score_is_kept_only_with_a_replay_that_reproduces_it(Proof proof, string? refusal)
     {
         using var run = new PlayedRun();
-        var recording = run.PlayToDeath();
+        // Taps the autopilot chose, as a player could have made them.
+        var recording = run.PlayToDeath() with { Autopilot = false };
         var kept = proof switch
         {
+            Proof.Autopilot => recording with { Autopilot = true },
+            Proof.SlowMode => recording with { SlowMode = true },
+            Proof.Tuned => recording with { Tuning = recording.Tuning with { ScaleSpeed = TuningField.ScaleSpeed.Min } },
+            Proof.FirstVersion => recording with { Version = 1 },
             Proof.ScoreEdited => recording with { Score = recording.Score + 50 },
             Proof.TapEdited => recording with { Taps = [recording.Taps[0] with { Step = recording.Taps[0].Step + 1 }, .. recording.Taps[1..]] },
             _ => recording,

@@ -13,6 +13,8 @@ namespace Bramblix.Game.Tests.Replays;
 /// its play button, every frame of its own length (a display's jitter and now and then a frame
 /// that runs late), the autopilot tapping at moments inside the frames. The run goes until the
 /// player's first death or a limit; what the scene's recorder made of it is the recording.
+/// Given taps by hand, the autopilot stays away and the run is tapped as a person would, at those
+/// moments: the same run as the autopilot's whose taps they are, but a player's.
 /// </summary>
 internal sealed class PlayedRun : IDisposable
 {
@@ -21,14 +23,18 @@ internal sealed class PlayedRun : IDisposable
     private readonly StringWriter _trace = new();
     private double _nextDelta;
     private int _tapsLeft;
+    private readonly RecordedTap[]? _byHand;
+    private int _nextByHand;
+    private int _sceneFrameCount;
 
     /// <param name="start">What the player does in the menu to start; play unless told.</param>
     /// <param name="tapsBeforeGivingUp">After this many taps the player stops tapping and the monster comes: a death the test can count on.</param>
     public PlayedRun(int launchSeed = 7, int jitterSeed = 3, int menuFrames = 37, DateOnly? today = null, bool slowMode = false,
         int storedBest = 0, string? dataDirectory = null, Func<GameEngine, IMobileServices>? services = null, Action<MainManager>? start = null,
-        int tapsBeforeGivingUp = int.MaxValue)
+        int tapsBeforeGivingUp = int.MaxValue, RecordedTap[]? tapsByHand = null)
     {
         _tapsLeft = tapsBeforeGivingUp;
+        _byHand = tapsByHand;
         _frames = new GameRandom(jitterSeed);
         _moments = new GameRandom(jitterSeed + 1);
         Host = new HeadlessHost(new EngineOptions { Seed = launchSeed, Log = Log, DataDirectory = dataDirectory });
@@ -45,7 +51,9 @@ internal sealed class PlayedRun : IDisposable
         {
             if (index != GameScenes.Game) return;
             trace.Listen(EventManager.instance!);
-            Engine.CreateObject("Autopilot").AddComponent(new Autopilot(Tap));
+            // The recorder counts the run's frames from here, as the taps by hand do.
+            _sceneFrameCount = Engine.Time.frameCount;
+            if (_byHand is null) Engine.CreateObject("Autopilot").AddComponent(new Autopilot(Tap));
         };
         Engine.Scenes.LoadNow(GameScenes.Menu);
         NextDelta();
@@ -73,6 +81,7 @@ internal sealed class PlayedRun : IDisposable
     public void Frame()
     {
         Host.FrameDelta = _nextDelta;
+        TapByHand();
         Host.RunFrame();
         NextDelta();
     }
@@ -92,6 +101,16 @@ internal sealed class PlayedRun : IDisposable
     // Mostly a 60 Hz display's frame give or take a millisecond; one frame in twenty runs late, long enough for two steps.
     private void NextDelta() =>
         _nextDelta = _frames.RangeInclusive(0, 19) == 0 ? _frames.Range(0.036f, 0.05f) : 1.0 / 60.0 + _frames.Range(-0.001f, 0.001f);
+
+    // At the recorded place in the frame, as a replay presses it.
+    private void TapByHand()
+    {
+        if (_byHand is null || _sceneFrameCount == 0 || _nextByHand >= _byHand.Length) return;
+        var tap = _byHand[_nextByHand];
+        if (tap.Frame != Engine.Time.frameCount + 1 - _sceneFrameCount) return;
+        Host.Input.TapAt(Host.Clock.Now + tap.At * _nextDelta);
+        _nextByHand++;
+    }
 
     // The next frame reads the tap; it was pressed somewhere within that frame's stretch of the clock.
     private void Tap()

@@ -47,5 +47,54 @@ public sealed class ShelfTests : IDisposable
         Assert.Contains("replays: could not save", Assert.Single(log.Warnings), StringComparison.Ordinal);
     }
 
+    /// <summary>
+    /// A new best is kept here before the preferences store it. Killed at any change the shelf makes
+    /// to the disk, or after the last and before the preferences' save, the next start finds a
+    /// recording of the best the preferences hold: the old one, or once they saved it, the new one.
+    /// </summary>
+    [Theory]
+    [InlineData(ReplayShelf.LastFile)]
+    [InlineData(ReplayShelf.BestBeforeFile)]
+    [InlineData(ReplayShelf.BestFile)]
+    [InlineData(null)]
+    public void A_kill_while_a_new_best_is_kept_leaves_a_recording_of_the_stored_best(string? killedAt)
+    {
+        var log = new Engine.Hosting.MemoryLog();
+        var old = Recording(score: 3);
+        var next = Recording(score: 4);
+        new ReplayShelf(_folder, log).Keep(old, isNewBest: true);
+        var steps = new List<string>();
+        var shelf = new ReplayShelf(_folder, log, step =>
+        {
+            steps.Add(step);
+            if (step == killedAt) throw new InvalidOperationException("killed");
+        });
+
+        if (killedAt is null) shelf.Keep(next, isNewBest: true);
+        else Assert.Throws<InvalidOperationException>(() => shelf.Keep(next, isNewBest: true));
+
+        // The next start, with the preferences as they were: they never saw the new best.
+        Assert.Equivalent(old, new ReplayShelf(_folder, log).Find(old.Score), strict: true);
+        if (killedAt is null)
+        {
+            Assert.Equal([ReplayShelf.LastFile, ReplayShelf.BestBeforeFile, ReplayShelf.BestFile], steps);
+            Assert.Equivalent(next, new ReplayShelf(_folder, log).Find(next.Score), strict: true);
+        }
+        Assert.Empty(log.Lines);
+    }
+
+    /// <summary>A kept file that is no recording leaves the proof a reason, not a freeze or a bare "none".</summary>
+    [Fact]
+    public void A_kept_file_that_is_no_recording_says_why()
+    {
+        var shelf = new ReplayShelf(_folder, new Engine.Hosting.MemoryLog());
+        Directory.CreateDirectory(shelf.Folder!);
+        // A time scale no run has: played, its first frame would ask for 10^30 fixed steps.
+        File.WriteAllBytes(shelf.BestPath!, RunRecordingFile.ToBytes(Recording(score: 7) with { TimeScale = 1e30f }));
+
+        Assert.Null(shelf.Find(7, out var unreadable));
+        Assert.StartsWith("replays/best.json its time scale 1.00000001504", unreadable, StringComparison.Ordinal);
+    }
+
     private static RunRecording Recording(int score) => new() { Seed = 1, Tuning = RunTuning.Defaults, Frames = 1, FrameDelta = 0.02, Score = score };
 }
