@@ -190,6 +190,8 @@ public sealed class RunRecorder : Component
 
     private void OnPlayerDie()
     {
+        // A practice has no monster: it is no run to replay, to prove or to keep as a best.
+        if (GameSetting.instance is { IsPractice: true }) return;
         Finished = Snapshot();
         // The classic player stores a run that beats the best it started with; slow runs keep a best of their own.
         bool newBest = !Finished.SlowMode && GamePlayManager.instance?.goPlayer?.GetComponent<PlayerBehavior>() is { } player && player.CheckBestPoint();
