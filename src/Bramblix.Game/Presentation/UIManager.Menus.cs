@@ -43,7 +43,7 @@ public sealed partial class UIManager
         OpenMenu(true);
     }
 
-    /// <summary>Resume from the pause menu: a 3-2-1 first, as after a lost focus; a second press resumes at once.</summary>
+    /// <summary>The pause menu's resume button: a 3-2-1 first, as after a lost focus; a second press resumes at once.</summary>
     public void OnResumeClick()
     {
         if (focusPause is not null && !focusPause.IsCountingDown) focusPause.CountDownToResume();

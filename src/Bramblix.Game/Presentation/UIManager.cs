@@ -197,7 +197,8 @@ public sealed partial class UIManager : Component
         {
             if (back) CloseNotice();
         }
-        else if (goMenu is { activeSelf: true }) OnResumeClick();
+        // The keys resume at once, as a replay, which presses the pause key where the run resumed, relies on.
+        else if (goMenu is { activeSelf: true }) ResumeGame();
         else if (pause && btnPause is { gameObject.activeSelf: true } && goMenuDead is not { activeSelf: true }) PauseGame();
     }
 
