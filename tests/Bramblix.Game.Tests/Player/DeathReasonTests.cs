@@ -1,7 +1,9 @@
+using System.Text.Json;
 using Bramblix.Engine.Objects;
 using Bramblix.Game.Core;
 using Bramblix.Game.Player;
 using Bramblix.Game.Tests.Player.Ball;
+using Bramblix.Game.Tests.Replays;
 using Bramblix.Game.World;
 
 namespace Bramblix.Game.Tests.Player;
@@ -58,6 +60,23 @@ public sealed class DeathReasonTests
 
         Assert.Equal([new DeathReason(cause, afterStun)], reasons);
         Assert.Equal(["reason", "die"], order);
+    }
+
+    [Fact]
+    public void The_trace_keeps_the_reason_on_a_line_of_its_own_and_the_death_line_as_it_was()
+    {
+        using var run = new PlayedRun(tapsBeforeGivingUp: 20);
+        run.PlayToDeath();
+        var trace = run.Trace;
+
+        int death = Array.FindIndex(trace, line => line.Contains("\"event\": \"PlayerDieEvent\"", StringComparison.Ordinal));
+        Assert.True(death > 0, "the run never died");
+        Assert.EndsWith("\"event\": \"PlayerDieEvent\", \"args\": []}", trace[death], StringComparison.Ordinal);
+        var reason = JsonDocument.Parse(trace[death - 1]).RootElement;
+        Assert.Equal(EventTrace.DEATH_REASON, reason.GetProperty("event").GetString());
+        Assert.Equal(0, reason.GetProperty("args").GetArrayLength());
+        Assert.Equal("monster", reason.GetProperty("cause").GetString());
+        Assert.Contains(reason.GetProperty("stunned").ValueKind, (JsonValueKind[])[JsonValueKind.True, JsonValueKind.False]);
     }
 
     [Theory]

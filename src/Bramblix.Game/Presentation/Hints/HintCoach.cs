@@ -6,7 +6,7 @@ using Bramblix.Game.World;
 namespace Bramblix.Game.Presentation.Hints;
 
 /// <summary>
-/// Shows each first-run hint once, at the moment it matters: the jump plates as the run begins,
+/// Shows each first-run hint once, at the moment it matters: how to jump as the run begins,
 /// the first road, the first dropping plates, the first item taken and the monster's arrival. It
 /// only listens and writes on its own panel: it never pauses, slows or otherwise touches the run,
 /// so a run plays the same with hints as without them. One hint shows at a time; one that comes
@@ -49,7 +49,9 @@ public sealed class HintCoach : Component
         if (hud is null || hud.IsLoading) return;
         if (!started)
         {
+            // Whatever lies ahead, the first thing to learn is the tap: the jump's hint comes first.
             started = true;
+            Offer(FirstRunHint.Jumps);
             LookAhead(0);
         }
         if (GamePlayManager.instance is { goMonster: { } monster } && monster.Exists() && monster.activeSelf) Offer(FirstRunHint.Monster);
