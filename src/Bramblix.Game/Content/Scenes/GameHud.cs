@@ -57,9 +57,10 @@ public static class GameHud
             new Vector2(0f, DeadCardTop + DeadCardHeight / 2f - Canvas.ReferenceHeight / 2f), new Vector2(860f, DeadCardHeight)).gameObject;
 
         // Under the best score as it lands on the card.
-        hud.txtDeathReason = Widgets.Label(card, "txtDeathReason", "", TextSizes.Body, UIAnchor.TopCenter, new Vector2(0f, 400f), new Vector2(800f, 80f),
+        hud.txtDeathReason = Widgets.Label(card, "txtDeathReason", "", TextSizes.Small, UIAnchor.TopCenter, new Vector2(0f, 415f), new Vector2(800f, 70f),
             InterfaceColors.Warning);
-        float top = 520f;
+        hud.txtDeathReason.wordWrap = true;
+        float top = 540f;
         var replay = Widgets.Button(card, "btnReplay", "Play again", UIAnchor.TopCenter, new Vector2(0f, top), WideButton,
             InterfaceColors.Accent, hud.Replay);
         var revive = Widgets.Button(card, "btnRevive", "Revive: watch a video", UIAnchor.TopCenter, new Vector2(0f, top + 160f), WideButton,
