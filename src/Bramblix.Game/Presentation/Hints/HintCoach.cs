@@ -10,12 +10,15 @@ namespace Bramblix.Game.Presentation.Hints;
 /// the first road, the first dropping plates, the first item taken and the monster's arrival. It
 /// only listens and writes on its own panel: it never pauses, slows or otherwise touches the run,
 /// so a run plays the same with hints as without them. One hint shows at a time; one that comes
-/// meanwhile waits its turn.
+/// meanwhile waits until the shown one has had its moment.
 /// </summary>
 public sealed class HintCoach : Component
 {
     /// <summary>Scaled seconds a hint stays up: it waits out a pause with the run.</summary>
     public const float HINT_SECONDS = 4f;
+
+    /// <summary>Scaled seconds a hint stays up at the least, when the next is waiting.</summary>
+    public const float HINT_MIN_SECONDS = 1.5f;
 
     public UIManager? hud;
     public SceneObject? pnlHint;
@@ -60,8 +63,11 @@ public sealed class HintCoach : Component
         if (showing is { } hint)
         {
             shownFor += Time.deltaTime;
-            // How to jump stays until the player has jumped, however long they look first.
-            if (shownFor < HINT_SECONDS || (hint == FirstRunHint.Jumps && !firstTap)) return;
+            // How to jump stays until the player has jumped, however long they look first; any
+            // other gives way early to the next, whose moment is now.
+            if (hint == FirstRunHint.Jumps && !firstTap) return;
+            float stays = waiting.Count > 0 ? HINT_MIN_SECONDS : HINT_SECONDS;
+            if (shownFor < stays) return;
             showing = null;
             pnlHint?.SetActive(false);
         }
