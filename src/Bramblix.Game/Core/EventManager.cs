@@ -1,4 +1,5 @@
 using Bramblix.Engine.Objects;
+using Bramblix.Game.Player;
 
 namespace Bramblix.Game.Core;
 
@@ -28,6 +29,9 @@ public sealed class EventManager : Component
     public EventIntParam UpdatePointEvent = new();
     public EventIntParam ReviveIDPlayerEvent = new();
 
+    /// <summary>Why the run is ending, raised just before <see cref="PlayerDieEvent"/>, which stays as it was.</summary>
+    public EventChannel<DeathReason> PlayerDeathReasonEvent = new();
+
     protected override void Awake()
     {
         instance = this;
@@ -42,6 +46,7 @@ public sealed class EventManager : Component
         PlayerReviveEvent = new EventChannel();
         PauseGameEvent = new EventChannel();
         ResumeGameEvent = new EventChannel();
+        PlayerDeathReasonEvent = new EventChannel<DeathReason>();
     }
 
     protected override void OnDestroy()

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Bramblix.Engine.Hosting;
+using Bramblix.Game.Player;
 
 namespace Bramblix.Game.Core;
 
@@ -19,6 +20,9 @@ namespace Bramblix.Game.Core;
 public sealed class EventTrace
 {
     public const string SCENE_LOADED = "SceneLoaded";
+
+    /// <summary>The line that says why a run ended, just before the death event's own line.</summary>
+    public const string DEATH_REASON = "DeathReason";
 
     private readonly TextWriter _writer;
     private readonly Func<double> _realTime;
@@ -52,12 +56,29 @@ public sealed class EventTrace
         Listen(engine, hub, hub.NotAvailableVideoRewardEvent, nameof(EventManager.NotAvailableVideoRewardEvent));
         hub.UpdatePointEvent.AddListener(hub, total => Write(engine, nameof(EventManager.UpdatePointEvent), total));
         hub.ReviveIDPlayerEvent.AddListener(hub, node => Write(engine, nameof(EventManager.ReviveIDPlayerEvent), node));
+        hub.PlayerDeathReasonEvent.AddListener(hub, reason => WriteDeathReason(engine, reason));
     }
 
     private void Listen(GameEngine engine, EventManager hub, EventChannel channel, string name) =>
         channel.AddListener(hub, () => Write(engine, name));
 
     private void Write(GameEngine engine, string name, params object[] args)
+    {
+        Begin(engine, name, args);
+        End();
+    }
+
+    // A line of its own kind: no arguments, the cause and the stun as fields, so readers of the
+    // death event's line find it as it always was.
+    private void WriteDeathReason(GameEngine engine, DeathReason reason)
+    {
+        Begin(engine, DEATH_REASON, []);
+        _line.Append(", \"cause\": ").Append(JsonSerializer.Serialize(reason.TraceName));
+        _line.Append(", \"stunned\": ").Append(reason.AfterStun ? "true" : "false");
+        End();
+    }
+
+    private void Begin(GameEngine engine, string name, object[] args)
     {
         var line = _line.Clear();
         line.Append("{\"frame\": ").Append(engine.Time.frameCount.ToString(CultureInfo.InvariantCulture));
@@ -70,8 +91,13 @@ public sealed class EventTrace
             if (i > 0) line.Append(", ");
             line.Append(args[i] is string text ? JsonSerializer.Serialize(text) : Convert.ToString(args[i], CultureInfo.InvariantCulture));
         }
-        line.Append("]}");
-        _writer.WriteLine(line.ToString());
+        line.Append(']');
+    }
+
+    private void End()
+    {
+        _line.Append('}');
+        _writer.WriteLine(_line.ToString());
         _writer.Flush();
     }
 

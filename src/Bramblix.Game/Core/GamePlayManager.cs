@@ -109,7 +109,11 @@ public sealed class GamePlayManager : Component
     // Templates are built at the origin, unturned: that is their own placement. No parent.
     private SceneObject Spawn(ObjectTemplate template) => Instantiate(template, Vector3.Zero, Quaternion.Identity);
 
-    private void OnFirstTabEvent() => StartSequence(ThreadSpawn());
+    // A practice run has the map to itself.
+    private void OnFirstTabEvent()
+    {
+        if (GameSetting.instance is not { IsPractice: true }) StartSequence(ThreadSpawn());
+    }
 
     private IEnumerator ThreadSpawn()
     {

@@ -18,6 +18,8 @@ public sealed class GameSetting : Component
     private int launchSeed;
     private int plainRuns;
     private int? dailySeed;
+    private int? lastSeed;
+    private bool practice;
 
     public float ScaleSpeed => scaleSpeed;
     public float Disc => distanceBetweenPlayerAndMonster;
@@ -26,18 +28,29 @@ public sealed class GameSetting : Component
 
     public bool IsDailyRun => dailySeed is not null;
 
+    /// <summary>A run without the monster, to learn a map: it never sets a best and never reaches a board.</summary>
+    public bool IsPractice => practice;
+
     public void SetScaleSpeed(float scaleSpeed) => this.scaleSpeed = scaleSpeed;
     public void SetDisc(int disc) => distanceBetweenPlayerAndMonster = disc;
     public void SetTimeTurnUpSpeed(float time) => timeTurnUpSpeed = time;
     public void SetPercentAppearItem(int percent) => percentAppearItem = percent;
     public void SetDailySeed(int? seed) => dailySeed = seed;
+    public void SetPractice(bool isPractice) => practice = isPractice;
 
     /// <summary>
     /// The seed of the run starting now: the day's for a daily run. A plain run plays the seed the
     /// game was started with the first time and the next whole number each time after, so every
     /// run lays a map of its own and a session started with the same seed plays the same maps.
+    /// A practice run plays the last map again and counts as no plain run.
     /// </summary>
-    public int StartRun() => dailySeed ?? unchecked(launchSeed + plainRuns++);
+    public int StartRun()
+    {
+        int seed = practice && lastSeed is { } last ? last : dailySeed ?? unchecked(launchSeed + plainRuns);
+        if (!practice && dailySeed is null) plainRuns++;
+        lastSeed = seed;
+        return seed;
+    }
 
     protected override void Awake()
     {

@@ -221,6 +221,8 @@ public sealed class RunRecorder : Component
     private void OnPlayerDie()
     {
         if (overLong) return;
+        // A practice has no monster: it is no run to replay, to prove or to keep as a best.
+        if (GameSetting.instance is { IsPractice: true }) return;
         Finished = Snapshot();
         DiedAt = frame;
         // The classic player stores a run that beats the best it started with; slow runs keep a best of their own.

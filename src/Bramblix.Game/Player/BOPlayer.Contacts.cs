@@ -102,7 +102,8 @@ public sealed partial class BOPlayer
 
         // A trap's stun is not the one node contacts keep to themselves: it may run beside it.
         if (volume.CompareTag(TriggerName.Trap.Tag())) StartSequence(ThreadStun());
-        if (volume.CompareTag(TriggerName.Monster.Tag()) || volume.CompareTag(TriggerName.DeathZone.Tag())) Die();
+        if (volume.CompareTag(TriggerName.Monster.Tag())) Die(DeathCause.Monster);
+        else if (volume.CompareTag(TriggerName.DeathZone.Tag())) Die(DeathCause.Fall);
     }
 
     /// <summary>

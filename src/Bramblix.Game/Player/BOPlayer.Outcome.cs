@@ -23,13 +23,14 @@ public sealed partial class BOPlayer
     }
 
     /// <summary>
-    /// The end of the run: the ball bursts in its own colour. It stores no best and has no way
+    /// The end of the run: why it ended is told first, and the ball bursts in its own colour. It stores no best and has no way
     /// back, so the revive is spent before the rest of the game hears of the death and ends the run.
     /// </summary>
-    public void Die()
+    public void Die(DeathCause cause = DeathCause.Monster)
     {
         if (isDie) return;
         isDie = true;
+        EventManager.instance?.PlayerDeathReasonEvent.Invoke(DeathReason.Of(cause, IsStun, Time.time - stunEndedAt));
         gameObject.SetActive(false);
         if (explorerDeath is not null)
         {

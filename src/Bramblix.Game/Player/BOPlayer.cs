@@ -41,6 +41,7 @@ public sealed partial class BOPlayer : Component
     private bool isRun;
     private bool isRunNJump;
     private bool isStun;
+    private float stunEndedAt = float.NegativeInfinity;
     public bool IsGrounded;
     private int idCurrPlace;
     private bool canDoubleJump;
@@ -78,7 +79,11 @@ public sealed partial class BOPlayer : Component
     public bool IsStun
     {
         get => isStun;
-        set => isStun = value;
+        set
+        {
+            if (isStun && !value) stunEndedAt = Time.time;
+            isStun = value;
+        }
     }
 
     public bool IsDie => isDie;

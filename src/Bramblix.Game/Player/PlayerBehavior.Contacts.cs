@@ -116,7 +116,8 @@ public sealed partial class PlayerBehavior
             }
         }
         if (volume.CompareTag(TriggerName.Trap.Tag())) Stun();
-        if (volume.CompareTag(TriggerName.DeathZone.Tag()) || volume.CompareTag(TriggerName.Monster.Tag())) KillMe();
+        if (volume.CompareTag(TriggerName.DeathZone.Tag())) KillMe(DeathCause.Fall);
+        else if (volume.CompareTag(TriggerName.Monster.Tag())) KillMe(DeathCause.Monster);
         if (volume.CompareTag(TriggerName.enableJumpPoint.Tag())) CanJumpOnRoad = true;
         else if (volume.CompareTag(TriggerName.disableJumpPoint.Tag())) CanJumpOnRoad = false;
         if (volume.CompareTag(TriggerName.enableJumpNext.Tag())) volume.SetActive(false);

@@ -42,9 +42,10 @@ public sealed partial class PlayerBehavior
         goStun?.SetActive(false);
     }
 
-    /// <summary>The end of the run: the burst, the player gone, the ad pacing told, a new best kept.</summary>
-    public void KillMe()
+    /// <summary>The end of the run: why it ended, the burst, the player gone, the ad pacing told, a new best kept (never a practice's).</summary>
+    public void KillMe(DeathCause cause = DeathCause.Monster)
     {
+        EventManager.instance?.PlayerDeathReasonEvent.Invoke(DeathReason.Of(cause, IsStun, Time.time - stunEndedAt));
         if (effectDie is not null)
         {
             effectDie.transform.position = transform.position - new Vector3(0f, HalfHeight, 0f);
@@ -55,7 +56,7 @@ public sealed partial class PlayerBehavior
         IsAlive = false;
         gameObject.SetActive(false);
         if (AdManager.instance.Exists()) AdManager.instance!.OnPlayerDie();
-        if (point > bestPoint)
+        if (point > bestPoint && GameSetting.instance is not { IsPractice: true })
         {
             // The board ranks runs at full speed: a slow run's best is kept, not reported.
             if (bestKey == StringConts.STRING_BEST_POINT) Leaderboard.instance?.ReportScore(point);

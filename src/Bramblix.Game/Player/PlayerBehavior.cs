@@ -50,6 +50,7 @@ public sealed partial class PlayerBehavior : Component
     private Quaternion Qzero;
     private bool isWait;
     private bool isStun;
+    private float stunEndedAt = float.NegativeInfinity;
     private bool canJumpOnRoad;
 
     public int Point => point;
@@ -68,7 +69,11 @@ public sealed partial class PlayerBehavior : Component
     public bool IsStun
     {
         get => isStun;
-        set => isStun = value;
+        set
+        {
+            if (isStun && !value) stunEndedAt = Time.time;
+            isStun = value;
+        }
     }
 
     public bool CanJumpOnRoad

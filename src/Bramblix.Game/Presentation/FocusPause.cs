@@ -9,6 +9,7 @@ namespace Bramblix.Game.Presentation;
 /// countdown in real seconds, over the pause menu, gives the player time to find the ball before
 /// the run resumes. The pause menu still works meanwhile: resuming, replaying or leaving from it
 /// ends the countdown, and a run the player paused themselves stays paused whatever the focus does.
+/// The pause menu's own resume counts the same way, so no resume drops the player in cold.
 /// </summary>
 public sealed class FocusPause : Component
 {
@@ -19,10 +20,17 @@ public sealed class FocusPause : Component
     public UIManager? hud;
     public Text? txtCountdown;
 
-    private bool pausedByFocus;
+    private bool resumeAfterCount;
     private float countdownLeft = float.NaN;
 
     public bool IsCountingDown => !float.IsNaN(countdownLeft);
+
+    /// <summary>The player asked to resume from the pause menu: count 3-2-1 over it, then resume.</summary>
+    public void CountDownToResume()
+    {
+        if (hud?.goMenu is not { activeSelf: true }) return;
+        resumeAfterCount = true;
+    }
 
     protected override void Update()
     {
@@ -30,18 +38,18 @@ public sealed class FocusPause : Component
         if (!Engine.Input.HasFocus)
         {
             StopCountdown();
-            if (!pausedByFocus && IsRunInPlay(hud))
+            if (!resumeAfterCount && IsRunInPlay(hud))
             {
                 hud.PauseGame();
-                pausedByFocus = true;
+                resumeAfterCount = true;
             }
             return;
         }
-        if (!pausedByFocus) return;
+        if (!resumeAfterCount) return;
         if (hud.goMenu is not { activeSelf: true })
         {
             // Resumed, or left, from the pause menu before the count was over.
-            pausedByFocus = false;
+            resumeAfterCount = false;
             StopCountdown();
             return;
         }
@@ -54,7 +62,7 @@ public sealed class FocusPause : Component
             return;
         }
         StopCountdown();
-        pausedByFocus = false;
+        resumeAfterCount = false;
         hud.ResumeGame();
     }
 

@@ -24,7 +24,8 @@ public sealed class LeaderboardLine : Component
         if (row is null) return;
         Set(txtRank, row.Rank.ToString(CultureInfo.InvariantCulture) + ".");
         Set(txtScore, row.Score.ToString(CultureInfo.InvariantCulture));
-        Set(txtWhen, row.At.ToString("ddd HH:mm", CultureInfo.InvariantCulture));
+        // To the second: runs of a few seconds each, played one after another, differ no sooner.
+        Set(txtWhen, row.At.ToString("ddd HH:mm:ss", CultureInfo.InvariantCulture));
         Set(txtMark, row.IsPlayersBest ? "YOUR BEST" : "");
         if (imgBack is not null) imgBack.color = row.IsPlayersBest ? bestBack : normalBack;
     }

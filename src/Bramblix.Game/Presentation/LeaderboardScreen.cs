@@ -10,8 +10,8 @@ namespace Bramblix.Game.Presentation;
 /// <summary>
 /// The leaderboard screen of the desktop's game services, which an online provider would draw
 /// itself: this week's best runs from the local store, best first, the player's best ever
-/// marked. Asked for while signed out, the provider starts a sign-in instead, and the notice
-/// follows it; the board shows on the next press once signed in.
+/// marked. Asked for while signed out, the provider starts a sign-in, the notice follows it, and
+/// the board shows as soon as the sign-in succeeds: one press either way.
 /// </summary>
 public sealed class LeaderboardScreen : Component
 {
@@ -21,15 +21,45 @@ public sealed class LeaderboardScreen : Component
     public Text? txtPlayersBest;
     public SignInNotice? signInNotice;
 
+    private DesktopMobileServices? _signingIn;
+
     public bool IsOpen => pnlLeaderboard is { activeSelf: true };
 
     /// <summary>After the leaderboard button asked the services for the board.</summary>
     public void OnLeaderboardAsked()
     {
         if (MobileServices.Current is not DesktopMobileServices desktop) return;
-        if (desktop.Profile.IsInitialized) Show(desktop.Leaderboards.View(StringConts.STRING_LEADER_BOARD_NAME, LeaderboardTimeScope.Week));
-        else signInNotice?.Watch(desktop.Profile);
+        if (desktop.Profile.IsInitialized)
+        {
+            ShowBoard(desktop);
+            return;
+        }
+        signInNotice?.Watch(desktop.Profile);
+        if (_signingIn is not null) return;
+        // After the notice and the board's own report of the best: the board shows what the sign-in sent.
+        _signingIn = desktop;
+        desktop.Profile.UserLoginSucceeded += OnSignedIn;
+        desktop.Profile.UserLoginFailed += StopWaiting;
     }
+
+    protected override void OnDisable() => StopWaiting();
+
+    private void OnSignedIn()
+    {
+        var desktop = _signingIn;
+        StopWaiting();
+        if (desktop is not null) ShowBoard(desktop);
+    }
+
+    private void StopWaiting()
+    {
+        if (_signingIn is null) return;
+        _signingIn.Profile.UserLoginSucceeded -= OnSignedIn;
+        _signingIn.Profile.UserLoginFailed -= StopWaiting;
+        _signingIn = null;
+    }
+
+    private void ShowBoard(DesktopMobileServices desktop) => Show(desktop.Leaderboards.View(StringConts.STRING_LEADER_BOARD_NAME, LeaderboardTimeScope.Week));
 
     public void Show(LeaderboardView view)
     {

@@ -1,11 +1,12 @@
 using Bramblix.Engine.Hosting;
 using Bramblix.Engine.Objects;
 using Bramblix.Engine.UI;
+using Bramblix.Game.Presentation.Hints;
 
 namespace Bramblix.Game.Presentation;
 
 /// <summary>
-/// The menu's panels: the two-page guide, the credits and the leaderboard screen. While one is
+/// The menu's panels: the two-page guide (whose last page can bring the first-run hints back), the credits and the leaderboard screen. While one is
 /// open the menu's own controls are greyed, so Tab stays inside the panel; Escape closes the
 /// top one. A player on the keyboard lands on the panel's button and, when it closes, back on
 /// the control that opened it.
@@ -23,9 +24,22 @@ public sealed partial class MainManager
     private Selectable? _opener;
     private bool _onKeyboard;
 
+    public const string STRING_HINTS_AGAIN = "SHOW THE FIRST-RUN HINTS AGAIN";
+    public const string STRING_HINTS_RESET = "THE HINTS SHOW IN THE NEXT RUN";
+
+    /// <summary>On the guide's second page: every first-run hint shows again in the next runs.</summary>
+    public Button? btnHintsAgain;
+
+    public void OnHintsAgainClick()
+    {
+        HintBook.ShowAllAgain(Engine.Preferences);
+        if (btnHintsAgain?.gameObject.GetComponentInChildren<Text>() is { } caption) caption.text = STRING_HINTS_RESET;
+    }
+
     public void OnOpenGuide()
     {
         pnlGuide?.SetActive(true);
+        if (btnHintsAgain?.gameObject.GetComponentInChildren<Text>() is { } caption) caption.text = STRING_HINTS_AGAIN;
         pnlGuideFirst?.SetActive(true);
         pnlGuideSeconds?.SetActive(false);
     }

@@ -11,7 +11,7 @@ namespace Bramblix.Game.Presentation;
 
 /// <summary>
 /// The main menu: the best score counting up, the sound switch (stored), the guide and credits
-/// panels, the leaderboard, the four tuning values, play and the daily run. The panels and the keyboard are in
+/// panels, the leaderboard, the four tuning values, play, practice and the daily run. The panels and the keyboard are in
 /// the other part of the class.
 /// </summary>
 public sealed partial class MainManager : Component
@@ -56,10 +56,16 @@ public sealed partial class MainManager : Component
         if (btnDailyRun is not null) btnDailyRun.interactable = DailyRun.Today is not null;
     }
 
-    public void OnPlayClick()
+    public void OnPlayClick() => StartPlainRun(practice: false);
+
+    /// <summary>A run on the tuning typed, without the monster: to learn the map, never for a best.</summary>
+    public void OnPracticeClick() => StartPlainRun(practice: true);
+
+    private void StartPlainRun(bool practice)
     {
         SaveSetting();
         GameSetting.instance?.SetDailySeed(null);
+        GameSetting.instance?.SetPractice(practice);
         LoadSceneAsync(GameScenes.Game);
     }
 
@@ -72,6 +78,7 @@ public sealed partial class MainManager : Component
         if (DailyRun.Today is not { } today || GameSetting.instance is not { } settings) return;
         RunTuning.Defaults.ApplyTo(settings);
         settings.SetDailySeed(DailyRun.SeedOf(today));
+        settings.SetPractice(false);
         LoadSceneAsync(GameScenes.Game);
     }
 

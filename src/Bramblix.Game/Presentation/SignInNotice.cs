@@ -13,7 +13,7 @@ namespace Bramblix.Game.Presentation;
 public sealed class SignInNotice : Component
 {
     public const string SIGNING_IN = "Signing in to your local profile...";
-    public const string SIGNED_IN = "Signed in. Press LEADERBOARD again\nto see this week's best runs.";
+    public const string SIGNED_IN = "Signed in to your local profile.";
     public const string SIGN_IN_FAILED = "Could not sign in. Try again later.";
 
     /// <summary>How long the outcome stays up, in real milliseconds.</summary>

@@ -27,6 +27,9 @@ public sealed record TuningField(float Default, float Min, float Max, bool Whole
     {
         var typed = (text ?? "").Trim();
         if (typed.Length == 0) return new TuningReading(Default, TuningVerdict.Empty);
+        // Half the world writes one and a half as "1,5": a comma is the decimal point, and a second one is no number.
+        if (typed.Count(static c => c is ',' or '.') > 1) return new TuningReading(Default, TuningVerdict.NotANumber);
+        typed = typed.Replace(',', '.');
         var style = WholeNumber ? NumberStyles.AllowLeadingSign : NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint;
         if (!double.TryParse(typed, style, CultureInfo.InvariantCulture, out var number) || !double.IsFinite(number))
             return new TuningReading(Default, TuningVerdict.NotANumber);

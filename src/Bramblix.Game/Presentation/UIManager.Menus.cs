@@ -6,6 +6,7 @@ using Bramblix.Engine.UI;
 using Bramblix.Game.Content;
 using Bramblix.Game.Core;
 using Bramblix.Game.Platform;
+using Bramblix.Game.Player;
 using Bramblix.Game.Services;
 
 namespace Bramblix.Game.Presentation;
@@ -17,6 +18,20 @@ public sealed partial class UIManager
     public const string SHARE_MESSAGE = "Bramblix";
 
     private const int DIE_MS = 10;
+
+    /// <summary>A practice is offered on the dead menu after a death this early, in scaled seconds of the run.</summary>
+    public const float PRACTICE_OFFER_SECONDS = 15f;
+
+    /// <summary>
+    /// Real seconds the dead menu stands before the tap key restarts: a player tapping on at the
+    /// moment of the death would otherwise be in the next run before reading how this one ended.
+    /// </summary>
+    public const float RESTART_GUARD_SECONDS = 0.6f;
+
+    public const string STRING_PRACTICE = "Practice this map";
+    public const string STRING_PLAY_FOR_REAL = "Play for real";
+
+    private float deadMenuOpenedAt = float.NaN;
     private const float DEAD_MENU_SLIDE = 1000f;
     private const float VIDEO_PANEL_SECONDS = 5f;
 
@@ -26,6 +41,13 @@ public sealed partial class UIManager
         SoundManager.instance?.StopBGSoundSource();
         Time.timeScale = 0f;
         OpenMenu(true);
+    }
+
+    /// <summary>The pause menu's resume button: a 3-2-1 first, as after a lost focus; a second press resumes at once.</summary>
+    public void OnResumeClick()
+    {
+        if (focusPause is not null && !focusPause.IsCountingDown) focusPause.CountDownToResume();
+        else ResumeGame();
     }
 
     public void ResumeGame()
@@ -44,6 +66,23 @@ public sealed partial class UIManager
     }
 
     public void Replay() => LoadScene(GameScenes.Game);
+
+    /// <summary>The dead menu's practice button: this map again without the monster, or back from a practice to a run that counts.</summary>
+    public void SwitchPractice()
+    {
+        GameSetting.instance?.SetPractice(!IsPractice);
+        Replay();
+    }
+
+    private static bool IsPractice => GameSetting.instance is { IsPractice: true };
+
+    // The dead menu in front, nothing over it, and up long enough to have been seen.
+    private bool IsDeadMenuReady =>
+        goMenuDead is { activeSelf: true }
+        && pnlNotice is not { activeSelf: true }
+        && pnlLoadVideoAd is not { activeSelf: true }
+        && !float.IsNaN(deadMenuOpenedAt)
+        && Time.unscaledTime - deadMenuOpenedAt >= RESTART_GUARD_SECONDS;
 
     public void BackToMain() => LoadScene(GameScenes.Menu);
 
@@ -90,10 +129,36 @@ public sealed partial class UIManager
         }
         ActiveButtonPause(false);
         if (btnRevive is not null) btnRevive.interactable = GamePlayManager.instance?.IsRevival ?? false;
+        deadMenuOpenedAt = Time.unscaledTime;
+        ShowPracticeOffer();
+        ShowNewBest();
+    }
+
+    private void OnPlayerDeathReasonEvent(DeathReason reason)
+    {
+        if (txtDeathReason is not null) txtDeathReason.text = reason.Text;
+    }
+
+    private void ShowPracticeOffer()
+    {
+        if (btnPractice is null) return;
+        bool early = Time.timeSinceLevelLoad <= PRACTICE_OFFER_SECONDS;
+        btnPractice.gameObject.SetActive(IsPractice || early);
+        if (btnPractice.gameObject.GetComponentInChildren<Text>() is { } caption) caption.text = IsPractice ? STRING_PLAY_FOR_REAL : STRING_PRACTICE;
+    }
+
+    // The classic player keeps its best as it dies; the banner says so, once a run, with a chime.
+    private void ShowNewBest()
+    {
+        bool isNewBest = !IsPractice && GamePlayManager.instance?.goPlayer?.GetComponent<PlayerBehavior>() is { } player && player.CheckBestPoint();
+        bool shown = goNewBest is { activeSelf: true };
+        goNewBest?.SetActive(isNewBest);
+        if (isNewBest && !shown) SoundManager.instance?.PlayUISound(SoundFX.UI_GARTHER_BONUS);
     }
 
     private void OnPlayerReviveEvent()
     {
+        deadMenuOpenedAt = float.NaN;
         MoveScore(true);
         goMenuDead?.SetActive(false);
         ActiveButtonPause(true);

@@ -48,6 +48,24 @@ public sealed partial class UIManager : Component
     public SceneObject? pnlNotice;
     public int bestPoint;
 
+    /// <summary>The dead menu's line on why the run ended.</summary>
+    public Text? txtDeathReason;
+
+    /// <summary>The dead menu's banner for a new best.</summary>
+    public SceneObject? goNewBest;
+
+    /// <summary>On the HUD all through a practice run, so it never passes for one that counts.</summary>
+    public Text? txtPractice;
+
+    /// <summary>On the dead menu: practise this map after an early death, or leave a practice.</summary>
+    public Button? btnPractice;
+
+    /// <summary>The dead menu's replay, which the tap key and Enter press too.</summary>
+    public Button? btnReplayDead;
+
+    /// <summary>The count before play resumes; without one, resume is at once.</summary>
+    public FocusPause? focusPause;
+
     private bool isLoading;
     private float shownMonsterSpeed = float.NaN;
 
@@ -63,6 +81,7 @@ public sealed partial class UIManager : Component
         options.ApplyTo(Engine.Input);
         if (GamePlayManager.instance is { } manager) manager.CurrTimeSCale = options.GameSpeed;
         txtSlowMode?.gameObject.SetActive(options.SlowMode);
+        txtPractice?.gameObject.SetActive(IsPractice);
         if (txtTapHint is not null) txtTapHint.text = TapHint(options.TapKey);
         bestPoint = Engine.Preferences.GetInt(options.BestKey, 0);
         if (txtBestPoint is not null) txtBestPoint.text = STRING_BEST + bestPoint.ToString(CultureInfo.InvariantCulture);
@@ -109,6 +128,7 @@ public sealed partial class UIManager : Component
         hub.PlayerReviveEvent.AddListener(OnPlayerReviveEvent);
         hub.CloseVideoRewardsEvent.AddListener(OnCloseVideoRewardsEvent);
         hub.NotAvailableVideoRewardEvent.AddListener(OnNotAvailableVideoRewardEvent);
+        hub.PlayerDeathReasonEvent.AddListener(OnPlayerDeathReasonEvent);
         // The frame the scene starts in was timed at the scale before the cover, so the ball may
         // already have touched the start corner and scored under it: show what it holds now.
         OnUpdatePointEvent(CurrentPoint());
@@ -124,7 +144,7 @@ public sealed partial class UIManager : Component
     private void OnUpdatePointEvent(int currPoint)
     {
         if (txtPoint is not null) txtPoint.text = currPoint.ToString(CultureInfo.InvariantCulture);
-        if (currPoint <= bestPoint) return;
+        if (currPoint <= bestPoint || IsPractice) return;
         bestPoint = currPoint;
         if (txtBestPoint is not null) txtBestPoint.text = STRING_BEST + currPoint.ToString(CultureInfo.InvariantCulture);
     }
@@ -164,6 +184,11 @@ public sealed partial class UIManager : Component
     private void OnKeys()
     {
         var input = Engine.Input;
+        if (IsDeadMenuReady && input.GetKeyDown(input.TapKey))
+        {
+            Replay();
+            return;
+        }
         bool back = input.GetKeyDown(Key.Escape);
         bool pause = input.PauseDown;
         if (!back && !pause) return;
@@ -172,6 +197,7 @@ public sealed partial class UIManager : Component
         {
             if (back) CloseNotice();
         }
+        // The keys resume at once, as a replay, which presses the pause key where the run resumed, relies on.
         else if (goMenu is { activeSelf: true }) ResumeGame();
         else if (pause && btnPause is { gameObject.activeSelf: true } && goMenuDead is not { activeSelf: true }) PauseGame();
     }

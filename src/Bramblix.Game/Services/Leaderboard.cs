@@ -39,7 +39,7 @@ public sealed class Leaderboard : Component
         _subscribed = null;
     }
 
-    /// <summary>The menu's leaderboard button. Signed out, it only starts a sign-in: the player presses again once signed in.</summary>
+    /// <summary>The menu's leaderboard button. Signed out, it starts a sign-in, after which the game's own screen shows the board.</summary>
     public void ShowLeaderboard()
     {
         var services = MobileServices.Current.GameServices;
@@ -50,7 +50,12 @@ public sealed class Leaderboard : Component
     /// <summary>Fire and forget: the outcome is never learned, and a failure is not retried.</summary>
     public void ReportScore(int Hightscore) => Report(Hightscore);
 
-    private void OnUserLoginSucceeded() => Report(Engine.Preferences.GetInt(StringConts.STRING_BEST_POINT, 0));
+    // No best yet is no run: a 0 would stand on the board as one.
+    private void OnUserLoginSucceeded()
+    {
+        int best = Engine.Preferences.GetInt(StringConts.STRING_BEST_POINT, 0);
+        if (best > 0) Report(best);
+    }
 
     private void OnUserLoginFailed() => Engine.Log.Info("User login failed.");
 

@@ -48,8 +48,9 @@ public sealed class HudTests
         rig.RunFrames(75);
         var picture = rig.Capture();
 
-        AssertButtonShows(picture, rig, "btnRevive", InterfaceColors.Accent);
-        AssertButtonShows(picture, rig, "btnReplay", InterfaceColors.Secondary);
+        // Play again leads, in the accent colour: the tap key and Enter press it too.
+        AssertButtonShows(picture, rig, "btnReplay", InterfaceColors.Accent);
+        AssertButtonShows(picture, rig, "btnRevive", InterfaceColors.Secondary);
         var header = rig.Widget("Header").screenRect;
         Screenshot.AssertClose(InterfaceColors.PanelHeader, picture[(int)(header.x + 8f), (int)(header.y + 8f)], "the dead menu's title band");
 

@@ -79,8 +79,8 @@ internal sealed class WindowRig : IDisposable
         return condition();
     }
 
-    /// <summary>Draws one more frame and returns its picture as the window showed it.</summary>
-    public Screenshot Capture()
+    /// <summary>Draws one more frame and returns its picture as the window showed it; a copy of the PNG goes to <paramref name="keepAt"/> when given.</summary>
+    public Screenshot Capture(string? keepAt = null)
     {
         var path = Path.Combine(Path.GetTempPath(), $"bramblix-test-{Environment.ProcessId}-{Guid.NewGuid():N}.png");
         bool saved = false;
@@ -94,6 +94,7 @@ internal sealed class WindowRig : IDisposable
             Host.Renderer.BeforePresent = null;
         }
         Assert.True(saved, $"the screenshot was not written: {string.Join(" | ", Log.Lines)}");
+        if (keepAt is not null) File.Copy(path, keepAt, overwrite: true);
         return Screenshot.Load(path);
     }
 

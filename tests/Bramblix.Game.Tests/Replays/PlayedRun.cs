@@ -5,6 +5,7 @@ using Bramblix.Game.Content;
 using Bramblix.Game.Core;
 using Bramblix.Game.Platform;
 using Bramblix.Game.Presentation;
+using Bramblix.Game.Presentation.Hints;
 
 namespace Bramblix.Game.Tests.Replays;
 
@@ -29,9 +30,10 @@ internal sealed class PlayedRun : IDisposable
 
     /// <param name="start">What the player does in the menu to start; play unless told.</param>
     /// <param name="tapsBeforeGivingUp">After this many taps the player stops tapping and the monster comes: a death the test can count on.</param>
+    /// <param name="hintsSeen">A player who has seen every first-run hint already.</param>
     public PlayedRun(int launchSeed = 7, int jitterSeed = 3, int menuFrames = 37, DateOnly? today = null, bool slowMode = false,
         int storedBest = 0, string? dataDirectory = null, Func<GameEngine, IMobileServices>? services = null, Action<MainManager>? start = null,
-        int tapsBeforeGivingUp = int.MaxValue, RecordedTap[]? tapsByHand = null)
+        int tapsBeforeGivingUp = int.MaxValue, RecordedTap[]? tapsByHand = null, bool hintsSeen = false)
     {
         _tapsLeft = tapsBeforeGivingUp;
         _byHand = tapsByHand;
@@ -44,6 +46,8 @@ internal sealed class PlayedRun : IDisposable
         MobileServices.Current = services?.Invoke(Engine) ?? new OfflineMobileServices();
         DailyRun.Calendar = today is { } day ? () => day : null;
         if (slowMode) Engine.Preferences.SetInt(StringConts.STRING_SLOW_MODE, 1);
+        if (hintsSeen)
+            foreach (var hint in HintBook.All) HintBook.MarkSeen(Engine.Preferences, hint);
         if (storedBest != 0) Engine.Preferences.SetInt(StringConts.STRING_BEST_POINT, storedBest);
         GameScenes.Register(Engine);
         var trace = new EventTrace(_trace, () => 0);

@@ -17,11 +17,12 @@ public sealed class LeaderboardTests
         Assert.Equal([(sent, "Korvo_Leaderboard")], rig.Fake.Reports);
     }
 
-    /// <summary>Signed out, the button only signs in; a failed sign-in is a log line; a good one sends the stored best.</summary>
+    /// <summary>Signed out, the button only signs in; a failed sign-in is a log line; a good one sends the stored best, if there is one.</summary>
     [Theory]
     [InlineData(37, 37L)]
-    [InlineData(null, 0L)]
-    public void A_sign_in_that_fails_then_succeeds_reports_the_stored_best(int? storedBest, long reported)
+    [InlineData(null, null)]
+    [InlineData(0, null)]
+    public void A_sign_in_that_fails_then_succeeds_reports_the_stored_best(int? storedBest, long? reported)
     {
         var rig = new ServicesRig();
         if (storedBest is { } best) rig.Engine.Preferences.SetInt(StringConts.STRING_BEST_POINT, best);
@@ -35,7 +36,7 @@ public sealed class LeaderboardTests
         rig.Fake.SucceedSignIn();
         Assert.Equal(2, rig.Fake.SignInsBegun);
         Assert.Empty(rig.Fake.BoardsShown);
-        Assert.Equal([(reported, "Korvo_Leaderboard")], rig.Fake.Reports);
+        Assert.Equal(reported is { } sent ? [(sent, "Korvo_Leaderboard")] : [], rig.Fake.Reports);
 
         rig.Board.ShowLeaderboard();
         Assert.Equal([("Korvo_Leaderboard", LeaderboardTimeScope.Week)], rig.Fake.BoardsShown);

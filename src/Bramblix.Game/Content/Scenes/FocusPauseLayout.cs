@@ -20,6 +20,7 @@ public static class FocusPauseLayout
     {
         var pause = hudRoot.AddComponent<FocusPause>();
         pause.hud = hudRoot.GetComponent<UIManager>();
+        pause.hud!.focusPause = pause;
         var count = Widgets.OverlayLabel(hudRoot, "txtCountdown", "3", TextSizes.Score * 1.2f, UIAnchor.Center, AboveThePauseCard,
             new Vector2(600f, 220f), InterfaceColors.Gold);
         count.gameObject.SetActive(false);

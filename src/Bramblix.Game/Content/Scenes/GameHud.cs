@@ -22,7 +22,7 @@ public static class GameHud
     private static readonly Vector2 ScorePlace = new(0f, 90f);
     private static readonly Vector2 BestPlace = new(0f, 270f);
     private const float DeadCardTop = 380f;
-    private const float DeadCardHeight = 950f;
+    private const float DeadCardHeight = 1250f;
 
     public static SceneObject Build()
     {
@@ -35,9 +35,12 @@ public static class GameHud
         // On the score, so it goes where the score goes; right of four digits, left of the pause button.
         hud.txtSlowMode = Widgets.OverlayLabel(hud.txtPoint.gameObject, "txtSlowMode", "SLOW", TextSizes.Small, UIAnchor.Center, new Vector2(270f, -20f),
             new Vector2(150f, 56f), InterfaceColors.Accent);
+        hud.txtPractice = Widgets.OverlayLabel(hud.txtPoint.gameObject, "txtPractice", "PRACTICE", TextSizes.Small, UIAnchor.Center, new Vector2(-260f, -20f),
+            new Vector2(200f, 56f), InterfaceColors.Gold);
         hud.txtBestPoint = Widgets.OverlayLabel(root, "txtBestPoint", UIManager.STRING_BEST + "0", TextSizes.Heading, UIAnchor.TopCenter, BestPlace,
             new Vector2(700f, 90f), InterfaceColors.Gold);
         hud.txtMonsterSpeed = MonsterSpeed(root);
+        HintLayout.AddTo(root, hud);
         hud.btnPause = PauseButton(root, hud);
         hud.goMenu = PauseMenu(root, hud);
         hud.pnlLoadVideoAd = VideoLoading(root);
@@ -53,19 +56,37 @@ public static class GameHud
         var card = Widgets.Card(menu.gameObject, "Card", "Game over",
             new Vector2(0f, DeadCardTop + DeadCardHeight / 2f - Canvas.ReferenceHeight / 2f), new Vector2(860f, DeadCardHeight)).gameObject;
 
-        float top = 455f;
-        var revive = Widgets.Button(card, "btnRevive", "Revive: watch a video", UIAnchor.TopCenter, new Vector2(0f, top), WideButton,
-            InterfaceColors.Accent, hud.Revive, TextSizes.Body);
-        var replay = Widgets.Button(card, "btnReplay", "Play again", UIAnchor.TopCenter, new Vector2(0f, top + 160f), WideButton,
-            InterfaceColors.Secondary, hud.Replay);
-        Widgets.Button(card, "btnShare", "Share", UIAnchor.TopCenter, new Vector2(-180f, top + 320f), HalfButton, InterfaceColors.Secondary, hud.ShareNow);
-        Widgets.Button(card, "btnBack", "Menu", UIAnchor.TopCenter, new Vector2(180f, top + 320f), HalfButton, InterfaceColors.Quiet, hud.BackToMain);
+        // Under the best score as it lands on the card.
+        hud.txtDeathReason = Widgets.Label(card, "txtDeathReason", "", TextSizes.Small, UIAnchor.TopCenter, new Vector2(0f, 415f), new Vector2(800f, 70f),
+            InterfaceColors.Warning);
+        hud.txtDeathReason.wordWrap = true;
+        float top = 540f;
+        var replay = Widgets.Button(card, "btnReplay", "Play again", UIAnchor.TopCenter, new Vector2(0f, top), WideButton,
+            InterfaceColors.Accent, hud.Replay);
+        var revive = Widgets.Button(card, "btnRevive", "Revive: watch a video", UIAnchor.TopCenter, new Vector2(0f, top + 160f), WideButton,
+            InterfaceColors.Secondary, hud.Revive, TextSizes.Body);
+        hud.btnPractice = Widgets.Button(card, "btnPractice", UIManager.STRING_PRACTICE, UIAnchor.TopCenter, new Vector2(0f, top + 320f), WideButton,
+            InterfaceColors.Gold, hud.SwitchPractice, TextSizes.Body);
+        Widgets.Button(card, "btnShare", "Share", UIAnchor.TopCenter, new Vector2(-180f, top + 480f), HalfButton, InterfaceColors.Secondary, hud.ShareNow);
+        Widgets.Button(card, "btnBack", "Menu", UIAnchor.TopCenter, new Vector2(180f, top + 480f), HalfButton, InterfaceColors.Quiet, hud.BackToMain);
         hud.btnRevive = revive;
+        hud.btnReplayDead = replay;
+        hud.goNewBest = NewBestBanner(menu.gameObject);
 
+        // Replay first: Enter, like the tap key, plays again at once; Tab reaches the revive.
         var focus = menu.gameObject.AddComponent<FocusOnShow>();
-        focus.candidates.AddRange([revive, replay]);
+        focus.candidates.AddRange([replay, revive]);
         menu.gameObject.SetActive(false);
         return menu.gameObject;
+    }
+
+    // Above the card, where the score stood before it slid down.
+    private static SceneObject NewBestBanner(SceneObject menu)
+    {
+        var banner = Widgets.Panel(menu, "goNewBest", UIAnchor.TopCenter, new Vector2(0f, 170f), new Vector2(860f, 170f), InterfaceColors.Gold);
+        Widgets.Label(banner.gameObject, "Text", "NEW BEST!", TextSizes.Title, UIAnchor.Center, Vector2.Zero, new Vector2(840f, 160f), InterfaceColors.TextDark);
+        banner.gameObject.SetActive(false);
+        return banner.gameObject;
     }
 
     private static Text MonsterSpeed(SceneObject root)
@@ -90,7 +111,7 @@ public static class GameHud
     {
         var menu = Widgets.Cover(root, "goMenu", InterfaceColors.Dim).gameObject;
         var card = Widgets.Card(menu, "Card", "Paused", Vector2.Zero, new Vector2(780f, 720f)).gameObject;
-        var resume = Widgets.Button(card, "btnResume", "Resume", UIAnchor.TopCenter, new Vector2(0f, 200f), WideButton, InterfaceColors.Accent, hud.ResumeGame);
+        var resume = Widgets.Button(card, "btnResume", "Resume", UIAnchor.TopCenter, new Vector2(0f, 200f), WideButton, InterfaceColors.Accent, hud.OnResumeClick);
         Widgets.Button(card, "btnReplay", "Play again", UIAnchor.TopCenter, new Vector2(0f, 360f), WideButton, InterfaceColors.Secondary, hud.Replay);
         Widgets.Button(card, "btnBack", "Main menu", UIAnchor.TopCenter, new Vector2(0f, 520f), WideButton, InterfaceColors.Quiet, hud.BackToMain);
         menu.AddComponent<FocusOnShow>().candidates.Add(resume);

@@ -28,6 +28,8 @@ public static partial class MenuScene
         // The menu names the bound tap key on the first page once it has read the options.
         menu.pnlGuideFirst = GuidePage(card, "pnlGuideFirst", GuideText.First(Key.Space), "1 / 2", "NEXT", menu.OnNextGuide, out menu.txtGuideFirst);
         menu.pnlGuideSeconds = GuidePage(card, "pnlGuideSeconds", GuideText.Second, "2 / 2", "GOT IT", menu.OnCloseGuide, out _);
+        menu.btnHintsAgain = Widgets.Button(menu.pnlGuideSeconds, "btnHintsAgain", MainManager.STRING_HINTS_AGAIN, UIAnchor.BottomCenter, new Vector2(0f, -200f),
+            new Vector2(720f, 110f), InterfaceColors.Secondary, menu.OnHintsAgainClick, TextSizes.Small);
         menu.pnlGuideSeconds.SetActive(false);
         guide.SetActive(false);
     }
@@ -101,9 +103,9 @@ public static partial class MenuScene
         line.txtRank = Widgets.Label(holder, "txtRank", "", TextSizes.Body, UIAnchor.MiddleLeft, new Vector2(24f, 0f), new Vector2(100f, 70f), alignment: TextAlignment.MiddleLeft);
         line.txtScore = Widgets.Label(holder, "txtScore", "", TextSizes.Body, UIAnchor.MiddleLeft, new Vector2(120f, 0f), new Vector2(200f, 70f), InterfaceColors.Gold,
             TextAlignment.MiddleRight);
-        line.txtWhen = Widgets.Label(holder, "txtWhen", "", TextSizes.Small, UIAnchor.MiddleLeft, new Vector2(360f, 0f), new Vector2(240f, 70f), InterfaceColors.TextMuted,
+        line.txtWhen = Widgets.Label(holder, "txtWhen", "", TextSizes.Small, UIAnchor.MiddleLeft, new Vector2(350f, 0f), new Vector2(280f, 70f), InterfaceColors.TextMuted,
             TextAlignment.MiddleLeft);
-        line.txtMark = Widgets.Label(holder, "txtMark", "", TextSizes.Small, UIAnchor.MiddleRight, new Vector2(-24f, 0f), new Vector2(260f, 70f), InterfaceColors.Gold,
+        line.txtMark = Widgets.Label(holder, "txtMark", "", TextSizes.Small, UIAnchor.MiddleRight, new Vector2(-24f, 0f), new Vector2(220f, 70f), InterfaceColors.Gold,
             TextAlignment.MiddleRight);
         holder.SetActive(false);
         return line;

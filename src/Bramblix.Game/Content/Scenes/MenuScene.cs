@@ -10,7 +10,7 @@ namespace Bramblix.Game.Content.Scenes;
 
 /// <summary>
 /// Scene 0, the main menu: the survivors that every later scene relies on, then the menu itself.
-/// The menu's controls come in the order Tab walks them: play, daily run, leaderboard, guide, credits, the
+/// The menu's controls come in the order Tab walks them: play, daily run, leaderboard, practice, guide, credits, the
 /// four tuning fields, options, sound. The panels are built in the other parts of this class.
 /// </summary>
 public static partial class MenuScene
@@ -57,7 +57,10 @@ public static partial class MenuScene
         menu.btnDailyRun = Widgets.Button(controls, "btnDailyRun", "DAILY RUN", UIAnchor.TopCenter, new Vector2(220f, 660f), new Vector2(200f, 180f), InterfaceColors.Gold,
             menu.OnDailyRunClick);
         menu.btnDailyRun.gameObject.GetComponentInChildren<Text>()!.wordWrap = true;
-        Widgets.Button(controls, "btnLeaderboard", "LEADERBOARD", UIAnchor.TopCenter, new Vector2(0f, 880f), new Vector2(640f, 120f), InterfaceColors.Secondary, menu.OnShowLoaderboardClick);
+        Widgets.Button(controls, "btnLeaderboard", "LEADERBOARD", UIAnchor.TopCenter, new Vector2(-165f, 880f), new Vector2(310f, 120f), InterfaceColors.Secondary,
+            menu.OnShowLoaderboardClick, TextSizes.Small);
+        Widgets.Button(controls, "btnPractice", "PRACTICE", UIAnchor.TopCenter, new Vector2(165f, 880f), new Vector2(310f, 120f), InterfaceColors.Gold,
+            menu.OnPracticeClick, TextSizes.Small);
         Widgets.Button(controls, "btnGuide", "GUIDE", UIAnchor.TopCenter, new Vector2(-165f, 1030f), new Vector2(310f, 120f), InterfaceColors.Secondary, menu.OnOpenGuide);
         Widgets.Button(controls, "btnCredit", "CREDITS", UIAnchor.TopCenter, new Vector2(165f, 1030f), new Vector2(310f, 120f), InterfaceColors.Secondary, menu.OnCreditOpenClick);
         AddTuning(controls, menu);
@@ -91,7 +94,9 @@ public static partial class MenuScene
 
         var field = Widgets.Child(card, name).AddComponent<TextField>();
         field.Place(UIAnchor.TopRight, new Vector2(-40f, top + 8f), new Vector2(300f, 96f));
-        field.contentType = tuning.WholeNumber ? ContentType.IntegerNumber : ContentType.DecimalNumber;
+        // Every character goes in as typed: a filter that drops the comma of "1,5" or the x of "2x"
+        // turns them silently into 15 and 2, where the note can say at once that they are no number.
+        field.contentType = ContentType.Standard;
         field.characterLimit = 8;
         field.placeholder = tuning.Placeholder;
         field.fontSize = TextSizes.Body;

@@ -123,7 +123,8 @@ public sealed class LocalLeaderboardStore
         if (!_boards.TryGetValue(name, out var board)) return new LeaderboardView(name, scope, [], null);
         var since = StartOf(scope, _calendar());
         var rows = board.Runs
-            .Where(run => run.At >= since)
+            // A 0 is no run (older files hold the one each sign-in sent before there was a best).
+            .Where(run => run.At >= since && run.Score > 0)
             .OrderByDescending(static run => run.Score).ThenBy(static run => run.At)
             .Take(RowsShown)
             .Select((run, i) => new LeaderboardRow(i + 1, run.Score, run.At, i == 0 && run.Score == board.Best))

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bramblix.Engine.Audio;
 using Bramblix.Engine.Hosting;
 using Bramblix.Engine.UI;
 using Bramblix.Game.Content;
@@ -23,7 +24,7 @@ internal sealed class HudRig : IDisposable
     public HudRig(int storedBest = 0, Func<GameEngine, IMobileServices>? services = null, double frameDelta = 1.0 / 60.0)
     {
         if (services is null) Fake = FakeMobileServices.Install();
-        Host = new HeadlessHost(new EngineOptions { Seed = 3, Log = Log }, frameDelta);
+        Host = new HeadlessHost(new EngineOptions { Seed = 3, Log = Log, AudioDevice = Audio }, frameDelta);
         Engine.MakeCurrent();
         if (services is not null) MobileServices.Current = services(Engine);
         if (storedBest != 0) Engine.Preferences.SetInt(StringConts.STRING_BEST_POINT, storedBest);
@@ -34,6 +35,7 @@ internal sealed class HudRig : IDisposable
     public FakeMobileServices? Fake { get; }
     public HeadlessHost Host { get; }
     public MemoryLog Log { get; } = new();
+    public NullAudioDevice Audio { get; } = new();
     public GameEngine Engine => Host.Engine;
     public float TimeScale => Engine.Time.timeScale;
 

@@ -6,7 +6,8 @@ namespace Bramblix.Game.Tests.Presentation.Hud;
 
 /// <summary>
 /// Pause and resume by the button or by Escape: time stops and the music with it, and resuming
-/// restores the gameplay manager's time scale rather than 1. A press on the HUD's controls, and
+/// restores the gameplay manager's time scale rather than 1. The resume button counts 3-2-1 in
+/// real seconds first, as the return of the focus does; the keys resume at once. A press on the HUD's controls, and
 /// the tap key while a menu is over the game, never make the player jump.
 /// </summary>
 public sealed class PauseTests
@@ -42,6 +43,12 @@ public sealed class PauseTests
             case Resume.Click: rig.Click("btnResume"); break;
             case Resume.Escape: rig.Press(Key.Escape); break;
             default: rig.Press(Key.Enter); break;
+        }
+        if (resume != Resume.Escape)
+        {
+            rig.Seconds(FocusPause.COUNTDOWN_SECONDS - 0.1);
+            Assert.Equal((0f, true, 0, true), (rig.TimeScale, rig.Shown("goMenu"), resumes, rig.Shown("txtCountdown")));
+            rig.Seconds(0.2);
         }
         Assert.Equal((currTimeScale, false, 1, true), (rig.TimeScale, rig.Shown("goMenu"), resumes, music.isPlaying));
     }

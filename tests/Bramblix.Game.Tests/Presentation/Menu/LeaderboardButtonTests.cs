@@ -10,7 +10,8 @@ namespace Bramblix.Game.Tests.Presentation.Menu;
 /// <summary>
 /// The leaderboard button asks the services for the weekly board, or for a sign-in while signed
 /// out. On the desktop the game draws the provider's side too: the sign-in notice, and the board
-/// with this week's runs, best first, the player's best marked.
+/// with this week's runs, best first, the player's best marked, each with its own time; one press
+/// signs in and then shows the board.
 /// </summary>
 public sealed class LeaderboardButtonTests
 {
@@ -30,18 +31,33 @@ public sealed class LeaderboardButtonTests
         Assert.False(rig.Shown("pnlLeaderboard") || rig.Shown("pnlNotice"));
     }
 
-    [Theory]
-    [InlineData(SignInOutcome.Ok, SignInNotice.SIGNED_IN)]
-    [InlineData(SignInOutcome.Fail, SignInNotice.SIGN_IN_FAILED)]
-    public void On_the_desktop_the_notice_follows_the_sign_in_and_goes_a_while_after(SignInOutcome outcome, string said)
+    [Fact]
+    public void On_the_desktop_one_press_signs_in_and_then_shows_the_board_without_a_0_run()
     {
-        using var services = new DesktopServicesForTest(outcome);
+        using var services = new DesktopServicesForTest(SignInOutcome.Ok);
         using var rig = new MenuRig(services: services.Make);
         rig.Click("btnLeaderboard");
         Assert.Equal(SignInNotice.SIGNING_IN, NoticeText(rig));
+        Assert.False(rig.Shown("pnlLeaderboard"));
 
         rig.Seconds(LocalGameServices.SignInMilliseconds / 1000.0 + 0.05);
-        Assert.Equal(said, NoticeText(rig));
+
+        Assert.True(rig.Shown("pnlLeaderboard"));
+        Assert.False(rig.Shown("pnlNotice"));
+        // No best yet: the sign-in sent nothing, and the board lists no run of 0.
+        Assert.DoesNotContain(rig.Menu.leaderboardScreen!.lines, line => line.gameObject.activeInHierarchy);
+        Assert.True(services.Made!.Profile.IsInitialized);
+    }
+
+    [Fact]
+    public void On_the_desktop_a_failed_sign_in_says_so_shows_no_board_and_the_notice_goes_a_while_after()
+    {
+        using var services = new DesktopServicesForTest(SignInOutcome.Fail);
+        using var rig = new MenuRig(services: services.Make);
+        rig.Click("btnLeaderboard");
+
+        rig.Seconds(LocalGameServices.SignInMilliseconds / 1000.0 + 0.05);
+        Assert.Equal(SignInNotice.SIGN_IN_FAILED, NoticeText(rig));
         Assert.False(rig.Shown("pnlLeaderboard"));
 
         rig.Seconds(SignInNotice.OUTCOME_SHOWN_MS / 1000.0 - 0.1);
@@ -64,10 +80,11 @@ public sealed class LeaderboardButtonTests
         // It asked for this press; with the board up it has said its piece.
         Assert.False(rig.Shown("pnlNotice"));
         var lines = rig.Menu.leaderboardScreen!.lines.Where(line => line.gameObject.activeInHierarchy).ToList();
-        // The 0 is the stored best that the sign-in itself reported, as it does after every sign-in.
-        Assert.Equal(["40", "12", "7", "0"], lines.Select(line => line.txtScore!.text));
-        Assert.Equal(["YOUR BEST", "", "", ""], lines.Select(line => line.txtMark!.text));
+        Assert.Equal(["40", "12", "7"], lines.Select(line => line.txtScore!.text));
+        Assert.Equal(["YOUR BEST", "", ""], lines.Select(line => line.txtMark!.text));
         Assert.Equal("1.", lines[0].txtRank!.text);
+        // Each run at its own moment, to the second.
+        Assert.Equal(["Thu 15:00:02", "Thu 15:00:01", "Thu 15:00:03"], lines.Select(line => line.txtWhen!.text));
 
         rig.Press(Key.Escape);
         Assert.False(rig.Shown("pnlLeaderboard"));
@@ -91,11 +108,12 @@ public sealed class LeaderboardButtonTests
 
     private static string NoticeText(MenuRig rig) => ((Text)rig.Widget("txtNotice")).text;
 
-    // The first press only signs in; the sign-in is over well within a second.
+    // The sign-in is over well within a second, and the board it opens is closed again.
     private static void SignIn(MenuRig rig)
     {
         rig.Click("btnLeaderboard");
         rig.Seconds(1);
+        rig.Press(Key.Escape);
     }
 
     /// <summary>The desktop stand-ins for the rig's engine, in a data folder of their own, on a calendar the test moves.</summary>
@@ -114,10 +132,14 @@ public sealed class LeaderboardButtonTests
             Calendar = () => Today,
         });
 
-        /// <summary>Runs that ended with these scores, reported as the player reports a new best.</summary>
+        /// <summary>Runs that ended with these scores, a second apart, reported as the player reports a new best.</summary>
         public void Report(params long[] scores)
         {
-            foreach (var score in scores) Made!.Profile.ReportScore(score, StringConts.STRING_LEADER_BOARD_NAME, null);
+            foreach (var score in scores)
+            {
+                Today = Today.AddSeconds(1);
+                Made!.Profile.ReportScore(score, StringConts.STRING_LEADER_BOARD_NAME, null);
+            }
         }
 
         public void Dispose() => Directory.Delete(_folder, recursive: true);

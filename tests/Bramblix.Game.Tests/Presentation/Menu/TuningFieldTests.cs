@@ -28,13 +28,20 @@ public sealed class TuningFieldTests
         { nameof(TuningField.ScaleSpeed), "fast", 1f, TuningVerdict.NotANumber },
         { nameof(TuningField.ScaleSpeed), ".", 1f, TuningVerdict.NotANumber },
         { nameof(TuningField.ScaleSpeed), "-", 1f, TuningVerdict.NotANumber },
-        { nameof(TuningField.ScaleSpeed), "1,5", 1f, TuningVerdict.NotANumber },
+        { nameof(TuningField.ScaleSpeed), "1,5", 1.5f, TuningVerdict.Accepted },
+        { nameof(TuningField.ScaleSpeed), ",5", 0.5f, TuningVerdict.Accepted },
+        { nameof(TuningField.ScaleSpeed), "1,5.0", 1f, TuningVerdict.NotANumber },
+        { nameof(TuningField.ScaleSpeed), "1,,5", 1f, TuningVerdict.NotANumber },
+        { nameof(TuningField.ScaleSpeed), "2x", 1f, TuningVerdict.NotANumber },
+        { nameof(TuningField.ScaleSpeed), "1e400", 1f, TuningVerdict.NotANumber },
         { nameof(TuningField.ScaleSpeed), "1e3", 1f, TuningVerdict.NotANumber },
         { nameof(TuningField.ScaleSpeed), "NaN", 1f, TuningVerdict.NotANumber },
         { nameof(TuningField.ScaleSpeed), "Infinity", 1f, TuningVerdict.NotANumber },
         { nameof(TuningField.Distance), "12", 12f, TuningVerdict.Accepted },
         { nameof(TuningField.Distance), "-0", 6f, TuningVerdict.OutOfRange },
         { nameof(TuningField.Distance), "6.5", 6f, TuningVerdict.NotANumber },
+        { nameof(TuningField.Distance), "6,5", 6f, TuningVerdict.NotANumber },
+        { nameof(TuningField.Distance), "2x", 6f, TuningVerdict.NotANumber },
         { nameof(TuningField.Distance), "99999999999", 6f, TuningVerdict.OutOfRange },
         { nameof(TuningField.Distance), "100", 100f, TuningVerdict.Accepted },
         { nameof(TuningField.TimeTurnUpSpeed), "0.5", 0.5f, TuningVerdict.Accepted },
@@ -53,14 +60,15 @@ public sealed class TuningFieldTests
         Assert.Equal((value, verdict), (reading.Value, reading.Verdict));
     }
 
-    // Typed through the keyboard: the numeric fields let only digits, one leading minus and (speed
-    // and period) one point in, so the refusals a player can reach are signs, points and ranges.
+    // Typed through the keyboard: every character goes in as typed, so a comma or a letter is never
+    // dropped on the way into a different number.
     [Theory]
     [InlineData("", "", "", "", 6f, 1f, 4f, 50)]
     [InlineData("12", "1.5", "2.25", "80", 12f, 1.5f, 2.25f, 80)]
     [InlineData("-3", "0", "-", "400", 6f, 1f, 4f, 50)]
     [InlineData("100", ".", "60", "0", 100f, 1f, 60f, 0)]
-    [InlineData("1.5", "1.2.3", "4a", "-1", 15f, 1.23f, 4f, 50)]
+    [InlineData("1.5", "1.2.3", "4a", "-1", 6f, 1f, 4f, 50)]
+    [InlineData("12", "1,5", "2x", "1e400", 12f, 1.5f, 4f, 50)]
     public void Play_hands_the_typed_values_or_the_defaults_to_the_settings(string distance, string speed, string period, string percent,
         float disc, float scaleSpeed, float timeTurnUpSpeed, int percentAppearItem)
     {
@@ -81,6 +89,9 @@ public sealed class TuningFieldTests
     [Theory]
     [InlineData("txtDistance", "-3", "Not from 1 to 100: the default 6 is used", true)]
     [InlineData("txtScaleSpeed", ".", "Not a number: the default 1 is used", true)]
+    [InlineData("txtScaleSpeed", "2x", "Not a number: the default 1 is used", true)]
+    [InlineData("txtScaleSpeed", "1,5", "0.1 to 5, default 1", false)]
+    [InlineData("txtDistance", "1,5", "Not a whole number: the default 6 is used", true)]
     [InlineData("txtPercentAppearItem", "75", "0 to 100, default 50", false)]
     [InlineData("txtTimeTurnUpSpeed", "", "0.5 to 60, default 4", false)]
     public void The_note_under_a_field_says_at_once_whether_its_text_will_be_used(string field, string typed, string note, bool warned)
