@@ -42,12 +42,7 @@ public static class RunRecordingFile
         byte[] bytes;
         try
         {
-            if (AtomicFile.IsLargerThan(path, MaxFileBytes))
-            {
-                problem = $"it is larger than {MaxFileBytes} bytes";
-                return null;
-            }
-            bytes = File.ReadAllBytes(path);
+            bytes = AtomicFile.Read(path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -83,7 +83,7 @@ public sealed class LocalLeaderboardStoreTests : IDisposable
     {
         Open().Report(Board, 10);
         var store = Open();
-        var blocker = Directory.CreateDirectory(FilePath + ".tmp");
+        var blocker = Directory.CreateDirectory($"{FilePath}.{Environment.ProcessId}.tmp");
 
         store.Report(Board, 20);
         store.Report(Board, 30);
