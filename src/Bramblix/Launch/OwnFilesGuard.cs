@@ -31,8 +31,8 @@ internal static class OwnFilesGuard
         string path;
         try
         {
-            path = WhereItLeads(Path.GetFullPath(file));
-            folder = WhereItLeads(Path.GetFullPath(folder));
+            path = WhereItLeads(Path.TrimEndingDirectorySeparator(Path.GetFullPath(file)));
+            folder = WhereItLeads(Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -54,7 +54,9 @@ internal static class OwnFilesGuard
         var name = Path.GetFileName(path);
         var parent = Path.GetDirectoryName(path);
         if (parent is not null && name.Length != 0) path = Path.Combine(WhereItLeads(parent), name);
-        var target = new FileInfo(path).ResolveLinkTarget(returnFinalTarget: true) ?? (FileSystemInfo?)new DirectoryInfo(path).ResolveLinkTarget(returnFinalTarget: true);
-        return target is null ? path : Path.GetFullPath(target.FullName);
+        // A link that leads nowhere yet would be written through all the same.
+        var entry = new FileInfo(path);
+        if (entry.LinkTarget is not { } target) return path;
+        return Path.GetFullPath(entry.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? Path.Combine(parent ?? "", target));
     }
 }
