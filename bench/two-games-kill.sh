@@ -7,10 +7,14 @@ set -euo pipefail
 seconds=${1:-600}
 root=$(cd "$(dirname "$0")/.." && pwd)
 dotnet build "$root/src/Bramblix" -c Release -v q -nologo >/dev/null
-game="$root/src/Bramblix/bin/Release/net10.0/Bramblix.dll"
-data=$(mktemp -d)
+work=$(mktemp -d)
+# A copy of the build, so a rebuild while the bench runs cannot start a game from half-written files.
+cp -r "$root/src/Bramblix/bin/Release/net10.0" "$work/game"
+game="$work/game/Bramblix.dll"
+data="$work/data"
+mkdir "$data"
 pids=()
-cleanup() { for pid in "${pids[@]}"; do kill -9 "$pid" 2>/dev/null || true; done; rm -rf "$data"; }
+cleanup() { for pid in "${pids[@]}"; do kill -9 "$pid" 2>/dev/null || true; done; rm -rf "$work"; }
 trap cleanup EXIT
 
 stored_best() {
