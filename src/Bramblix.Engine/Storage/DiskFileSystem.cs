@@ -15,9 +15,11 @@ internal sealed class DiskFileSystem : IFileSystem
 
     public IEnumerable<string> EnumerateEntries(string folder, string pattern) => Directory.EnumerateFileSystemEntries(folder, pattern);
 
-    public Stream OpenRead(string path) => new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+    public Stream OpenRead(string path) =>
+        OperatingSystem.IsWindows() ? new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read) : UnixFileOpener.OpenRead(path);
 
-    public Stream CreateFile(string path) => new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+    // New and exclusive: a name already taken, even by a link, is refused, never opened through.
+    public Stream CreateFile(string path) => new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
 
     public void FlushToDisk(Stream file) => ((FileStream)file).Flush(flushToDisk: true);
 

@@ -17,9 +17,10 @@ internal interface IFileSystem
     /// <summary>Files and folders in <paramref name="folder"/> whose names match <paramref name="pattern"/> (* and ?).</summary>
     IEnumerable<string> EnumerateEntries(string folder, string pattern);
 
+    /// <summary>Opens for reading without waiting, whatever kind of file is there (see <see cref="UnixFileOpener"/>).</summary>
     Stream OpenRead(string path);
 
-    /// <summary>A new or emptied file, open for writing and shared with no one.</summary>
+    /// <summary>A new file, open for writing and shared with no one; throws when anything, a link included, has the name.</summary>
     Stream CreateFile(string path);
 
     /// <summary>Puts what was written to <paramref name="file"/> (a stream of <see cref="CreateFile"/>) on the disk itself.</summary>

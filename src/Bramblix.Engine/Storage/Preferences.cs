@@ -21,6 +21,7 @@ public sealed class Preferences
     private static int _instances;
 
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _bests = new(StringComparer.Ordinal);
     private readonly ILog _log;
     private readonly IFileSystem _files;
     private readonly string? _folder;
@@ -107,6 +108,24 @@ public sealed class Preferences
         _changed = true;
     }
 
+    /// <summary>
+    /// Marks <paramref name="keys"/> as bests: never below 0 (a negative one, a hand edit, reads as 0),
+    /// and never lowered on disk. Another game on the same folder may have saved a higher best since
+    /// this one read the file, so each save reads the file again, under <see cref="SaveLock"/>, and
+    /// keeps the higher of the two. Called before the first save.
+    /// </summary>
+    public void TreatAsBest(params ReadOnlySpan<string> keys)
+    {
+        foreach (var key in keys)
+        {
+            ArgumentNullException.ThrowIfNull(key);
+            _bests.Add(key);
+            if (!_values.TryGetValue(key, out var value) || value >= 0) continue;
+            _values[key] = 0;
+            _log.Warn($"preferences: the best {PreferencesFormat.Quote(key)} read {value}, below 0; it counts as 0");
+        }
+    }
+
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -135,11 +154,16 @@ public sealed class Preferences
     public void Save()
     {
         if (!_changed || !_writable) return;
-        var text = PreferencesFormat.Write(_values);
+        byte[] text;
         try
         {
             // The folder may have been removed while the game ran; putting it back is what the player wants.
             _files.CreateDirectory(_folder!);
+            using var held = _bests.Count == 0 ? null : SaveLock.Hold(FilePath!);
+            if (_bests.Count != 0) TakeHigherBestsFromDisk();
+            // The next start reads with the same cap: a file it would refuse is not written at all.
+            text = PreferencesFormat.Write(_values, MaxFileBytes)
+                ?? throw new IOException($"the values take more than {MaxFileBytes} bytes, more than a start reads");
             var backupRefused = RefreshBackup();
             SafeFile.Write(_files, FilePath!, text, TemporaryPath!);
             // Said only once the file itself is saved: a folder that refuses both is one fault, and one warning.
@@ -156,6 +180,33 @@ public sealed class Preferences
         _changed = false;
         if (_saveFailing) _log.Info($"preferences: saved {FilePath} again");
         _saveFailing = false;
+    }
+
+    /// <summary>
+    /// Reads the file as it is now, which another game may have saved since, and keeps its bests
+    /// where they are higher. It is also the file this save replaces, so it becomes the backup.
+    /// A file that is missing or cannot be read has nothing to add.
+    /// </summary>
+    private void TakeHigherBestsFromDisk()
+    {
+        var onDisk = new Dictionary<string, int>(StringComparer.Ordinal);
+        byte[] text;
+        try
+        {
+            text = BoundedFileReader.Read(_files, FilePath!, MaxFileBytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        if (!PreferencesFormat.TryRead(text, onDisk, out _, out _, out _)) return;
+        _savedText = text;
+        foreach (var key in _bests)
+        {
+            if (!onDisk.TryGetValue(key, out var saved) || (_values.TryGetValue(key, out var mine) && mine >= saved)) continue;
+            _values[key] = saved;
+            _log.Info($"preferences: another game on this folder saved {PreferencesFormat.Quote(key)} {saved}, higher than this one's; kept it");
+        }
     }
 
     // A backup that cannot be written is no reason to keep the new values off the disk: the one
@@ -223,29 +274,25 @@ public sealed class Preferences
     private Reading TryRead(string path, out string? problem)
     {
         problem = null;
-        if (_files.IsDirectory(path))
-        {
-            problem = "it is a folder, not a file";
-            return Reading.Damaged;
-        }
-        byte[]? text;
+        byte[] text;
         try
         {
-            text = ReadCapped(path);
+            text = BoundedFileReader.Read(_files, path, MaxFileBytes);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
             return Reading.Missing;
         }
+        catch (UnfitFileException e)
+        {
+            // A folder, a pipe, a device or a giant in the file's place: nothing a save of ours leaves.
+            problem = e.Message;
+            return Reading.Damaged;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             problem = e.Message;
             return Reading.Unreadable;
-        }
-        if (text is null)
-        {
-            problem = $"it is larger than {MaxFileBytes} bytes";
-            return Reading.Damaged;
         }
         if (!PreferencesFormat.TryRead(text, _values, out var format, out var leftOut, out problem)) return Reading.Damaged;
         if (format > PreferencesFormat.CurrentFormat)
@@ -257,37 +304,11 @@ public sealed class Preferences
         return Reading.Read;
     }
 
-    /// <summary>The whole file, or null when it is bigger than <see cref="MaxFileBytes"/>.</summary>
-    private byte[]? ReadCapped(string path)
-    {
-        using var stream = _files.OpenRead(path);
-        // Read in pieces rather than trust Length: a device or a file still growing reports none or too little.
-        var text = new MemoryStream();
-        var piece = new byte[16 * 1024];
-        int read;
-        while ((read = stream.Read(piece)) > 0)
-        {
-            if (text.Length + read > MaxFileBytes) return null;
-            text.Write(piece, 0, read);
-        }
-        return text.ToArray();
-    }
-
     /// <summary>Temporary files of a save that a crash cut short: the real files are still whole, so they are only litter.</summary>
     private void RemoveLeftoverTemporaries()
     {
-        try
-        {
-            foreach (var entry in _files.EnumerateEntries(_folder!, FileName + ".*" + SafeFile.TemporarySuffix))
-            {
-                // A folder of that name is not a save of ours.
-                if (entry.EndsWith(SafeFile.TemporarySuffix, StringComparison.Ordinal) && !_files.IsDirectory(entry)) SafeFile.TryDelete(_files, entry);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A folder that cannot be listed is reported by the read that follows.
-        }
+        SafeFile.RemoveLeftovers(_files, FilePath!);
+        SafeFile.RemoveLeftovers(_files, BackupPath!);
     }
 
     private static bool IsWholeText(string text)

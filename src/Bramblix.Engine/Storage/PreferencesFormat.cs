@@ -23,7 +23,9 @@ internal static class PreferencesFormat
 
     private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
-    private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
+    private static readonly JsonWriterOptions IndentedOptions = new() { Indented = true };
+    // Names kept as typed where JSON allows it: an escape is up to six times the bytes.
+    private static readonly JsonWriterOptions CompactOptions = new() { Indented = false, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     private static readonly JsonReaderOptions ReaderOptions = new() { CommentHandling = JsonCommentHandling.Disallow };
 
     /// <summary>
@@ -43,10 +45,22 @@ internal static class PreferencesFormat
         return false;
     }
 
-    public static byte[] Write(Dictionary<string, int> values)
+    /// <summary>
+    /// The file's text: indented for a person to read, or compact when that would pass
+    /// <paramref name="maxBytes"/>; null when even compact text would, since a reader with the same
+    /// cap would refuse it.
+    /// </summary>
+    public static byte[]? Write(Dictionary<string, int> values, long maxBytes)
+    {
+        var text = Write(values, IndentedOptions);
+        if (text.Length > maxBytes) text = Write(values, CompactOptions);
+        return text.Length > maxBytes ? null : text;
+    }
+
+    private static byte[] Write(Dictionary<string, int> values, JsonWriterOptions options)
     {
         var buffer = new ArrayBufferWriter<byte>(64 + values.Count * 32);
-        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+        using (var writer = new Utf8JsonWriter(buffer, options))
         {
             writer.WriteStartObject();
             writer.WriteNumber(FormatKey, CurrentFormat);
@@ -118,7 +132,7 @@ internal static class PreferencesFormat
     };
 
     /// <summary>A name as it may appear in a log line: escaped, so a stray newline cannot forge a line, and short.</summary>
-    private static string Quote(string key)
+    public static string Quote(string key)
     {
         const int longest = 40;
         var shown = key;

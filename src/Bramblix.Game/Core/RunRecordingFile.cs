@@ -54,17 +54,27 @@ public static class RunRecordingFile
     /// <summary>Reads a recording; null, with what is wrong, when the file cannot be read or is no recording this game can play.</summary>
     public static RunRecording? Read(string path, out string problem)
     {
-        byte[]? bytes;
+        byte[] bytes;
         try
         {
-            bytes = ReadRegularFile(path, out problem);
+            bytes = AtomicFile.Read(path, MaxFileBytes);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            problem = "there is no such file";
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             problem = e.Message;
             return null;
         }
-        return bytes is null ? null : Parse(bytes, out problem);
+        if (bytes.Length == 0)
+        {
+            problem = "it is empty";
+            return null;
+        }
+        return Parse(bytes, out problem);
     }
 
     public static RunRecording? Parse(ReadOnlySpan<byte> json, out string problem)
@@ -230,40 +240,6 @@ public static class RunRecordingFile
             if (reader.TokenType is JsonTokenType.StartArray or JsonTokenType.StartObject) reader.Skip();
         }
         return count;
-    }
-
-    /// <summary>
-    /// The file's bytes, only when it is a regular file no larger than a recording can be. A
-    /// device, a pipe or a file of the system reports no length: such a thing is never opened,
-    /// for reading it could block, or never end.
-    /// </summary>
-    private static byte[]? ReadRegularFile(string path, out string problem)
-    {
-        var file = new FileInfo(path);
-        // A link is judged by what it leads to.
-        if (file.LinkTarget is not null) file = file.ResolveLinkTarget(returnFinalTarget: true) as FileInfo ?? file;
-        if (!file.Exists)
-        {
-            problem = Directory.Exists(path) ? "it is a folder" : "there is no such file";
-            return null;
-        }
-        if (file.Length == 0)
-        {
-            problem = "it is empty, or not a regular file";
-            return null;
-        }
-        if (file.Length > MaxFileBytes)
-        {
-            problem = $"it is larger than {MaxFileBytes} bytes";
-            return null;
-        }
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
-        var bytes = new byte[file.Length];
-        stream.ReadExactly(bytes);
-        // One byte more means it grew while it was read: not a file the game keeps.
-        Span<byte> more = stackalloc byte[1];
-        problem = stream.Read(more) == 0 ? "" : "it changed while it was read";
-        return problem.Length == 0 ? bytes : null;
     }
 
     private static string Quoted(string? text) =>

@@ -48,6 +48,8 @@ internal static class EngineSetup
     /// <summary>The desktop stand-ins of the outside services; <paramref name="captureFrame"/> gives the last drawn frame as PNG bytes.</summary>
     public static void StartServices(LaunchOptions options, GameEngine engine, Func<byte[]?>? captureFrame)
     {
+        // Two games may share the folder: neither's save may lower the best the other kept.
+        engine.Preferences.TreatAsBest(StringConts.STRING_BEST_POINT, StringConts.STRING_BEST_POINT_SLOW);
         var dataDirectory = engine.Preferences.IsPersistent ? Path.GetDirectoryName(engine.Preferences.FilePath) : null;
         // The player's own calendar, the one place the wall clock is read: the game is handed the date.
         Func<DateTimeOffset> calendar = () => DateTimeOffset.Now;

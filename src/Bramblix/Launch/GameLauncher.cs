@@ -7,6 +7,7 @@ internal static class GameLauncher
 {
     public static int Launch(LaunchOptions options, ILog log)
     {
+        if (OwnFilesGuard.Refusal(options) is { } refusal) { log.Error(refusal); return 2; }
         if (options.Replay is not null) return ReplayRun.Run(options, log);
         return options.Headless ? HeadlessRun.Run(options, log) : WindowRun.Run(options, log);
     }

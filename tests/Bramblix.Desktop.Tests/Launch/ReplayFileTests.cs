@@ -26,8 +26,8 @@ public sealed class ReplayFileTests : IDisposable
         { "time beyond measure", Text(Sample with { TimeScale = 1e30f }), "its time scale 1.00000001504" },
         { "all the frames a number holds", Text(Sample with { Frames = int.MaxValue }), $"it has {int.MaxValue} frames, more than" },
         { "a tap under the loading cover", Text(Sample with { Taps = [new RecordedTap(1, 0.5, 1)] }), "does not reproduce its run: the tap of frame 1 never reached the player" },
-        { "a device", "/dev/zero", "it is empty, or not a regular file" },
-        { "a pipe", "fifo", "it is empty, or not a regular file" },
+        { "a device", "/dev/zero", "it is not a regular file but a device" },
+        { "a pipe", "fifo", "it is not a regular file but a pipe" },
     };
 
     [Theory]

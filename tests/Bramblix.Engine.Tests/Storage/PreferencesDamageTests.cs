@@ -28,6 +28,7 @@ public sealed class PreferencesDamageTests : IDisposable
         Add("a string value", "{\"a\": \"1\"}");
         Add("a fraction", "{\"a\": 1.5}");
         Add("an exponent", "{\"a\": 1e3}");
+        Add("a whole number written with a fraction", "{\"a\": 500.0}");
         Add("above int range", "{\"a\": 2147483648}");
         Add("below int range", "{\"a\": -2147483649}");
         Add("a null value", "{\"a\": null}");

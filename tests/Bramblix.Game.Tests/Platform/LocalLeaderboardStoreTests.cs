@@ -62,15 +62,28 @@ public sealed class LocalLeaderboardStoreTests : IDisposable
     [InlineData("{\"Korvo_Leaderboard\": {\"best\": 1, \"runs\": [null]}}")]
     [InlineData("{\"Korvo_Leaderboard\": {\"best\": \"many\", \"runs\": []}}")]
     [InlineData("(larger than a megabyte)")]
+    [InlineData("(a pipe)")]
+    // Hand edits: nothing the game could have written.
+    [InlineData("{\"Korvo_Leaderboard\": {\"best\": 999, \"runs\": [{\"score\": -42, \"at\": \"2025-06-10T10:00:00+02:00\"}]}}")]
+    [InlineData("{\"Korvo_Leaderboard\": {\"best\": 9223372036854775807, \"runs\": []}}")]
+    [InlineData("{\"Korvo_Leaderboard\": {\"best\": -1, \"runs\": []}}")]
+    [InlineData("{\"Korvo_Leaderboard\": {\"best\": 9, \"runs\": [{\"score\": 9, \"at\": \"9999-12-31T00:00:00+00:00\"}]}}")]
+    [InlineData("{\"Korvo_Leaderboard\": {\"best\": 500.0, \"runs\": []}}")]
+    [InlineData("{\"Korvo\\nLeaderboard\": {\"best\": 5, \"runs\": []}}")]
+    [InlineData("{\"\": {\"best\": 5, \"runs\": []}}")]
     public void A_damaged_file_is_kept_aside_and_a_fresh_board_starts(string text)
     {
+        var pipe = text == "(a pipe)";
         var damaged = text.StartsWith('(') ? new byte[LocalLeaderboardStore.MaxFileBytes + 1] : System.Text.Encoding.UTF8.GetBytes(text);
-        File.WriteAllBytes(FilePath, damaged);
+        if (pipe) MakePipe(FilePath);
+        else File.WriteAllBytes(FilePath, damaged);
         File.WriteAllText(FilePath + ".bad-0001", "kept from before");
 
         var store = Open();
         Assert.Null(store.View(Board, LeaderboardTimeScope.AllTime).PlayersBest);
-        Assert.Equal(damaged, File.ReadAllBytes(FilePath + ".bad-0002"));
+        // A pipe is kept aside as it is, never opened (reading it would wait for a writer).
+        if (pipe) Assert.True(File.Exists(FilePath + ".bad-0002"));
+        else Assert.Equal(damaged, File.ReadAllBytes(FilePath + ".bad-0002"));
         Assert.Equal("kept from before", File.ReadAllText(FilePath + ".bad-0001"));
         Assert.Single(_log.Warnings, line => line.Contains(".bad-0002", StringComparison.Ordinal));
 
@@ -83,7 +96,7 @@ public sealed class LocalLeaderboardStoreTests : IDisposable
     {
         Open().Report(Board, 10);
         var store = Open();
-        var blocker = Directory.CreateDirectory(FilePath + ".tmp");
+        var blocker = Directory.CreateDirectory($"{FilePath}.{Environment.ProcessId}.tmp");
 
         store.Report(Board, 20);
         store.Report(Board, 30);
@@ -96,6 +109,45 @@ public sealed class LocalLeaderboardStoreTests : IDisposable
         store.Report(Board, 40);
         Assert.Equal(40, BestInFile());
         Assert.Contains(_log.Lines, line => line.Contains("again", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Two_games_on_one_folder_keep_each_others_runs_and_the_higher_best()
+    {
+        var a = Open();
+        var b = Open();
+        ReportAt(a, "2025-06-12T10:00:00+02:00", 191);
+        ReportAt(b, "2025-06-12T11:00:00+02:00", 167);
+
+        Assert.Equal(191, BestInFile());
+        Assert.Equal("Korvo_Leaderboard, Week: 1. 191 (your best), 2. 167", Open().View(Board, LeaderboardTimeScope.Week).Describe());
+    }
+
+    [Theory]
+    [InlineData(-42)]
+    [InlineData(9223372036854775807)]
+    [InlineData(2147483648)]
+    public void A_score_no_run_can_make_is_not_put_on_the_board(long score)
+    {
+        var store = Open();
+        store.Report(Board, score);
+        Assert.Null(store.View(Board, LeaderboardTimeScope.AllTime).PlayersBest);
+        Assert.False(File.Exists(FilePath));
+        Assert.Single(_log.Warnings);
+    }
+
+    [Fact]
+    public void A_repeated_board_name_takes_its_last_entry()
+    {
+        File.WriteAllText(FilePath, "{\"Korvo_Leaderboard\": {\"best\": 5, \"runs\": []}, \"Korvo_Leaderboard\": {\"best\": 7, \"runs\": []}}");
+        Assert.Equal(7, Open().View(Board, LeaderboardTimeScope.AllTime).PlayersBest);
+        Assert.Empty(_log.Lines);
+    }
+
+    private static void MakePipe(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
     }
 
     private LocalLeaderboardStore Open()

@@ -136,11 +136,11 @@ public sealed class RecordingFileTests
 
     /// <summary>Only a regular file is read: a device, a link to one, or a folder is refused without a read that could block or never end.</summary>
     [Theory]
-    [InlineData("/dev/zero", "it is empty, or not a regular file")]
-    [InlineData("/dev/null", "it is empty, or not a regular file")]
-    [InlineData("link to /dev/zero", "it is empty, or not a regular file")]
-    [InlineData("empty", "it is empty, or not a regular file")]
-    [InlineData("folder", "it is a folder")]
+    [InlineData("/dev/zero", "it is not a regular file but a device")]
+    [InlineData("/dev/null", "it is empty")]
+    [InlineData("link to /dev/zero", "it is not a regular file but a device")]
+    [InlineData("empty", "it is empty")]
+    [InlineData("folder", "it is a folder, not a file")]
     [InlineData("missing", "there is no such file")]
     public void Only_a_regular_file_is_read(string what, string problem)
     {

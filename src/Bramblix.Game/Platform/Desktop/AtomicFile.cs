@@ -11,8 +11,11 @@ internal static class AtomicFile
 {
     public static void Write(string path, ReadOnlySpan<byte> bytes) => SafeFile.Write(path, bytes);
 
-    /// <summary>Whether the file is larger than <paramref name="maxBytes"/>: no file of ours grows that big, so it is damage.</summary>
-    public static bool IsLargerThan(string path, long maxBytes) => new FileInfo(path).Length > maxBytes;
+    /// <summary>
+    /// The whole file, if it is a regular one of at most <paramref name="maxBytes"/>; never waits on a
+    /// pipe (see <see cref="BoundedFileReader"/>). <see cref="UnfitFileException"/> says it is damage.
+    /// </summary>
+    public static byte[] Read(string path, long maxBytes) => BoundedFileReader.Read(path, maxBytes);
 
     /// <summary>Moves a file that cannot be read to name.bad-0001, -0002..., one past the highest so far; returns where.</summary>
     public static string KeepAside(string path) => SafeFile.KeepAside(path);

@@ -54,9 +54,7 @@ public sealed class LocalLeaderboardStore
         if (FilePath is null) return;
         try
         {
-            var damage = !File.Exists(FilePath) ? null
-                : AtomicFile.IsLargerThan(FilePath, MaxFileBytes) ? $"it is larger than {MaxFileBytes} bytes"
-                : Read(File.ReadAllBytes(FilePath));
+            var damage = ReadFile(FilePath, _boards);
             if (damage is not null)
             {
                 _boards.Clear();
@@ -74,6 +72,28 @@ public sealed class LocalLeaderboardStore
     }
 
     /// <summary>
+    /// Fills <paramref name="boards"/> from the file; says what makes it damage, or null (a missing
+    /// file is an empty board). Throws for a file that cannot be read but is not known to be damaged.
+    /// </summary>
+    private string? ReadFile(string path, Dictionary<string, LocalBoard> boards)
+    {
+        byte[] text;
+        try
+        {
+            text = AtomicFile.Read(path, MaxFileBytes);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return null;
+        }
+        catch (Engine.Storage.UnfitFileException e)
+        {
+            return e.Message;
+        }
+        return Read(text, boards);
+    }
+
+    /// <summary>
     /// From now on a score is kept only once <paramref name="prove"/> has nothing against it: it
     /// is handed the score and, when it knows, says why the score is not proven, or null. The
     /// game's own host asks for a replay that reproduces the score; a board without it takes
@@ -84,6 +104,16 @@ public sealed class LocalLeaderboardStore
     /// <summary>Records <paramref name="score"/> on <paramref name="name"/> (once proven, when proof is asked for) and saves at once.</summary>
     public void Report(string name, long score)
     {
+        if (LocalBoardLimits.ScoreProblem(score) is { } wrong)
+        {
+            _log.Warn($"services: the score {score} was not put on {JsonEncodedText.Encode(name)}: {wrong}");
+            return;
+        }
+        if (LocalBoardLimits.NameProblem(name) is { } badName)
+        {
+            _log.Warn($"services: no score was put on a leaderboard whose name {badName}");
+            return;
+        }
         var now = _calendar();
         if (IsOnBoard(name, score, now)) return;
         if (_prove is null)
@@ -144,27 +174,71 @@ public sealed class LocalLeaderboardStore
         };
     }
 
-    /// <summary>Fills the boards from <paramref name="text"/>; says what is wrong with it, or null.</summary>
-    private string? Read(byte[] text)
+    /// <summary>
+    /// Fills <paramref name="boards"/> from <paramref name="text"/>; says what is wrong with it, or
+    /// null. Nothing is taken that the game itself could not have written: a hand-edited score, a
+    /// date to come or a name no board has turns the file away whole, as damage.
+    /// </summary>
+    private string? Read(byte[] text, Dictionary<string, LocalBoard> boards)
     {
-        Dictionary<string, LocalBoard>? boards;
+        Dictionary<string, LocalBoard>? read;
         try
         {
-            boards = JsonSerializer.Deserialize<Dictionary<string, LocalBoard>>(text, JsonOptions);
+            read = JsonSerializer.Deserialize<Dictionary<string, LocalBoard>>(text, JsonOptions);
         }
         catch (JsonException e)
         {
             return "it is not a leaderboard file: " + e.Message;
         }
-        if (boards is null) return "it holds null";
-        foreach (var (name, board) in boards)
+        if (read is null) return "it holds null";
+        if (read.Count > LocalBoardLimits.MaxBoards) return $"it holds {read.Count} leaderboards, more than the {LocalBoardLimits.MaxBoards} a game keeps";
+        var latest = _calendar().Add(LocalBoardLimits.ClockSlack);
+        foreach (var (name, board) in read)
         {
+            var shown = JsonEncodedText.Encode(name.Length > 40 ? name[..40] + "..." : name);
             // The serializer lets nulls through inside lists and dictionaries.
-            if (board is null || board.Runs.Contains(null!)) return $"the leaderboard {JsonEncodedText.Encode(name)} holds null";
+            if (board is null || board.Runs.Contains(null!)) return $"the leaderboard {shown} holds null";
+            if (LocalBoardLimits.NameProblem(name) is { } badName) return $"a leaderboard's name {badName}";
+            if (LocalBoardLimits.ScoreProblem(board.Best) is { } badBest) return $"the best of {shown}, {board.Best}, {badBest}";
+            if (board.Runs.Count > MaxRunsKept) return $"the leaderboard {shown} holds {board.Runs.Count} runs, more than the {MaxRunsKept} a game keeps";
+            foreach (var run in board.Runs)
+            {
+                if (LocalBoardLimits.ScoreProblem(run.Score) is { } badScore) return $"a run of {shown} scored {run.Score}, which {badScore}";
+                if (run.At > latest) return $"a run of {shown} is dated {run.At:yyyy-MM-dd}, after today";
+            }
             board.Runs.Sort(static (a, b) => a.At.CompareTo(b.At));
-            _boards[name] = board with { Best = board.Runs.Count == 0 ? board.Best : Math.Max(board.Best, board.Runs.Max(static run => run.Score)) };
+            boards[name] = board with { Best = board.Runs.Count == 0 ? board.Best : Math.Max(board.Best, board.Runs.Max(static run => run.Score)) };
         }
         return null;
+    }
+
+    /// <summary>
+    /// What another game on the same data folder saved since this one read it: its runs join these
+    /// and the higher best stays, so neither game's save takes the other's away. A file that cannot
+    /// be read now adds nothing.
+    /// </summary>
+    private void TakeRunsFromDisk()
+    {
+        var onDisk = new Dictionary<string, LocalBoard>(StringComparer.Ordinal);
+        try
+        {
+            if (ReadFile(FilePath!, onDisk) is not null) return;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        foreach (var (name, saved) in onDisk)
+        {
+            if (!_boards.TryGetValue(name, out var mine))
+            {
+                _boards[name] = saved;
+                continue;
+            }
+            var runs = mine.Runs.Union(saved.Runs).OrderBy(static run => run.At).ToList();
+            if (runs.Count > MaxRunsKept) runs.RemoveRange(0, runs.Count - MaxRunsKept);
+            _boards[name] = new LocalBoard(Math.Max(mine.Best, saved.Best), runs);
+        }
     }
 
     private void Save()
@@ -174,6 +248,7 @@ public sealed class LocalLeaderboardStore
         {
             // The folder may have gone while the game ran; putting it back is what the player wants.
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            TakeRunsFromDisk();
             AtomicFile.Write(FilePath!, JsonSerializer.SerializeToUtf8Bytes(_boards, JsonOptions));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
