@@ -117,6 +117,7 @@ internal static class CommandLine
         };
 
         var root = new RootCommand("Bramblix: a one-tap arcade game") { headless, frames, seed, fixedDelta, dataDirectory, scene, dumpPath, growNodes, autoplay, player, trace, ads, signIn, window, fullscreen, mute, fps, screenshot, atFrame, replay };
+        root.Options.OfType<VersionOption>().Single().Action = new BuildVersion();
         // The recording holds all of these; given besides it, one of them would be quietly overruled.
         Option[] recorded = [seed, player, scene, fixedDelta, frames, autoplay, growNodes];
         root.SetAction(parsed => Choose(chosen, new LaunchOptions

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Bramblix.Engine.Hosting;
 using Bramblix.Game.Platform.Desktop;
 using Bramblix.Launch;
@@ -224,6 +225,28 @@ public sealed class CommandLineTests
     }
 
     private static string Shown(string[] args) => string.Join(' ', args.Select(ErrorText.Quoted));
+
+    [Fact]
+    public void Version_names_the_build_and_its_commit_and_starts_nothing()
+    {
+        var started = false;
+        var (code, output, error) = Run("--version", _ => { started = true; return 0; });
+
+        Assert.Equal(0, code);
+        Assert.False(started);
+        Assert.Empty(error);
+        var match = Regex.Match(Assert.Single(Lines(output)), @"^Bramblix (?<version>\S+) \(commit (?<commit>[0-9a-f]{40}|unknown)\)$");
+        Assert.True(match.Success, output);
+        // Built from a git checkout, the stamp must have found the commit; "unknown" is for trees without git.
+        if (InGitCheckout()) Assert.NotEqual("unknown", match.Groups["commit"].Value);
+    }
+
+    private static bool InGitCheckout()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+            if (Directory.Exists(Path.Combine(folder.FullName, ".git")) || File.Exists(Path.Combine(folder.FullName, ".git"))) return true;
+        return false;
+    }
 
     private static (int Code, string Output, string Error) Run(string line, Func<LaunchOptions, int> run) =>
         Run(line.Split(' ', StringSplitOptions.RemoveEmptyEntries), run);

@@ -1,0 +1,28 @@
+using System.CommandLine;
+using System.CommandLine.Invocation;
+using System.Reflection;
+
+namespace Bramblix.Launch;
+
+/// <summary>
+/// The version and commit stamped in at build time (see Bramblix.csproj), and the answer to
+/// <c>--version</c>: a bug report that quotes it names the exact build.
+/// </summary>
+internal sealed class BuildVersion : SynchronousCommandLineAction
+{
+    public static string Version { get; } = Stamp("BuildVersion");
+
+    public static string Commit { get; } = Stamp("BuildCommit");
+
+    public static string Text => $"Bramblix {Version} (commit {Commit})";
+
+    public override int Invoke(ParseResult parseResult)
+    {
+        parseResult.InvocationConfiguration.Output.WriteLine(Text);
+        return 0;
+    }
+
+    // Missing only where the stamp did not run; --version then still answers rather than throwing.
+    private static string Stamp(string key) =>
+        typeof(BuildVersion).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == key)?.Value ?? "unknown";
+}
