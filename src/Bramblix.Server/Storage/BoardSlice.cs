@@ -1,0 +1,71 @@
+using System.Data.Common;
+
+namespace Bramblix.Server.Storage;
+
+/// <summary>
+/// Reads one page of a board in its order (score down, then earlier first, then player id), every
+/// query a short walk of the ranking index: the top, or the rows just above and below a player.
+/// Ranks are shared by equal scores (1, 2, 2, 4); a page's first rank is counted, the rest follow.
+/// </summary>
+internal sealed class BoardSlice(DbConnection connection, BoardQuery query, long periodStart)
+{
+    private const string Columns = "b.player_id, p.name, b.score, b.run_id, b.at";
+    private const string Period = "b.board = @board AND b.period = @period AND b.period_start = @start";
+
+    public async Task<IReadOnlyList<BoardRow>> ReadAsync(CancellationToken cancel)
+    {
+        var player = query.Around is { } around
+            ? (await RowsAsync($"{Period} AND b.player_id = @player", "", 1, cancel, ("player", around))).FirstOrDefault()
+            : null;
+        if (player is null) return await RankedAsync(await RowsAsync(Period, "b.score DESC, b.at, b.player_id", query.Limit, cancel), cancel);
+
+        int above = (query.Limit - 1) / 2;
+        var before = await RowsAsync($"{Period} AND b.score = @score AND (b.at < @at OR (b.at = @at AND b.player_id < @player))",
+            "b.at DESC, b.player_id DESC", above, cancel, Of(player));
+        if (before.Count < above)
+            before.AddRange(await RowsAsync($"{Period} AND b.score > @score", "b.score, b.at DESC, b.player_id DESC", above - before.Count, cancel, Of(player)));
+        before.Reverse();
+        int below = query.Limit - before.Count - 1;
+        var after = await RowsAsync($"{Period} AND b.score = @score AND (b.at > @at OR (b.at = @at AND b.player_id > @player))",
+            "b.at, b.player_id", below, cancel, Of(player));
+        if (after.Count < below)
+            after.AddRange(await RowsAsync($"{Period} AND b.score < @score", "b.score DESC, b.at, b.player_id", below - after.Count, cancel, Of(player)));
+        return await RankedAsync([.. before, player, .. after], cancel);
+    }
+
+    private static (string, object?)[] Of(BoardRow row) =>
+        [("score", row.Score), ("at", row.At.ToUnixTimeMilliseconds()), ("player", row.PlayerId)];
+
+    private async Task<IReadOnlyList<BoardRow>> RankedAsync(List<BoardRow> rows, CancellationToken cancel)
+    {
+        if (rows.Count == 0) return rows;
+        var first = rows[0];
+        long higher = await CountAsync($"{Period} AND b.score > @score", cancel, Of(first));
+        long tiedBefore = await CountAsync($"{Period} AND b.score = @score AND (b.at < @at OR (b.at = @at AND b.player_id < @player))", cancel, Of(first));
+        long position = higher + tiedBefore + 1;
+        var ranked = new List<BoardRow>(rows.Count) { first with { Rank = higher + 1 } };
+        for (int i = 1; i < rows.Count; i++)
+            ranked.Add(rows[i] with { Rank = rows[i].Score == rows[i - 1].Score ? ranked[i - 1].Rank : position + i });
+        return ranked;
+    }
+
+    private async Task<List<BoardRow>> RowsAsync(string condition, string order, int limit, CancellationToken cancel, params (string, object?)[] extra)
+    {
+        var rows = new List<BoardRow>();
+        if (limit <= 0) return rows;
+        var sql = $"SELECT {Columns} FROM bests b JOIN players p ON p.id = b.player_id WHERE {condition}"
+            + (order.Length > 0 ? $" ORDER BY {order}" : "") + " LIMIT @limit";
+        await using var command = SqlRunStore.Command(connection, null, sql, [.. Parameters(), ("limit", limit), .. extra]);
+        await using var reader = await command.ExecuteReaderAsync(cancel);
+        while (await reader.ReadAsync(cancel))
+            rows.Add(new BoardRow(0, reader.GetString(0), reader.GetString(1), reader.GetInt32(2), reader.GetString(3),
+                DateTimeOffset.FromUnixTimeMilliseconds(reader.GetInt64(4))));
+        return rows;
+    }
+
+    private async Task<long> CountAsync(string condition, CancellationToken cancel, params (string, object?)[] extra) =>
+        Convert.ToInt64(await SqlRunStore.ScalarAsync(connection, null, $"SELECT COUNT(*) FROM bests b WHERE {condition}", cancel, [.. Parameters(), .. extra]));
+
+    private (string, object?)[] Parameters() =>
+        [("board", query.Board), ("period", query.Period.ToString()), ("start", periodStart)];
+}
