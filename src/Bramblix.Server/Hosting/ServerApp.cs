@@ -18,6 +18,8 @@ public static class ServerApp
         // Kestrel turns a longer body away before it is read; the endpoints check again for hosts without Kestrel.
         builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = RunEndpoints.MaxRecordingBytes);
 
+        builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+
         var services = builder.Services;
         // Read when the host starts, so settings a test host adds to the configuration are seen.
         services.AddSingleton(provider => ServerSettings.From(provider.GetRequiredService<IConfiguration>()));

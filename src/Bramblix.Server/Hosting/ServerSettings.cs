@@ -15,7 +15,7 @@ public sealed record ServerSettings
 
     public required string DataDirectory { get; init; }
 
-    /// <summary>How many checks run at once in this process.</summary>
+    /// <summary>How many checks run at once in this process; 0 for a server that only takes runs, leaving the checks to others on its database.</summary>
     public int Workers { get; init; } = Environment.ProcessorCount;
 
     /// <summary>Runs waiting for their check beyond which a new one is turned away for a while.</summary>
@@ -44,10 +44,10 @@ public sealed record ServerSettings
         return defaults with
         {
             Database = string.IsNullOrWhiteSpace(database) ? null : database,
-            Workers = Positive(configuration, "workers", defaults.Workers),
-            QueueLimit = Positive(configuration, "queue-limit", defaults.QueueLimit),
-            RunsPerTokenPerMinute = Positive(configuration, "runs-per-token-per-minute", defaults.RunsPerTokenPerMinute),
-            RequestsPerAddressPerMinute = Positive(configuration, "requests-per-address-per-minute", defaults.RequestsPerAddressPerMinute),
+            Workers = Whole(configuration, "workers", defaults.Workers, least: 0),
+            QueueLimit = Whole(configuration, "queue-limit", defaults.QueueLimit),
+            RunsPerTokenPerMinute = Whole(configuration, "runs-per-token-per-minute", defaults.RunsPerTokenPerMinute),
+            RequestsPerAddressPerMinute = Whole(configuration, "requests-per-address-per-minute", defaults.RequestsPerAddressPerMinute),
         };
     }
 
@@ -59,11 +59,11 @@ public sealed record ServerSettings
         return game is null ? null : Path.GetDirectoryName(game);
     }
 
-    private static int Positive(IConfiguration configuration, string key, int fallback)
+    private static int Whole(IConfiguration configuration, string key, int fallback, int least = 1)
     {
         var text = configuration[key];
         if (string.IsNullOrWhiteSpace(text)) return fallback;
-        if (int.TryParse(text, out int value) && value > 0) return value;
-        throw new ArgumentException($"--{key} takes a whole number above 0, not '{text}'");
+        if (int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int value) && value >= least) return value;
+        throw new ArgumentException($"--{key} takes a whole number from {least} up, not '{text}'");
     }
 }

@@ -19,18 +19,26 @@ internal sealed class BoardSlice(DbConnection connection, BoardQuery query, long
             : null;
         if (player is null) return await RankedAsync(await RowsAsync(Period, "b.score DESC, b.at, b.player_id", query.Limit, cancel), cancel);
 
-        int above = (query.Limit - 1) / 2;
-        var before = await RowsAsync($"{Period} AND b.score = @score AND (b.at < @at OR (b.at = @at AND b.player_id < @player))",
-            "b.at DESC, b.player_id DESC", above, cancel, Of(player));
-        if (before.Count < above)
-            before.AddRange(await RowsAsync($"{Period} AND b.score > @score", "b.score, b.at DESC, b.player_id DESC", above - before.Count, cancel, Of(player)));
+        // Up to a page either side, nearest first; then half the page above, and what the rows below leave unused.
+        int others = query.Limit - 1;
+        var before = await NearestAsync(player, "b.score = @score AND (b.at < @at OR (b.at = @at AND b.player_id < @player))", "b.at DESC, b.player_id DESC",
+            "b.score > @score", "b.score, b.at DESC, b.player_id DESC", others, cancel);
+        var after = await NearestAsync(player, "b.score = @score AND (b.at > @at OR (b.at = @at AND b.player_id > @player))", "b.at, b.player_id",
+            "b.score < @score", "b.score DESC, b.at, b.player_id", others, cancel);
+        int above = Math.Min(before.Count, Math.Max(others / 2, others - after.Count));
+        before = before[..above];
         before.Reverse();
-        int below = query.Limit - before.Count - 1;
-        var after = await RowsAsync($"{Period} AND b.score = @score AND (b.at > @at OR (b.at = @at AND b.player_id > @player))",
-            "b.at, b.player_id", below, cancel, Of(player));
-        if (after.Count < below)
-            after.AddRange(await RowsAsync($"{Period} AND b.score < @score", "b.score DESC, b.at, b.player_id", below - after.Count, cancel, Of(player)));
+        after = after[..Math.Min(after.Count, others - above)];
         return await RankedAsync([.. before, player, .. after], cancel);
+    }
+
+    /// <summary>The rows nearest <paramref name="player"/> on one side: those tied with it first, then the others.</summary>
+    private async Task<List<BoardRow>> NearestAsync(BoardRow player, string tied, string tiedOrder, string beyond, string beyondOrder, int count,
+        CancellationToken cancel)
+    {
+        var rows = await RowsAsync($"{Period} AND {tied}", tiedOrder, count, cancel, Of(player));
+        if (rows.Count < count) rows.AddRange(await RowsAsync($"{Period} AND {beyond}", beyondOrder, count - rows.Count, cancel, Of(player)));
+        return rows;
     }
 
     private static (string, object?)[] Of(BoardRow row) =>
