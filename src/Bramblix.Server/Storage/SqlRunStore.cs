@@ -15,6 +15,9 @@ public abstract class SqlRunStore : IRunStore
 
     protected abstract ValueTask<DbConnection> OpenAsync(CancellationToken cancel);
 
+    /// <summary>Held around every write; a database that takes one writer at a time makes the others queue here rather than retry.</summary>
+    protected virtual ValueTask<IDisposable?> EnterWriteAsync(CancellationToken cancel) => ValueTask.FromResult<IDisposable?>(null);
+
     /// <summary>Starts the transaction the schema is changed in, holding every other server off until it ends.</summary>
     protected abstract Task<DbTransaction> BeginSchemaChangeAsync(DbConnection connection, CancellationToken cancel);
 
@@ -27,6 +30,7 @@ public abstract class SqlRunStore : IRunStore
 
     public async Task MigrateAsync(CancellationToken cancel)
     {
+        using var writing = await EnterWriteAsync(cancel);
         await using var connection = await OpenAsync(cancel);
         await using var transaction = await BeginSchemaChangeAsync(connection, cancel);
         await ExecuteAsync(connection, transaction, "CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)", cancel);
@@ -55,6 +59,7 @@ public abstract class SqlRunStore : IRunStore
 
     public async Task<bool> AddPlayerAsync(NewPlayer player, CancellationToken cancel)
     {
+        using var writing = await EnterWriteAsync(cancel);
         await using var connection = await OpenAsync(cancel);
         int added = await ExecuteAsync(connection, null, """
             INSERT INTO players (id, name, name_key, token_hash, created_at) VALUES (@id, @name, @key, @hash, @at)
@@ -83,6 +88,7 @@ public abstract class SqlRunStore : IRunStore
 
     public async Task<StoredRun> AddRunAsync(NewRun run, CancellationToken cancel)
     {
+        using var writing = await EnterWriteAsync(cancel);
         await using var connection = await OpenAsync(cancel);
         // Two sends of one recording at once both end on the one row that won.
         await ExecuteAsync(connection, null, """
@@ -109,6 +115,7 @@ public abstract class SqlRunStore : IRunStore
 
     public async Task<ClaimedRun?> ClaimAsync(string worker, DateTimeOffset now, TimeSpan lease, CancellationToken cancel)
     {
+        using var writing = await EnterWriteAsync(cancel);
         await using var connection = await OpenAsync(cancel);
         await using var transaction = await connection.BeginTransactionAsync(cancel);
         await using var command = Command(connection, transaction, ClaimSql,
@@ -126,6 +133,7 @@ public abstract class SqlRunStore : IRunStore
 
     public async Task<bool> FinishAsync(ClaimedRun run, string worker, string? refusal, DateTimeOffset now, CancellationToken cancel)
     {
+        using var writing = await EnterWriteAsync(cancel);
         await using var connection = await OpenAsync(cancel);
         await using var transaction = await connection.BeginTransactionAsync(cancel);
         int written = await ExecuteAsync(connection, transaction, """
