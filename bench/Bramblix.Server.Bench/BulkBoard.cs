@@ -9,7 +9,7 @@ namespace Bramblix.Server.Bench;
 /// <summary>
 /// Fills the main board straight in the database: a million players with a run each, sent today,
 /// so the day's, the week's and the all-time board each rank all of them. Scores draw from 0 to
-/// 999, so most are shared, as on a real board.
+/// 999, so most are shared, as on a real board. The players per score are counted from them after.
 /// </summary>
 public static class BulkBoard
 {
@@ -48,6 +48,7 @@ public static class BulkBoard
             var at = DateTimeOffset.FromUnixTimeMilliseconds(times[i]);
             foreach (var period in Periods.Every) await Execute(best, period.ToString(), Periods.StartOf(period, at), ids[i], scores[i], times[i], "r" + ids[i]);
         }
+        await using (var counts = new SqliteCommand(Storage.Migrations.CountScores, connection, transaction)) await counts.ExecuteNonQueryAsync();
         await transaction.CommitAsync();
         await using var analyse = new SqliteCommand("ANALYZE", connection);
         await analyse.ExecuteNonQueryAsync();
@@ -123,6 +124,7 @@ public static class BulkBoard
             }
             await bests.CompleteAsync();
         }
+        await using (var counts = new NpgsqlCommand(Storage.Migrations.CountScores, connection)) await counts.ExecuteNonQueryAsync();
         await using var analyse = new NpgsqlCommand("ANALYZE", connection);
         await analyse.ExecuteNonQueryAsync();
     }

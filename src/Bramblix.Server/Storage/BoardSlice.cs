@@ -5,7 +5,8 @@ namespace Bramblix.Server.Storage;
 /// <summary>
 /// Reads one page of a board in its order (score down, then earlier first, then player id), every
 /// query a short walk of the ranking index: the top, or the rows just above and below a player.
-/// Ranks are shared by equal scores (1, 2, 2, 4); a page's first rank is counted, the rest follow.
+/// Ranks are shared by equal scores (1, 2, 2, 4); a page's first rank is counted, the rest follow:
+/// the players above its score are summed from the players per score, those tied ahead of it counted.
 /// </summary>
 internal sealed class BoardSlice(DbConnection connection, BoardQuery query, long periodStart)
 {
@@ -48,7 +49,8 @@ internal sealed class BoardSlice(DbConnection connection, BoardQuery query, long
     {
         if (rows.Count == 0) return rows;
         var first = rows[0];
-        long higher = await CountAsync($"{Period} AND b.score > @score", cancel, Of(first));
+        long higher = Convert.ToInt64(await SqlRunStore.ScalarAsync(connection, null,
+            $"SELECT COALESCE(SUM(b.players), 0) FROM board_scores b WHERE {Period} AND b.score > @score", cancel, [.. Parameters(), .. Of(first)[..1]]));
         long tiedBefore = await CountAsync($"{Period} AND b.score = @score AND (b.at < @at OR (b.at = @at AND b.player_id < @player))", cancel, Of(first));
         long position = higher + tiedBefore + 1;
         var ranked = new List<BoardRow>(rows.Count) { first with { Rank = higher + 1 } };

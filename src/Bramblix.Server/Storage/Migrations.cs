@@ -6,6 +6,12 @@ namespace Bramblix.Server.Storage;
 /// </summary>
 public static class Migrations
 {
+    /// <summary>Counts the players per score from the bests, for a board table that lacks them.</summary>
+    public const string CountScores = """
+        INSERT INTO board_scores (board, period, period_start, score, players)
+            SELECT board, period, period_start, score, COUNT(*) FROM bests GROUP BY board, period, period_start, score
+        """;
+
     public static readonly Migration[] All =
     [
         new(1, """
@@ -42,5 +48,16 @@ public static class Migrations
                 PRIMARY KEY (board, period, period_start, player_id));
             CREATE INDEX bests_rank ON bests (board, period, period_start, score DESC, at, player_id);
             """),
+        // How many players hold each score on each board and period: a rank is then a sum over the
+        // scores above, not a count of every player above.
+        new(2, """
+            CREATE TABLE board_scores (
+                board TEXT NOT NULL,
+                period TEXT NOT NULL,
+                period_start BIGINT NOT NULL,
+                score INTEGER NOT NULL,
+                players BIGINT NOT NULL,
+                PRIMARY KEY (board, period, period_start, score));
+            """ + CountScores + ";"),
     ];
 }

@@ -24,6 +24,8 @@ public sealed class PostgresRunStore(string connectionString) : SqlRunStore, IAs
         RETURNING id, player_id, board, score, submitted_at, recording
         """;
 
+    protected override string LockRowSuffix => " FOR UPDATE";
+
     protected override async ValueTask<DbConnection> OpenAsync(CancellationToken cancel) => await _source.OpenConnectionAsync(cancel);
 
     protected override async Task<DbTransaction> BeginSchemaChangeAsync(DbConnection connection, CancellationToken cancel)

@@ -28,6 +28,9 @@ public abstract class SqlRunStore : IRunStore
     /// </summary>
     protected abstract string ClaimSql { get; }
 
+    /// <summary>What makes a SELECT lock the rows it reads until the transaction ends, where the database needs telling.</summary>
+    protected virtual string LockRowSuffix => "";
+
     public async Task MigrateAsync(CancellationToken cancel)
     {
         using var writing = await EnterWriteAsync(cancel);
@@ -115,11 +118,15 @@ public abstract class SqlRunStore : IRunStore
 
     public async Task<ClaimedRun?> ClaimAsync(string worker, DateTimeOffset now, TimeSpan lease, CancellationToken cancel)
     {
-        using var writing = await EnterWriteAsync(cancel);
+        long stale = (now - lease).ToUnixTimeMilliseconds();
         await using var connection = await OpenAsync(cancel);
+        // Idle workers look before they write, so an empty queue costs the database reads only.
+        if (await ScalarAsync(connection, null, "SELECT 1 FROM runs WHERE status = 'pending' AND (claimed_at IS NULL OR claimed_at < @stale) LIMIT 1",
+            cancel, ("stale", stale)) is null) return null;
+        using var writing = await EnterWriteAsync(cancel);
         await using var transaction = await connection.BeginTransactionAsync(cancel);
         await using var command = Command(connection, transaction, ClaimSql,
-            ("worker", worker), ("now", now.ToUnixTimeMilliseconds()), ("stale", (now - lease).ToUnixTimeMilliseconds()));
+            ("worker", worker), ("now", now.ToUnixTimeMilliseconds()), ("stale", stale));
         ClaimedRun? claimed = null;
         await using (var reader = await command.ExecuteReaderAsync(cancel))
         {
@@ -145,21 +152,45 @@ public abstract class SqlRunStore : IRunStore
         if (refusal is null)
         {
             // The run's place in time is when it was sent, so a slow check never moves it to another day.
-            foreach (var period in Periods.Every)
-            {
-                await ExecuteAsync(connection, transaction, """
-                    INSERT INTO bests (board, period, period_start, player_id, score, at, run_id)
-                    VALUES (@board, @period, @start, @player, @score, @at, @run)
-                    ON CONFLICT (board, period, period_start, player_id)
-                    DO UPDATE SET score = excluded.score, at = excluded.at, run_id = excluded.run_id
-                    WHERE excluded.score > bests.score
-                    """, cancel, ("board", run.Board), ("period", period.ToString()), ("start", Periods.StartOf(period, run.SubmittedAt)),
-                    ("player", run.PlayerId), ("score", run.Score), ("at", run.SubmittedAt.ToUnixTimeMilliseconds()), ("run", run.Id));
-            }
+            foreach (var period in Periods.Every) await RaiseBestAsync(connection, transaction, run, period, cancel);
         }
         await transaction.CommitAsync(cancel);
         return true;
     }
+
+    /// <summary>
+    /// Puts the run on the player's row of the period when it beats what is there, and moves the
+    /// player's count from the old score to the new. The row is made first if there is none; a
+    /// server adding the same row at once waits here for the first to commit and then finds it.
+    /// </summary>
+    private async Task RaiseBestAsync(DbConnection connection, DbTransaction transaction, ClaimedRun run, BoardPeriod period, CancellationToken cancel)
+    {
+        (string, object?)[] key = [("board", run.Board), ("period", period.ToString()), ("start", Periods.StartOf(period, run.SubmittedAt)), ("player", run.PlayerId)];
+        (string, object?)[] best = [.. key, ("score", run.Score), ("at", run.SubmittedAt.ToUnixTimeMilliseconds()), ("run", run.Id)];
+        if (await ExecuteAsync(connection, transaction, """
+            INSERT INTO bests (board, period, period_start, player_id, score, at, run_id) VALUES (@board, @period, @start, @player, @score, @at, @run)
+            ON CONFLICT (board, period, period_start, player_id) DO NOTHING
+            """, cancel, best) == 1)
+        {
+            await CountAsync(connection, transaction, key, run.Score, +1, cancel);
+            return;
+        }
+        int old = Convert.ToInt32(await ScalarAsync(connection, transaction,
+            "SELECT score FROM bests WHERE board = @board AND period = @period AND period_start = @start AND player_id = @player" + LockRowSuffix, cancel, key));
+        if (run.Score <= old) return;
+        await ExecuteAsync(connection, transaction, """
+            UPDATE bests SET score = @score, at = @at, run_id = @run
+            WHERE board = @board AND period = @period AND period_start = @start AND player_id = @player
+            """, cancel, best);
+        await CountAsync(connection, transaction, key, old, -1, cancel);
+        await CountAsync(connection, transaction, key, run.Score, +1, cancel);
+    }
+
+    private static Task<int> CountAsync(DbConnection connection, DbTransaction transaction, (string, object?)[] key, int score, int players, CancellationToken cancel) =>
+        ExecuteAsync(connection, transaction, """
+            INSERT INTO board_scores (board, period, period_start, score, players) VALUES (@board, @period, @start, @score, @players)
+            ON CONFLICT (board, period, period_start, score) DO UPDATE SET players = board_scores.players + excluded.players
+            """, cancel, [.. key[..3], ("score", score), ("players", (long)players)]);
 
     public async Task<IReadOnlyList<BoardRow>> BoardAsync(BoardQuery query, CancellationToken cancel)
     {

@@ -17,7 +17,7 @@ public abstract class ServerApiTests(Recordings recordings)
     public async Task A_real_run_is_checked_ranked_and_can_be_watched_and_sending_it_again_is_the_same_run()
     {
         await using var server = await StartAsync();
-        var (player, token) = await server.SignUpAsync("Ann Bee");
+        var (_, token) = await server.SignUpAsync("Ann Bee");
         var recording = recordings.Plain();
 
         var sent = await server.SendAsync(token, Recordings.Bytes(recording));
@@ -38,7 +38,6 @@ public abstract class ServerApiTests(Recordings recordings)
         Assert.Equal((runId, "accepted"), ((await ServerHost.BodyAsync(again)).GetProperty("id").GetString(), (await ServerHost.BodyAsync(again)).GetProperty("status").GetString()));
         Assert.Single((await server.GetAsync("/api/v1/boards/main?period=all")).GetProperty("entries").EnumerateArray());
         Assert.Equal("ok", (await server.GetAsync("/healthz")).GetProperty("status").GetString());
-        _ = player;
     }
 
     public enum Edit
@@ -212,21 +211,23 @@ public abstract class ServerApiTests(Recordings recordings)
     }
 
     /// <summary>
-    /// Players' bests through a fortnight: A scored 16 last week; this week B 10 and C 7 on Monday,
-    /// A 7 (then a worse 1) on Wednesday, D 9 and E 6 today, Thursday.
+    /// Players' bests through a fortnight: A scored 16 last week and 1 on Wednesday; B 10 and C 7
+    /// on Monday; today, Thursday, D 7 and then 9, E 7. Equal scores share a rank; a player who
+    /// beats their best leaves nothing behind at the old score.
     /// </summary>
     [Theory]
-    [InlineData("period=all", "A:16:1 B:10:2 D:9:3 C:7:4 E:6:5")]
-    [InlineData("", "B:10:1 D:9:2 C:7:3 A:7:3 E:6:5")]
-    [InlineData("period=week", "B:10:1 D:9:2 C:7:3 A:7:3 E:6:5")]
-    [InlineData("period=day", "D:9:1 E:6:2")]
+    [InlineData("period=all", "A:16:1 B:10:2 D:9:3 C:7:4 E:7:4")]
+    [InlineData("", "B:10:1 D:9:2 C:7:3 E:7:3 A:1:5")]
+    [InlineData("period=week", "B:10:1 D:9:2 C:7:3 E:7:3 A:1:5")]
+    [InlineData("period=day", "D:9:1 E:7:2")]
     [InlineData("period=week&limit=2", "B:10:1 D:9:2")]
-    [InlineData("period=week&limit=3&around={A}", "C:7:3 A:7:3 E:6:5")]
-    [InlineData("period=week&limit=4&around={A}", "D:9:2 C:7:3 A:7:3 E:6:5")]
-    [InlineData("period=week&limit=3&around={E}", "C:7:3 A:7:3 E:6:5")]
-    [InlineData("period=all&limit=1&around={C}", "C:7:4")]
+    [InlineData("period=week&limit=3&around={A}", "C:7:3 E:7:3 A:1:5")]
+    [InlineData("period=week&limit=4&around={A}", "D:9:2 C:7:3 E:7:3 A:1:5")]
+    [InlineData("period=week&limit=3&around={C}", "D:9:2 C:7:3 E:7:3")]
     [InlineData("period=week&limit=3&around={B}", "B:10:1 D:9:2 C:7:3")]
-    [InlineData("period=day&limit=3&around={B}", "D:9:1 E:6:2")]
+    [InlineData("period=day&limit=3&around={B}", "D:9:1 E:7:2")]
+    [InlineData("period=all&limit=1&around={E}", "E:7:4")]
+    [InlineData("period=week&limit=1&around={A}", "A:1:5")]
     public async Task A_board_lists_each_players_best_of_the_period_in_rank_order(string query, string expected)
     {
         await using var server = await StartAsync();
@@ -235,8 +236,8 @@ public abstract class ServerApiTests(Recordings recordings)
         foreach (var name in new[] { "A", "B", "C", "D", "E" }) players[name] = await server.SignUpAsync($"Player {name}");
         var sends = new (string Player, int Seed, DateTimeOffset At)[]
         {
-            ("A", 8, thursday.AddDays(-7)), ("B", 7, thursday.AddDays(-3)), ("C", 1, thursday.AddDays(-3)),
-            ("A", 3, thursday.AddDays(-1)), ("A", 2, thursday.AddDays(-1)), ("D", 6, thursday), ("E", 4, thursday),
+            ("A", 8, thursday.AddDays(-7)), ("B", 7, thursday.AddDays(-3)), ("C", 1, thursday.AddDays(-3)), ("A", 2, thursday.AddDays(-1)),
+            ("D", 3, thursday), ("D", 6, thursday.AddMinutes(1)), ("E", 5, thursday.AddMinutes(2)),
         };
         foreach (var (player, seed, at) in sends)
         {
@@ -320,7 +321,7 @@ public abstract class ServerApiTests(Recordings recordings)
             var taken = await second.Client.PostAsync("/api/v1/players", ServerHost.Json(new { name = "survivor" }), TestContext.Current.CancellationToken);
 
             Assert.Equal(HttpStatusCode.Conflict, taken.StatusCode);
-            Assert.Equal([1L], await second.ColumnAsync("SELECT version FROM schema_version"));
+            Assert.Equal([1L, 2L], await second.ColumnAsync("SELECT version FROM schema_version ORDER BY version"));
         }
         finally
         {

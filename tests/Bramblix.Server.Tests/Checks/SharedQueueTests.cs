@@ -13,7 +13,7 @@ public sealed class SharedQueueTests(Recordings recordings, PostgresCluster clus
         await using var second = new ServerHost(database, settings: ("workers", "4"));
         var servers = new[] { first, second };
         var runs = new List<(ServerHost Server, string Id)>();
-        int[] seeds = [1, 2, 3, 4, 6, 7, 8];
+        int[] seeds = [1, 2, 3, 4, 5, 6, 7, 8];
         for (int i = 0; i < seeds.Length; i++)
         {
             var server = servers[i % 2];

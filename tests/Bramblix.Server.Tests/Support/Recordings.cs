@@ -11,8 +11,8 @@ public sealed class Recordings
 {
     public const int DailySeed = 20261224;
 
-    /// <summary>Plain runs by seed: 7, 1, 7, 6, 9, 10, 16 points for seeds 1, 2, 3, 4, 6, 7, 8.</summary>
-    private readonly Dictionary<int, RunRecording> _plain = new[] { 1, 2, 3, 4, 6, 7, 8 }.ToDictionary(seed => seed, seed => ScriptedRun.Play(seed, tapEvery: 30, taps: 40));
+    /// <summary>Plain runs by seed: 7, 1, 7, 6, 7, 9, 10, 16 points for seeds 1 to 8.</summary>
+    private readonly Dictionary<int, RunRecording> _plain = new[] { 1, 2, 3, 4, 5, 6, 7, 8 }.ToDictionary(seed => seed, seed => ScriptedRun.Play(seed, tapEvery: 30, taps: 40));
 
     public RunRecording Daily { get; } = ScriptedRun.Play(1, tapEvery: 30, taps: 40, dailySeed: DailySeed);
 
