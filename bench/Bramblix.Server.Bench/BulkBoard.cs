@@ -13,6 +13,9 @@ namespace Bramblix.Server.Bench;
 /// </summary>
 public static class BulkBoard
 {
+    /// <summary>The runs the checks ranked before are counted again with the million.</summary>
+    private const string Recount = "DELETE FROM board_scores; " + Storage.Migrations.CountScores;
+
     public static async Task<string[]> FillAsync(LoadOptions options, string dataDirectory, DateTimeOffset now)
     {
         var random = new Random(15);
@@ -48,7 +51,7 @@ public static class BulkBoard
             var at = DateTimeOffset.FromUnixTimeMilliseconds(times[i]);
             foreach (var period in Periods.Every) await Execute(best, period.ToString(), Periods.StartOf(period, at), ids[i], scores[i], times[i], "r" + ids[i]);
         }
-        await using (var counts = new SqliteCommand(Storage.Migrations.CountScores, connection, transaction)) await counts.ExecuteNonQueryAsync();
+        await using (var counts = new SqliteCommand(Recount, connection, transaction)) await counts.ExecuteNonQueryAsync();
         await transaction.CommitAsync();
         await using var analyse = new SqliteCommand("ANALYZE", connection);
         await analyse.ExecuteNonQueryAsync();
@@ -124,7 +127,7 @@ public static class BulkBoard
             }
             await bests.CompleteAsync();
         }
-        await using (var counts = new NpgsqlCommand(Storage.Migrations.CountScores, connection)) await counts.ExecuteNonQueryAsync();
+        await using (var counts = new NpgsqlCommand(Recount, connection)) await counts.ExecuteNonQueryAsync();
         await using var analyse = new NpgsqlCommand("ANALYZE", connection);
         await analyse.ExecuteNonQueryAsync();
     }

@@ -53,7 +53,9 @@ public static class CheckLoad
         double wall = checkedAll.TotalSeconds;
         Console.WriteLine($"checks: {recordings.Count} runs from {options.Players} players ({gameSeconds:F0} game-seconds) with {options.Workers} workers");
         Console.WriteLine($"  submit latency: {submits.Summary()}; all sent after {sent.TotalSeconds:F2} s");
-        Console.WriteLine($"  all checked after {wall:F2} s: {recordings.Count / wall:F1} runs checked a second, {gameSeconds / wall:F0} game-seconds a second, "
-            + $"{gameSeconds / wall / options.Workers:F1} per worker core; the process was busy {busy.TotalSeconds / wall:F2} cores of {options.Workers}");
+        double cores = busy.TotalSeconds / wall;
+        Console.WriteLine($"  all checked after {wall:F2} s: {recordings.Count / wall:F1} runs checked a second, {gameSeconds / wall:F0} game-seconds a second");
+        Console.WriteLine($"  the process was busy {cores:F2} cores of the {options.Workers} its workers were given ({100 * cores / options.Workers:F0} %): "
+            + $"{gameSeconds / wall / options.Workers:F1} game-seconds a second per core given, {gameSeconds / wall / cores:F0} per busy core");
     }
 }

@@ -13,7 +13,7 @@ public sealed class PostgresRunStore(string connectionString) : SqlRunStore, IAs
     /// <summary>Any number will do as long as nothing else in the database locks it.</summary>
     private const long SchemaLock = 0x6272616d626c78;
 
-    private readonly NpgsqlDataSource _source = NpgsqlDataSource.Create(connectionString);
+    private readonly NpgsqlDataSource _source = NpgsqlDataSource.Create(Prepared(connectionString));
 
     protected override string BlobType => "BYTEA";
 
@@ -33,6 +33,18 @@ public sealed class PostgresRunStore(string connectionString) : SqlRunStore, IAs
         var transaction = await connection.BeginTransactionAsync(cancel);
         await ExecuteAsync(connection, transaction, "SELECT pg_advisory_xact_lock(@key)", cancel, ("key", SchemaLock));
         return transaction;
+    }
+
+    /// <summary>
+    /// The store sends the same few statements over and over; planning one costs more than running
+    /// it on the ranking index, so they are prepared once per connection unless the connection
+    /// string says otherwise.
+    /// </summary>
+    private static string Prepared(string connectionString)
+    {
+        var builder = new NpgsqlConnectionStringBuilder(connectionString);
+        if (!builder.ContainsKey("Max Auto Prepare")) builder.MaxAutoPrepare = 32;
+        return builder.ConnectionString;
     }
 
     public ValueTask DisposeAsync() => _source.DisposeAsync();
