@@ -22,9 +22,9 @@ internal sealed class BoardSlice(DbConnection connection, BoardQuery query, long
 
         // Up to a page either side, nearest first; then half the page above, and what the rows below leave unused.
         int others = query.Limit - 1;
-        var before = await NearestAsync(player, "b.score = @score AND (b.at < @at OR (b.at = @at AND b.player_id < @player))", "b.at DESC, b.player_id DESC",
+        var before = await NearestAsync(player, "b.score = @score AND (b.at, b.player_id) < (@at, @player)", "b.at DESC, b.player_id DESC",
             "b.score > @score", "b.score, b.at DESC, b.player_id DESC", others, cancel);
-        var after = await NearestAsync(player, "b.score = @score AND (b.at > @at OR (b.at = @at AND b.player_id > @player))", "b.at, b.player_id",
+        var after = await NearestAsync(player, "b.score = @score AND (b.at, b.player_id) > (@at, @player)", "b.at, b.player_id",
             "b.score < @score", "b.score DESC, b.at, b.player_id", others, cancel);
         int above = Math.Min(before.Count, Math.Max(others / 2, others - after.Count));
         before = before[..above];
@@ -51,7 +51,7 @@ internal sealed class BoardSlice(DbConnection connection, BoardQuery query, long
         var first = rows[0];
         long higher = Convert.ToInt64(await SqlRunStore.ScalarAsync(connection, null,
             $"SELECT COALESCE(SUM(b.players), 0) FROM board_scores b WHERE {Period} AND b.score > @score", cancel, [.. Parameters(), .. Of(first)[..1]]));
-        long tiedBefore = await CountAsync($"{Period} AND b.score = @score AND (b.at < @at OR (b.at = @at AND b.player_id < @player))", cancel, Of(first));
+        long tiedBefore = await CountAsync($"{Period} AND b.score = @score AND (b.at, b.player_id) < (@at, @player)", cancel, Of(first));
         long position = higher + tiedBefore + 1;
         var ranked = new List<BoardRow>(rows.Count) { first with { Rank = higher + 1 } };
         for (int i = 1; i < rows.Count; i++)
