@@ -37,13 +37,15 @@ public sealed class PostgresRunStore(string connectionString) : SqlRunStore, IAs
 
     /// <summary>
     /// The store sends the same few statements over and over; planning one costs more than running
-    /// it on the ranking index, so they are prepared once per connection unless the connection
-    /// string says otherwise.
+    /// it on the ranking index, so they are prepared once per connection. It never changes a
+    /// session's settings either, so a pooled connection needs no reset between requests. The
+    /// connection string may say otherwise for both.
     /// </summary>
     private static string Prepared(string connectionString)
     {
         var builder = new NpgsqlConnectionStringBuilder(connectionString);
         if (!builder.ContainsKey("Max Auto Prepare")) builder.MaxAutoPrepare = 32;
+        if (!builder.ContainsKey("No Reset On Close")) builder.NoResetOnClose = true;
         return builder.ConnectionString;
     }
 
