@@ -43,8 +43,22 @@ public sealed class CheckWorkers(IRunStore store, RunVerifier verifier, CheckSig
             {
                 // The database away for a moment: the claim, if any, is taken over when its lease runs out.
                 log.LogWarning("check worker {Worker}: {Problem}", worker, e.Message);
-                await Task.Delay(settings.PollInterval, time, stop).ContinueWith(_ => { }, TaskScheduler.Default);
+                if (!await RestAsync(stop)) return;
             }
+        }
+    }
+
+    /// <summary>Waits a poll interval; false when the server stops meanwhile.</summary>
+    private async Task<bool> RestAsync(CancellationToken stop)
+    {
+        try
+        {
+            await Task.Delay(settings.PollInterval, time, stop);
+            return true;
+        }
+        catch (OperationCanceledException)
+        {
+            return false;
         }
     }
 
