@@ -1,0 +1,3 @@
+namespace Bramblix.Server.Boards;
+
+public sealed record BoardEntry(long Rank, string Name, int Score, string RunId, DateTimeOffset At);

@@ -1,0 +1,3 @@
+namespace Bramblix.Server.Boards;
+
+public sealed record BoardView(string Board, string Period, IReadOnlyList<BoardEntry> Entries);

@@ -1,0 +1,3 @@
+namespace Bramblix.Server.Hosting;
+
+public sealed record Health(string Status);

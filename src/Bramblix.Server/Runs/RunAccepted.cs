@@ -1,0 +1,3 @@
+namespace Bramblix.Server.Runs;
+
+public sealed record RunAccepted(string Id, string Status);
