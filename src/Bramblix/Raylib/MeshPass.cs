@@ -8,9 +8,11 @@ using EngineMaterial = Bramblix.Engine.Rendering.Material;
 using RlMesh = Raylib_cs.Mesh;
 
 /// <summary>
-/// Draws every visible <see cref="MeshRenderer"/>: the opaque ones as they come, then the
-/// transparent ones from the farthest to the nearest without writing depth, so what is behind
-/// them still shows. One shader, one raylib material, the mesh uploads shared.
+/// Draws every visible <see cref="MeshRenderer"/> the camera can see: the opaque ones as they
+/// come, then the transparent ones from the farthest to the nearest without writing depth, so what
+/// is behind them still shows. One shader, one raylib material, the mesh uploads shared. The path
+/// kept behind the ball holds most of the renderers and is out of sight, so each renderer's world
+/// box is tested against the view before anything is sent for it.
 /// </summary>
 internal sealed class MeshPass : IDisposable
 {
@@ -25,6 +27,12 @@ internal sealed class MeshPass : IDisposable
     private int _transparentCount;
 
     public MeshPass(TextureCache textures) => _textures = textures;
+
+    /// <summary>Off draws every renderer, seen or not: the same picture, for comparing.</summary>
+    public bool Culling { get; set; } = true;
+
+    /// <summary>Meshes sent to be drawn in the last frame, one draw call each.</summary>
+    public int DrawCalls { get; private set; }
 
     public void SetLight(Light? light)
     {
@@ -42,13 +50,15 @@ internal sealed class MeshPass : IDisposable
     }
 
     /// <param name="eye">The camera's place in the drawing library's frame, for the transparent order.</param>
-    public void Draw(RenderRegistry registry, Vector3 eye, int frame)
+    public void Draw(RenderRegistry registry, in ViewFrustum view, Vector3 eye, int frame)
     {
         var renderers = registry.Renderers.AsSpan();
         _transparentCount = 0;
+        DrawCalls = 0;
         for (int i = 0; i < renderers.Length; i++)
         {
             var renderer = renderers[i];
+            if (Culling && !view.MaySee(renderer.bounds)) continue;
             var material = MaterialOf(renderer);
             if (material.renderMode == RenderMode.Transparent)
             {
@@ -118,6 +128,7 @@ internal sealed class MeshPass : IDisposable
         _shader.SetEmission(material.emission ? new Vector4(glow.r, glow.g, glow.b, 1f) : Vector4.Zero);
 
         // raylib takes column-vector matrices; System.Numerics builds row-vector ones.
+        DrawCalls++;
         Raylib.DrawMesh(mesh, _shader.Material, Matrix4x4.Transpose(Handedness.MirrorZ(model)));
     }
 

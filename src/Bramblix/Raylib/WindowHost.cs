@@ -16,6 +16,9 @@ internal sealed class WindowHost : IDisposable
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
+    /// <summary>Set to "off", every renderer is drawn, seen or not: for comparing pictures and frame times.</summary>
+    public const string CullingVariable = "BRAMBLIX_CULLING";
+
     // A default window taller than this share of the screen is shrunk, keeping its shape.
     private const float MostOfTheScreen = 0.9f;
 
@@ -49,6 +52,7 @@ internal sealed class WindowHost : IDisposable
 
         Renderer = new WindowRenderer(log);
         Renderer.BeforePresent = CaptureIfDue;
+        Renderer.Culling = !string.Equals(Environment.GetEnvironmentVariable(CullingVariable), "off", StringComparison.OrdinalIgnoreCase);
         IClock clock;
         if (options.FixedDelta is { } delta)
         {

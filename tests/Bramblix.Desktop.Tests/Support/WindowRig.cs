@@ -97,6 +97,24 @@ internal sealed class WindowRig : IDisposable
         return Screenshot.Load(path);
     }
 
+    /// <summary>Draws the frame that last ran once more, running nothing of the game, and returns its picture.</summary>
+    public Screenshot Redraw()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"bramblix-test-{Environment.ProcessId}-{Guid.NewGuid():N}.png");
+        bool saved = false;
+        Host.Renderer.BeforePresent = _ => saved = ScreenCapture.Save(path, Log);
+        try
+        {
+            Host.Renderer.Render(Engine);
+        }
+        finally
+        {
+            Host.Renderer.BeforePresent = null;
+        }
+        Assert.True(saved, $"the screenshot was not written: {string.Join(" | ", Log.Lines)}");
+        return Screenshot.Load(path);
+    }
+
     /// <summary>Closes the window; a program's services give way to the offline ones they replaced, for the tests after it.</summary>
     public void Dispose()
     {
