@@ -34,20 +34,7 @@ internal sealed class MeshPass : IDisposable
     /// <summary>Meshes sent to be drawn in the last frame, one draw call each.</summary>
     public int DrawCalls { get; private set; }
 
-    public void SetLight(Light? light)
-    {
-        if (light is null)
-        {
-            // No light in the scene: colours show as they are.
-            _shader.SetLight(-Vector3.UnitY, Vector3.Zero, Vector3.One);
-            return;
-        }
-        var direction = Handedness.MirrorZ(light.direction);
-        direction = direction.LengthSquared() > 1e-12f ? Vector3.Normalize(direction) : -Vector3.UnitY;
-        var color = light.color;
-        var ambient = light.ambientColor;
-        _shader.SetLight(direction, new Vector3(color.r, color.g, color.b) * light.intensity, new Vector3(ambient.r, ambient.g, ambient.b));
-    }
+    public void SetLight(Light? light) => _shader.SetLight(light);
 
     /// <param name="eye">The camera's place in the drawing library's frame, for the transparent order.</param>
     public void Draw(RenderRegistry registry, in ViewFrustum view, Vector3 eye, int frame)
