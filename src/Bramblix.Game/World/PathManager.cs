@@ -19,6 +19,9 @@ public sealed class PathManager : Component
     public List<SceneObject> gos = new();
     public List<Vector3> paths = new();
 
+    // Every landing asks for its node's index; a run lists thousands, so the answer is looked up.
+    private readonly Dictionary<SceneObject, int> nodeIndex = new(ReferenceEqualityComparer.Instance);
+
     protected override void Awake()
     {
         if (!Singletons.IsLiveBeside(instance, this)) instance = this;
@@ -44,6 +47,7 @@ public sealed class PathManager : Component
     {
         paths = new List<Vector3>();
         gos = new List<SceneObject>();
+        nodeIndex.Clear();
         AppendFrom(0);
     }
 
@@ -54,6 +58,7 @@ public sealed class PathManager : Component
     {
         var children = transform.children;
         for (int i = firstNode; i < children.Count; i++) gos.Add(children[i].gameObject);
+        for (int i = firstNode; i < gos.Count; i++) nodeIndex.TryAdd(gos[i], i);
         for (int i = firstNode; i < gos.Count; i++)
         {
             var node = gos[i].transform;
@@ -75,6 +80,8 @@ public sealed class PathManager : Component
     public int GetIndexPath(SceneObject? go)
     {
         if (go is null) return -1;
+        if (nodeIndex.TryGetValue(go, out int listed) && listed < gos.Count && ReferenceEquals(gos[listed], go)) return listed;
+        // The list is open to everyone; a node put in by hand is still found.
         for (int i = 0; i < gos.Count; i++)
             if (ReferenceEquals(gos[i], go)) return i;
         return -1;
