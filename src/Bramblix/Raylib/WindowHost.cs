@@ -26,6 +26,7 @@ internal sealed class WindowHost : IDisposable
     private readonly WindowAudio _audio;
     private readonly X11ClickWatch? _clickWatch = X11ClickWatch.TryOpen();
     private readonly WindowInput _input;
+    private readonly SyncWatch? _sync;
     private readonly ManualClock? _fixedClock;
     private readonly double _fixedDelta;
     private readonly string? _screenshotPath;
@@ -47,7 +48,9 @@ internal sealed class WindowHost : IDisposable
         if (options.Window is null) FitToScreen();
         // Escape pauses the game; closing is the window's business.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.Fps is { } fps) Raylib.SetTargetFPS(fps);
+        // raylib keeps the target from a window opened before in the process; each window sets its own.
+        Raylib.SetTargetFPS(options.Fps ?? 0);
+        if (options.Fps is null) _sync = new SyncWatch();
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
         Renderer = new WindowRenderer(log);
@@ -78,6 +81,9 @@ internal sealed class WindowHost : IDisposable
     public EngineLoop Loop { get; }
     public WindowRenderer Renderer { get; }
 
+    /// <summary>Frames a second the window was held to because the display ignores vertical sync; null while it syncs, or with --fps.</summary>
+    public int? SyncCap => _sync?.Cap;
+
     /// <summary>The window's inside, in screen units.</summary>
     public (int Width, int Height) ScreenSize => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
@@ -100,6 +106,7 @@ internal sealed class WindowHost : IDisposable
         FitCanvas();
         _fixedClock?.Advance(_fixedDelta);
         Loop.RunFrame();
+        _sync?.FrameShown();
         _audio.Update();
         // Read from the frame's own keys: a press and release quicker than a frame is still one press there.
         if ((Engine.Input.Frame.KeysPressed & Key.F11) != 0) Raylib.ToggleBorderlessWindowed();
