@@ -21,6 +21,8 @@ internal sealed class WindowHost : IDisposable
 
     // A default window taller than this share of the screen is shrunk, keeping its shape.
     private const float MostOfTheScreen = 0.9f;
+    // Two-millisecond looks for the window system's answer to a resize: a tenth of a second at most.
+    private const int ResizeWaits = 50;
 
     private readonly ILog _log;
     private readonly WindowAudio _audio;
@@ -39,6 +41,8 @@ internal sealed class WindowHost : IDisposable
         _log = log;
         _audio = audio;
         Engine = engine;
+        // The font is rasterised while the window opens and the first scene loads.
+        var font = FontRaster.Start();
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (options.Fps is null) flags |= ConfigFlags.VSyncHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -53,7 +57,7 @@ internal sealed class WindowHost : IDisposable
         if (options.Fps is null) _sync = new SyncWatch();
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
-        Renderer = new WindowRenderer(log);
+        Renderer = new WindowRenderer(log, font);
         Renderer.BeforePresent = CaptureIfDue;
         Renderer.Culling = !string.Equals(Environment.GetEnvironmentVariable(CullingVariable), "off", StringComparison.OrdinalIgnoreCase);
         IClock clock;
@@ -130,8 +134,16 @@ internal sealed class WindowHost : IDisposable
         if (screenHeight <= 0 || DefaultHeight <= screenHeight * MostOfTheScreen) return;
         int height = (int)(screenHeight * MostOfTheScreen);
         int width = height * DefaultWidth / DefaultHeight;
+        int renderHeight = Raylib.GetRenderHeight();
         Raylib.SetWindowSize(width, height);
         Raylib.SetWindowPosition((Raylib.GetMonitorWidth(monitor) - width) / 2, (screenHeight - height) / 2);
+        // raylib fits its drawing area to the new size only when the window system answers; until
+        // then a frame is drawn for the old size and shows shifted. Wait briefly for the answer.
+        for (int i = 0; i < ResizeWaits && Raylib.GetRenderHeight() == renderHeight; i++)
+        {
+            Raylib.WaitTime(0.002);
+            Raylib.PollInputEvents();
+        }
     }
 
     private void CaptureIfDue(int frame)

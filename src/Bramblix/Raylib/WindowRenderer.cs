@@ -21,11 +21,12 @@ internal sealed class WindowRenderer : IRenderer, IDisposable
     private readonly FontBook _fonts;
     private readonly UIPass _ui;
 
-    public WindowRenderer(ILog log)
+    /// <param name="font">The system font being rasterised meanwhile; the first frame waits for it.</param>
+    public WindowRenderer(ILog log, Task<FontRaster> font)
     {
         _textures = new TextureCache(log);
         _meshes = new MeshPass(_textures);
-        _fonts = new FontBook(log);
+        _fonts = new FontBook(log, font);
         _ui = new UIPass(_textures, new TextPainter(_fonts));
     }
 
@@ -45,6 +46,7 @@ internal sealed class WindowRenderer : IRenderer, IDisposable
     public void Render(GameEngine engine)
     {
         FramesDrawn++;
+        _fonts.LoadSystemFont();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Bars);
         var canvas = engine.UI;
@@ -67,8 +69,6 @@ internal sealed class WindowRenderer : IRenderer, IDisposable
         engine.Rendering.LastFrameDrawCalls = draws;
         BeforePresent?.Invoke(FramesDrawn);
         Raylib.EndDrawing();
-        // The first frame is on the screen: now the slower look-ups may run.
-        if (FramesDrawn == 1) _fonts.LoadSystemFont();
     }
 
     public void Dispose()
