@@ -55,7 +55,7 @@ internal sealed class FontBook : IDisposable
             _log.Warn("the system font could not be put on the graphics card: the UI uses raylib's built-in font");
             return;
         }
-        Raylib.GenTextureMipmaps(ref font.Texture);
+        if (font.Texture.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         Current = font;
         IsBuiltIn = false;

@@ -103,6 +103,9 @@ internal sealed unsafe class FontRaster
             Raylib.UnloadImage(raster._glyphs[i].Image);
             raster._glyphs[i].Image = Raylib.ImageFromImage(raster._atlas, recs[i]);
         }
+        // Smaller text is drawn from the mipmaps; made here, a software GL would take a tenth of a
+        // second over them on the main thread.
+        Raylib.ImageMipmaps(ref raster._atlas);
         return raster;
     }
 

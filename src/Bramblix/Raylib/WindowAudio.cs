@@ -31,17 +31,18 @@ internal sealed unsafe class WindowAudio : IAudioDevice, IDisposable
     /// <summary>Opens the default sound device; a machine without one gets a silent device, quietly.</summary>
     public static WindowAudio Open(bool mute)
     {
+        // Muted, nothing is ever sent to the device, so it is not even opened.
+        if (mute) return new WindowAudio(available: true, muted: true);
         AlsaQuiet.Apply();
         // raylib's own warning would repeat what the engine says once about running silent.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         bool available = Raylib.IsAudioDeviceReady();
-        if (available && mute) Raylib.SetMasterVolume(0f);
         // The sounds are made while the window opens and the first scene loads, not on the way to
         // the first frame; a clip played before its turn came waits for itself alone.
-        if (available && !mute) _ = Task.Run(SoundBank.Shared.Synthesise);
-        return new WindowAudio(available, mute);
+        if (available) _ = Task.Run(SoundBank.Shared.Synthesise);
+        return new WindowAudio(available, muted: false);
     }
 
     public void Play(int sourceId, AudioClip clip, bool loop, float volume)
@@ -105,7 +106,7 @@ internal sealed unsafe class WindowAudio : IAudioDevice, IDisposable
         _voices.Clear();
         foreach (var sound in _clips.Values) Raylib.UnloadSound(sound);
         _clips.Clear();
-        if (IsAvailable) Raylib.CloseAudioDevice();
+        if (IsAvailable && !_muted) Raylib.CloseAudioDevice();
     }
 
     private Voice VoiceOf(int sourceId, AudioClip clip)
