@@ -10,8 +10,8 @@ namespace Bramblix.Bench;
 /// monster, so the run lasts): the whole frame, game and drawing, against a bare raylib loop drawing
 /// only the shapes the camera sees at that moment with the same shader. Late in a run hundreds of
 /// nodes lie behind the ball out of view; a frame should cost what is seen, so late and early
-/// frames should cost the same. <c>BRAMBLIX_CULLING=off</c> in the environment draws everything,
-/// for the figures without culling. Needs a display: run under xvfb-run.
+/// frames should cost the same. <see cref="GameDrawingEverything"/> is the same frame with culling
+/// off, every renderer drawn. Needs a display: run under xvfb-run.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -28,12 +28,18 @@ public class RenderLateRunBenchmark
     public int Seconds { get; set; }
 
     [GlobalSetup(Target = nameof(Game))]
-    public void OpenGame()
+    public void OpenGame() => Open(culling: true);
+
+    [GlobalSetup(Target = nameof(GameDrawingEverything))]
+    public void OpenGameDrawingEverything() => Open(culling: false);
+
+    private void Open(bool culling)
     {
         _rig = PlayedOn();
         var options = new LaunchOptions { Window = (RenderScene.Width, RenderScene.Height), Fps = 0, Mute = true };
         var audio = WindowAudio.Open(mute: true);
         _host = new WindowHost(options, _rig.Engine, audio, new MemoryLog());
+        _host.Renderer.Culling = culling;
         for (int i = 0; i < 60; i++) Game();
         Console.WriteLine($"// {Seconds} s in: {_rig.Engine.Rendering.Renderers.Count} renderers listed, {_rig.Engine.Rendering.LastFrameDrawCalls} drawn");
     }
@@ -58,6 +64,9 @@ public class RenderLateRunBenchmark
         _rig.ReplayWhenDead();
         _host!.Renderer.Render(_rig.Engine);
     }
+
+    [Benchmark]
+    public void GameDrawingEverything() => Game();
 
     [GlobalCleanup]
     public void Close()
