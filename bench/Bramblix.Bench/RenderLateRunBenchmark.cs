@@ -41,7 +41,14 @@ public class RenderLateRunBenchmark
         _host = new WindowHost(options, _rig.Engine, audio, new MemoryLog());
         _host.Renderer.Culling = culling;
         for (int i = 0; i < 60; i++) Game();
-        Console.WriteLine($"// {Seconds} s in: {_rig.Engine.Rendering.Renderers.Count} renderers listed, {_rig.Engine.Rendering.LastFrameDrawCalls} drawn");
+        var registry = _rig.Engine.Rendering;
+        int particles = 0, effects = 0;
+        foreach (var effect in registry.ParticleEffects)
+        {
+            particles += effect.positions.Length;
+            if (!effect.positions.IsEmpty) effects++;
+        }
+        Console.WriteLine($"// {Seconds} s in: {registry.Renderers.Count} renderers listed, {registry.LastFrameDrawCalls} drawn, {particles} particles in {effects} effects");
     }
 
     [GlobalSetup(Target = nameof(BareRaylib))]
