@@ -19,7 +19,13 @@ public sealed class PathManager : Component
     public List<SceneObject> gos = new();
     public List<Vector3> paths = new();
 
-    // Every landing asks for its node's index; a run lists thousands, so the answer is looked up.
+    /// <summary>
+    /// How many of the newest nodes answer their index from a look-up. Landings are on live nodes,
+    /// and the map keeps 500 behind the ball; older ones are stripped shells that nothing lands on,
+    /// found by the walk if ever asked for, and keep no entry, so a long run's shells cost no more.
+    /// </summary>
+    private const int RECENT_NODES = 1024;
+
     private readonly Dictionary<SceneObject, int> nodeIndex = new(ReferenceEqualityComparer.Instance);
 
     protected override void Awake()
@@ -58,7 +64,13 @@ public sealed class PathManager : Component
     {
         var children = transform.children;
         for (int i = firstNode; i < children.Count; i++) gos.Add(children[i].gameObject);
-        for (int i = firstNode; i < gos.Count; i++) nodeIndex.TryAdd(gos[i], i);
+        for (int i = firstNode; i < gos.Count; i++)
+        {
+            nodeIndex.TryAdd(gos[i], i);
+            if (i < RECENT_NODES) continue;
+            var old = gos[i - RECENT_NODES];
+            if (nodeIndex.TryGetValue(old, out int listed) && listed == i - RECENT_NODES) nodeIndex.Remove(old);
+        }
         for (int i = firstNode; i < gos.Count; i++)
         {
             var node = gos[i].transform;

@@ -105,6 +105,19 @@ public sealed class PathManagerTests
         Assert.Equal(Enumerable.Range(0, 9), paths.gos.Select(paths.GetIndexPath));
     }
 
+    [Fact]
+    public void A_path_longer_than_the_looked_up_nodes_still_finds_its_oldest_and_its_newest()
+    {
+        var test = new GameTestHost();
+        for (int i = 0; i < 1100; i++) test.LayNode(KindNode.jumpPlant, new Vector3(-i, 0, 0));
+        test.Hub.EarlyGenerateMapFinishEvent.Invoke();
+        for (int i = 1100; i < 1200; i++) test.LayNode(KindNode.jumpPlant, new Vector3(-i, 0, 0));
+        test.Hub.UpdateMapEvent.Invoke();
+        var paths = test.PathManager;
+
+        Assert.Equal(Enumerable.Range(0, 1200), paths.gos.Select(paths.GetIndexPath));
+    }
+
     [Theory]
     [InlineData("road", true)]
     [InlineData("Road", false)]
