@@ -60,7 +60,7 @@ public class RenderBenchmark
     [GlobalSetup(Target = nameof(BareRaylib))]
     public void OpenBare()
     {
-        _bare = new BareBoxes(Boxes);
+        _bare = new BareBoxes(() => RenderScene.Grid(Boxes));
         for (int i = 0; i < 60; i++) _bare.Frame();
     }
 

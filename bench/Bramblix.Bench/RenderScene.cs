@@ -1,7 +1,11 @@
 using System.Numerics;
 using Bramblix.Engine.Rendering;
+using Bramblix.Raylib;
 
 namespace Bramblix.Bench;
+
+using Raylib_cs;
+using EngineColor = Bramblix.Engine.Rendering.Color;
 
 /// <summary>
 /// The boxes both render benchmarks draw: a block of small cubes filling a 540×960 view, each
@@ -28,7 +32,31 @@ internal static class RenderScene
         return new Vector3(x, y, layer * 1.5f - layers * 0.75f);
     }
 
-    public static Color ColorOf(int index) => new((index * 37 % 255) / 255f, (index * 91 % 255) / 255f, (index * 53 % 255) / 255f);
+    public static EngineColor ColorOf(int index) => new((index * 37 % 255) / 255f, (index * 91 % 255) / 255f, (index * 53 % 255) / 255f);
 
     public const float BoxSize = 0.6f;
+
+    /// <summary>The block of <paramref name="count"/> boxes as the bare loop draws it.</summary>
+    public static BoxSet Grid(int count)
+    {
+        var worlds = new Matrix4x4[count];
+        var colors = new Color[count];
+        for (int i = 0; i < count; i++)
+        {
+            worlds[i] = Matrix4x4.CreateScale(BoxSize) * Matrix4x4.CreateTranslation(Place(i, count));
+            colors[i] = Colors.ToBytes(ColorOf(i));
+        }
+        var eye = Handedness.MirrorZ(CameraPlace);
+        var light = Handedness.MirrorZ(Vector3.Transform(Vector3.UnitZ, LightTurn));
+        return new BoxSet
+        {
+            Kinds = new MeshKind[count],
+            Worlds = worlds,
+            Colors = colors,
+            View = Raymath.MatrixLookAt(eye, eye - Vector3.UnitZ, Vector3.UnitY),
+            Projection = Raymath.MatrixPerspective(FieldOfView * MathF.PI / 180f, Width / (float)Height, 0.3f, 1000f),
+            Light = shader => shader.SetLight(Vector3.Normalize(light), Vector3.One, new Vector3(0.35f, 0.35f, 0.4f)),
+            Background = new Color(48, 77, 120, 255),
+        };
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bramblix.Engine.Physics;
 
 namespace Bramblix.Engine.Rendering;
 
@@ -28,6 +29,9 @@ public sealed class Mesh
     public ReadOnlySpan<int> indices => _indices;
     public int triangleCount => _indices.Length / 3;
 
+    /// <summary>The box around the vertices, in the object's own space; empty at the origin for no vertices.</summary>
+    public Bounds bounds { get; private set; }
+
     /// <summary>
     /// Replaces the whole mesh. The arrays are copied, so the caller may reuse them. Throws when
     /// they do not make a mesh: an index out of range, a count that is not a multiple of three,
@@ -50,7 +54,20 @@ public sealed class Mesh
         _indices = indices.ToArray();
         _normals = normals.ToArray();
         _uv = uv.ToArray();
+        bounds = BoundsOf(vertices);
         version++;
+    }
+
+    private static Bounds BoundsOf(ReadOnlySpan<Vector3> vertices)
+    {
+        if (vertices.IsEmpty) return default;
+        Vector3 lo = vertices[0], hi = vertices[0];
+        foreach (var vertex in vertices)
+        {
+            lo = Vector3.Min(lo, vertex);
+            hi = Vector3.Max(hi, vertex);
+        }
+        return new Bounds((lo + hi) * 0.5f, hi - lo);
     }
 
     /// <summary>Smooth normals: each vertex gets the area-weighted mean of its triangles' faces.</summary>

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Bramblix.Engine.Objects;
+using Bramblix.Engine.Physics;
 
 namespace Bramblix.Engine.Rendering;
 
@@ -23,6 +25,12 @@ public sealed class MeshRenderer : Component
     private ulong _ownedSlots;
     private int _slot = -1;
     private Mesh? _mesh;
+    // The world box is worked out again only when what it depends on moved.
+    private Bounds _bounds;
+    private int _boundsTransformVersion = -1;
+    private int _boundsMeshVersion = -1;
+    private Mesh? _boundsMesh;
+    private MeshKind _boundsKind;
 
     internal static RenderList<MeshRenderer> NewList() => new(GetSlot, SetSlot, keepOrder: false);
 
@@ -36,6 +44,29 @@ public sealed class MeshRenderer : Component
         {
             _mesh = value;
             if (value is not null) meshKind = MeshKind.Custom;
+        }
+    }
+
+    /// <summary>
+    /// The world-space box around what is drawn, following the object as it moves, turns and is
+    /// scaled; a host tests it against the camera's view before drawing.
+    /// </summary>
+    public Bounds bounds
+    {
+        get
+        {
+            var transform = gameObject.transform;
+            var world = transform.localToWorldMatrix;
+            int meshVersion = _mesh?.version ?? 0;
+            if (transform.version == _boundsTransformVersion && meshKind == _boundsKind
+                && ReferenceEquals(_mesh, _boundsMesh) && meshVersion == _boundsMeshVersion)
+                return _bounds;
+            _bounds = Transformed(LocalBounds(), world);
+            _boundsTransformVersion = transform.version;
+            _boundsKind = meshKind;
+            _boundsMesh = _mesh;
+            _boundsMeshVersion = meshVersion;
+            return _bounds;
         }
     }
 
@@ -143,6 +174,27 @@ public sealed class MeshRenderer : Component
         ulong below = _ownedSlots & ((1UL << index) - 1);
         ulong above = index < 63 ? (_ownedSlots >> (index + 1)) << index : 0;
         _ownedSlots = below | above;
+    }
+
+    private Bounds LocalBounds() => meshKind switch
+    {
+        MeshKind.Plane => new Bounds(Vector3.Zero, new Vector3(10f, 0f, 10f)),
+        MeshKind.Quad => new Bounds(Vector3.Zero, new Vector3(1f, 1f, 0f)),
+        MeshKind.Torus => new Bounds(Vector3.Zero, new Vector3(1f, 0.3f, 1f)),
+        MeshKind.Custom => _mesh?.bounds ?? default,
+        _ => new Bounds(Vector3.Zero, Vector3.One),
+    };
+
+    // The box around a turned box: each world axis gathers the absolute reach of the three local ones.
+    private static Bounds Transformed(Bounds local, Matrix4x4 world)
+    {
+        var center = Vector3.Transform(local.center, world);
+        var e = local.extents;
+        var extents = new Vector3(
+            MathF.Abs(world.M11) * e.X + MathF.Abs(world.M21) * e.Y + MathF.Abs(world.M31) * e.Z,
+            MathF.Abs(world.M12) * e.X + MathF.Abs(world.M22) * e.Y + MathF.Abs(world.M32) * e.Z,
+            MathF.Abs(world.M13) * e.X + MathF.Abs(world.M23) * e.Y + MathF.Abs(world.M33) * e.Z);
+        return new Bounds(center, extents * 2f);
     }
 
     private string DescribeOwner() => gameObject?.name ?? "a renderer";

@@ -32,6 +32,9 @@ public sealed class RenderRegistry
 
     public Light? MainLight => Lights.Count > 0 ? Lights[0] : null;
 
+    /// <summary>Draw calls the host made for the last frame it drew; −1 for a host that draws nothing.</summary>
+    public int LastFrameDrawCalls { get; set; } = -1;
+
     /// <summary>Moves the particles one frame; 0 while paused.</summary>
     internal void Advance(float scaledDelta)
     {

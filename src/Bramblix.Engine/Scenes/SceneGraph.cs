@@ -29,6 +29,10 @@ internal sealed class SceneGraph
     private readonly Stack<List<SceneObject>> _spareTrees = new();
     private long _nextOrder;
     private bool _needsCompaction;
+    // The oldest object destroyed since the last compaction: the list is in creation order, so
+    // everything before it stays where it is. A long run keeps thousands of stripped shells at the
+    // front of the list; the compaction walks only what was made after the first one destroyed.
+    private long _oldestDestroyed = long.MaxValue;
 
     public SceneGraph(GameEngine engine) => _engine = engine;
 
@@ -261,7 +265,7 @@ internal sealed class SceneGraph
         }
         if (!_needsCompaction) return;
         _needsCompaction = false;
-        _objects.RemoveAll(static o => o.IsDestroyed);
+        CompactObjects();
         _updaters.RemoveAll(static c => c.IsDestroyed);
         _fixedUpdaters.RemoveAll(static c => c.IsDestroyed);
     }
@@ -310,11 +314,38 @@ internal sealed class SceneGraph
         _needsCompaction = true;
     }
 
+    private void CompactObjects()
+    {
+        if (_oldestDestroyed == long.MaxValue) return;
+        int kept = FirstMadeAtOrAfter(_oldestDestroyed);
+        _oldestDestroyed = long.MaxValue;
+        for (int i = kept; i < _objects.Count; i++)
+        {
+            var sceneObject = _objects[i];
+            if (!sceneObject.IsDestroyed) _objects[kept++] = sceneObject;
+        }
+        _objects.RemoveRange(kept, _objects.Count - kept);
+    }
+
+    // Objects join the list as they are made, so their creation order rises along it.
+    private int FirstMadeAtOrAfter(long order)
+    {
+        int low = 0, high = _objects.Count;
+        while (low < high)
+        {
+            int middle = (low + high) >>> 1;
+            if (_objects[middle].CreationOrder < order) low = middle + 1;
+            else high = middle;
+        }
+        return low;
+    }
+
     private void MarkTreeDestroyed(SceneObject root)
     {
         var tree = TakeTree(root);
         foreach (var sceneObject in tree)
         {
+            if (sceneObject.engine is not null) _oldestDestroyed = Math.Min(_oldestDestroyed, sceneObject.CreationOrder);
             sceneObject.IsDestroyed = true;
             sceneObject.DestroyPending = true;
             foreach (var component in sceneObject.components)

@@ -4,7 +4,8 @@ using Bramblix.Game.Presentation;
 namespace Bramblix.Game.Content;
 
 /// <summary>
-/// The game's sounds, synthesised once at start-up so the repository carries no recordings.
+/// The game's sounds, synthesised so the repository carries no recordings: each the first time it
+/// is played, or all at once by <see cref="Synthesise"/> off the main thread.
 /// Each is a few lines of arithmetic: sweeps for jumps and zaps, decaying noise for the
 /// explosion, a bouncing formant for the laugh, and a short chord loop for the music.
 /// </summary>
@@ -39,12 +40,22 @@ public sealed class SoundBank
 
     private const double Tau = Math.PI * 2;
 
+    /// <summary>Makes every clip's samples now; safe on any thread, and a clip being played meanwhile waits for its own.</summary>
+    public void Synthesise()
+    {
+        foreach (var clip in (ReadOnlySpan<AudioClip>)[Music, Jump, PlayerStun, Explosion, Laugh, Stun, Slow, Bonus]) _ = clip.samples;
+    }
+
     private static AudioClip Make(string name, double seconds, Func<double, double> wave)
     {
-        var samples = new float[(int)(seconds * SampleRate)];
-        for (int i = 0; i < samples.Length; i++)
-            samples[i] = (float)Math.Clamp(wave(i / (double)SampleRate), -1, 1);
-        return new AudioClip(name, samples, SampleRate);
+        int count = (int)(seconds * SampleRate);
+        return new AudioClip(name, count, SampleRate, () =>
+        {
+            var samples = new float[count];
+            for (int i = 0; i < samples.Length; i++)
+                samples[i] = (float)Math.Clamp(wave(i / (double)SampleRate), -1, 1);
+            return samples;
+        });
     }
 
     private static double Fade(double t, double length) => Math.Min(1, t * 200) * Math.Max(0, 1 - t / length);

@@ -8,7 +8,8 @@ namespace Bramblix.Game.Presentation;
 /// <summary>
 /// The frame-time overlay, shown and hidden with F3 over every screen: how long frames take (the
 /// average and the worst of the last quarter second), how many fixed steps they ran, and how long
-/// the last jump took to leave after its tap was pressed. The figures change four times a second,
+/// the last jump took to leave after its tap was pressed, and how many draw calls the window made
+/// for its last frame. The figures change four times a second,
 /// readable rather than flickering, and their texts are kept once made, so frame after frame the
 /// overlay makes nothing new. The first one lives for the whole application, shown or hidden as
 /// the player left it; one in a later scene removes itself.
@@ -24,6 +25,7 @@ public sealed class FrameOverlay : Component
     public Text? txtWorstFrame;
     public Text? txtSteps;
     public Text? txtTapToJump;
+    public Text? txtDrawCalls;
 
     private readonly FrameOverlayTexts texts = new();
     private int stepsThisFrame;
@@ -91,5 +93,6 @@ public sealed class FrameOverlay : Component
         if (txtWorstFrame is not null) txtWorstFrame.text = worstFrameTime;
         if (txtSteps is not null) txtSteps.text = steps;
         if (txtTapToJump is not null) txtTapToJump.text = texts.Milliseconds(GameController.instance?.lastTapToJump ?? double.NaN);
+        if (txtDrawCalls is not null) txtDrawCalls.text = texts.DrawCalls(Engine.Rendering.LastFrameDrawCalls);
     }
 }

@@ -5,7 +5,8 @@ namespace Bramblix.Game.Presentation;
 /// <summary>
 /// The frame-time overlay's figures as text. Each is made the first time it is shown and kept,
 /// so once the figures a machine gives have all been seen, showing them makes no new string.
-/// Milliseconds go to tenths, up to a second; step counts up to <see cref="MaxSteps"/>.
+/// Milliseconds go to tenths, up to a second; step counts up to <see cref="MaxSteps"/>; draw
+/// calls up to <see cref="MaxDrawCalls"/>.
 /// </summary>
 public sealed class FrameOverlayTexts
 {
@@ -14,10 +15,14 @@ public sealed class FrameOverlayTexts
     /// <summary>A frame is capped at a third of a second of game time: 17 steps; a faster game speed gives more.</summary>
     public const int MaxSteps = 40;
 
+    /// <summary>More than this many draws a frame is far past anything the game should ask for.</summary>
+    public const int MaxDrawCalls = 9_999;
+
     private const int TenthsInASecond = 10_000;
 
     private readonly string?[] _milliseconds = new string?[TenthsInASecond + 1];
     private readonly string?[] _stepRanges = new string?[(MaxSteps + 1) * (MaxSteps + 1)];
+    private readonly string?[] _drawCalls = new string?[MaxDrawCalls + 2];
 
     /// <summary>"16.7 ms"; a second or more reads "1000.0+ ms", and no figure (NaN) the dash.</summary>
     public string Milliseconds(double seconds)
@@ -37,5 +42,15 @@ public sealed class FrameOverlayTexts
         return _stepRanges[least * (MaxSteps + 1) + most] ??= least == most
             ? least.ToString(CultureInfo.InvariantCulture)
             : least.ToString(CultureInfo.InvariantCulture) + "–" + most.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>"142"; past the most it reads "9999+", and a host that draws nothing (below 0) the dash.</summary>
+    public string DrawCalls(int count)
+    {
+        if (count < 0) return NONE_YET;
+        int slot = Math.Min(count, MaxDrawCalls + 1);
+        return _drawCalls[slot] ??= slot > MaxDrawCalls
+            ? MaxDrawCalls.ToString(CultureInfo.InvariantCulture) + "+"
+            : slot.ToString(CultureInfo.InvariantCulture);
     }
 }

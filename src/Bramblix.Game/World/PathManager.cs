@@ -19,6 +19,15 @@ public sealed class PathManager : Component
     public List<SceneObject> gos = new();
     public List<Vector3> paths = new();
 
+    /// <summary>
+    /// How many of the newest nodes answer their index from a look-up. Landings are on live nodes,
+    /// and the map keeps 500 behind the ball; older ones are stripped shells that nothing lands on,
+    /// found by the walk if ever asked for, and keep no entry, so a long run's shells cost no more.
+    /// </summary>
+    private const int RECENT_NODES = 1024;
+
+    private readonly Dictionary<SceneObject, int> nodeIndex = new(ReferenceEqualityComparer.Instance);
+
     protected override void Awake()
     {
         if (!Singletons.IsLiveBeside(instance, this)) instance = this;
@@ -44,6 +53,7 @@ public sealed class PathManager : Component
     {
         paths = new List<Vector3>();
         gos = new List<SceneObject>();
+        nodeIndex.Clear();
         AppendFrom(0);
     }
 
@@ -54,6 +64,13 @@ public sealed class PathManager : Component
     {
         var children = transform.children;
         for (int i = firstNode; i < children.Count; i++) gos.Add(children[i].gameObject);
+        for (int i = firstNode; i < gos.Count; i++)
+        {
+            nodeIndex.TryAdd(gos[i], i);
+            if (i < RECENT_NODES) continue;
+            var old = gos[i - RECENT_NODES];
+            if (nodeIndex.TryGetValue(old, out int listed) && listed == i - RECENT_NODES) nodeIndex.Remove(old);
+        }
         for (int i = firstNode; i < gos.Count; i++)
         {
             var node = gos[i].transform;
@@ -75,6 +92,8 @@ public sealed class PathManager : Component
     public int GetIndexPath(SceneObject? go)
     {
         if (go is null) return -1;
+        if (nodeIndex.TryGetValue(go, out int listed) && listed < gos.Count && ReferenceEquals(gos[listed], go)) return listed;
+        // The list is open to everyone; a node put in by hand is still found.
         for (int i = 0; i < gos.Count; i++)
             if (ReferenceEquals(gos[i], go)) return i;
         return -1;

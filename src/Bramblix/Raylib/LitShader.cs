@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bramblix.Engine.Rendering;
 
 namespace Bramblix.Raylib;
 
@@ -81,6 +82,22 @@ internal sealed unsafe class LitShader : IDisposable
         Send(_lightDirection, direction);
         Send(_lightColor, color);
         Send(_ambientColor, ambient);
+    }
+
+    /// <summary>The scene's light, given in the engine's world.</summary>
+    public void SetLight(Light? light)
+    {
+        if (light is null)
+        {
+            // No light in the scene: colours show as they are.
+            SetLight(-Vector3.UnitY, Vector3.Zero, Vector3.One);
+            return;
+        }
+        var direction = Handedness.MirrorZ(light.direction);
+        direction = direction.LengthSquared() > 1e-12f ? Vector3.Normalize(direction) : -Vector3.UnitY;
+        var color = light.color;
+        var ambient = light.ambientColor;
+        SetLight(direction, new Vector3(color.r, color.g, color.b) * light.intensity, new Vector3(ambient.r, ambient.g, ambient.b));
     }
 
     /// <summary>The colour and picture of the next draw.</summary>

@@ -8,9 +8,11 @@ using EngineMaterial = Bramblix.Engine.Rendering.Material;
 using RlMesh = Raylib_cs.Mesh;
 
 /// <summary>
-/// Draws every visible <see cref="MeshRenderer"/>: the opaque ones as they come, then the
-/// transparent ones from the farthest to the nearest without writing depth, so what is behind
-/// them still shows. One shader, one raylib material, the mesh uploads shared.
+/// Draws every visible <see cref="MeshRenderer"/> the camera can see: the opaque ones as they
+/// come, then the transparent ones from the farthest to the nearest without writing depth, so what
+/// is behind them still shows. One shader, one raylib material, the mesh uploads shared. The path
+/// kept behind the ball holds most of the renderers and is out of sight, so each renderer's world
+/// box is tested against the view before anything is sent for it.
 /// </summary>
 internal sealed class MeshPass : IDisposable
 {
@@ -26,29 +28,24 @@ internal sealed class MeshPass : IDisposable
 
     public MeshPass(TextureCache textures) => _textures = textures;
 
-    public void SetLight(Light? light)
-    {
-        if (light is null)
-        {
-            // No light in the scene: colours show as they are.
-            _shader.SetLight(-Vector3.UnitY, Vector3.Zero, Vector3.One);
-            return;
-        }
-        var direction = Handedness.MirrorZ(light.direction);
-        direction = direction.LengthSquared() > 1e-12f ? Vector3.Normalize(direction) : -Vector3.UnitY;
-        var color = light.color;
-        var ambient = light.ambientColor;
-        _shader.SetLight(direction, new Vector3(color.r, color.g, color.b) * light.intensity, new Vector3(ambient.r, ambient.g, ambient.b));
-    }
+    /// <summary>Off draws every renderer, seen or not: the same picture, for comparing.</summary>
+    public bool Culling { get; set; } = true;
+
+    /// <summary>Meshes sent to be drawn in the last frame, one draw call each.</summary>
+    public int DrawCalls { get; private set; }
+
+    public void SetLight(Light? light) => _shader.SetLight(light);
 
     /// <param name="eye">The camera's place in the drawing library's frame, for the transparent order.</param>
-    public void Draw(RenderRegistry registry, Vector3 eye, int frame)
+    public void Draw(RenderRegistry registry, in ViewFrustum view, Vector3 eye, int frame)
     {
         var renderers = registry.Renderers.AsSpan();
         _transparentCount = 0;
+        DrawCalls = 0;
         for (int i = 0; i < renderers.Length; i++)
         {
             var renderer = renderers[i];
+            if (Culling && !view.MaySee(renderer.bounds)) continue;
             var material = MaterialOf(renderer);
             if (material.renderMode == RenderMode.Transparent)
             {
@@ -118,6 +115,7 @@ internal sealed class MeshPass : IDisposable
         _shader.SetEmission(material.emission ? new Vector4(glow.r, glow.g, glow.b, 1f) : Vector4.Zero);
 
         // raylib takes column-vector matrices; System.Numerics builds row-vector ones.
+        DrawCalls++;
         Raylib.DrawMesh(mesh, _shader.Material, Matrix4x4.Transpose(Handedness.MirrorZ(model)));
     }
 

@@ -1,4 +1,5 @@
 using Bramblix.Engine.Audio;
+using Bramblix.Game.Content;
 
 namespace Bramblix.Raylib;
 
@@ -9,32 +10,44 @@ using Raylib_cs;
 /// every source plays through its own alias of it, so two sources can sound the same clip at once.
 /// raylib's sounds do not loop, so a looping source is started again when it runs out (see
 /// <see cref="Update"/>). With no device, <see cref="IsAvailable"/> is false and the engine sends
-/// nothing: the game runs silent.
+/// nothing: the game runs silent. Muted, nothing is converted or played at all, so the game's
+/// sounds are never even synthesised.
 /// </summary>
 internal sealed unsafe class WindowAudio : IAudioDevice, IDisposable
 {
     private readonly Dictionary<AudioClip, Sound> _clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, Voice> _voices = new();
 
-    private WindowAudio(bool available) => IsAvailable = available;
+    private readonly bool _muted;
+
+    private WindowAudio(bool available, bool muted)
+    {
+        IsAvailable = available;
+        _muted = muted;
+    }
 
     public bool IsAvailable { get; }
 
     /// <summary>Opens the default sound device; a machine without one gets a silent device, quietly.</summary>
     public static WindowAudio Open(bool mute)
     {
+        // Muted, nothing is ever sent to the device, so it is not even opened.
+        if (mute) return new WindowAudio(available: true, muted: true);
         AlsaQuiet.Apply();
         // raylib's own warning would repeat what the engine says once about running silent.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         bool available = Raylib.IsAudioDeviceReady();
-        if (available && mute) Raylib.SetMasterVolume(0f);
-        return new WindowAudio(available);
+        // The sounds are made while the window opens and the first scene loads, not on the way to
+        // the first frame; a clip played before its turn came waits for itself alone.
+        if (available) _ = Task.Run(SoundBank.Shared.Synthesise);
+        return new WindowAudio(available, muted: false);
     }
 
     public void Play(int sourceId, AudioClip clip, bool loop, float volume)
     {
+        if (_muted) return;
         var voice = VoiceOf(sourceId, clip);
         voice.Loop = loop;
         voice.Playing = true;
@@ -93,7 +106,7 @@ internal sealed unsafe class WindowAudio : IAudioDevice, IDisposable
         _voices.Clear();
         foreach (var sound in _clips.Values) Raylib.UnloadSound(sound);
         _clips.Clear();
-        if (IsAvailable) Raylib.CloseAudioDevice();
+        if (IsAvailable && !_muted) Raylib.CloseAudioDevice();
     }
 
     private Voice VoiceOf(int sourceId, AudioClip clip)

@@ -16,13 +16,19 @@ internal sealed class WindowHost : IDisposable
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
+    /// <summary>Set to "off", every renderer is drawn, seen or not: for comparing pictures and frame times.</summary>
+    public const string CullingVariable = "BRAMBLIX_CULLING";
+
     // A default window taller than this share of the screen is shrunk, keeping its shape.
     private const float MostOfTheScreen = 0.9f;
+    // Two-millisecond looks for the window system's answer to a resize: a tenth of a second at most.
+    private const int ResizeWaits = 50;
 
     private readonly ILog _log;
     private readonly WindowAudio _audio;
     private readonly X11ClickWatch? _clickWatch = X11ClickWatch.TryOpen();
     private readonly WindowInput _input;
+    private readonly SyncWatch? _sync;
     private readonly ManualClock? _fixedClock;
     private readonly double _fixedDelta;
     private readonly string? _screenshotPath;
@@ -35,6 +41,8 @@ internal sealed class WindowHost : IDisposable
         _log = log;
         _audio = audio;
         Engine = engine;
+        // The font is rasterised while the window opens and the first scene loads.
+        var font = FontRaster.Start();
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (options.Fps is null) flags |= ConfigFlags.VSyncHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -44,11 +52,14 @@ internal sealed class WindowHost : IDisposable
         if (options.Window is null) FitToScreen();
         // Escape pauses the game; closing is the window's business.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.Fps is { } fps) Raylib.SetTargetFPS(fps);
+        // raylib keeps the target from a window opened before in the process; each window sets its own.
+        Raylib.SetTargetFPS(options.Fps ?? 0);
+        if (options.Fps is null) _sync = new SyncWatch();
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
-        Renderer = new WindowRenderer(log);
+        Renderer = new WindowRenderer(log, font);
         Renderer.BeforePresent = CaptureIfDue;
+        Renderer.Culling = !string.Equals(Environment.GetEnvironmentVariable(CullingVariable), "off", StringComparison.OrdinalIgnoreCase);
         IClock clock;
         if (options.FixedDelta is { } delta)
         {
@@ -74,6 +85,9 @@ internal sealed class WindowHost : IDisposable
     public EngineLoop Loop { get; }
     public WindowRenderer Renderer { get; }
 
+    /// <summary>Frames a second the window was held to because the display ignores vertical sync; null while it syncs, or with --fps.</summary>
+    public int? SyncCap => _sync?.Cap;
+
     /// <summary>The window's inside, in screen units.</summary>
     public (int Width, int Height) ScreenSize => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
@@ -96,6 +110,7 @@ internal sealed class WindowHost : IDisposable
         FitCanvas();
         _fixedClock?.Advance(_fixedDelta);
         Loop.RunFrame();
+        _sync?.FrameShown();
         _audio.Update();
         // Read from the frame's own keys: a press and release quicker than a frame is still one press there.
         if ((Engine.Input.Frame.KeysPressed & Key.F11) != 0) Raylib.ToggleBorderlessWindowed();
@@ -119,8 +134,16 @@ internal sealed class WindowHost : IDisposable
         if (screenHeight <= 0 || DefaultHeight <= screenHeight * MostOfTheScreen) return;
         int height = (int)(screenHeight * MostOfTheScreen);
         int width = height * DefaultWidth / DefaultHeight;
+        int renderHeight = Raylib.GetRenderHeight();
         Raylib.SetWindowSize(width, height);
         Raylib.SetWindowPosition((Raylib.GetMonitorWidth(monitor) - width) / 2, (screenHeight - height) / 2);
+        // raylib fits its drawing area to the new size only when the window system answers; until
+        // then a frame is drawn for the old size and shows shifted. Wait briefly for the answer.
+        for (int i = 0; i < ResizeWaits && Raylib.GetRenderHeight() == renderHeight; i++)
+        {
+            Raylib.WaitTime(0.002);
+            Raylib.PollInputEvents();
+        }
     }
 
     private void CaptureIfDue(int frame)

@@ -21,16 +21,24 @@ internal sealed class WindowRenderer : IRenderer, IDisposable
     private readonly FontBook _fonts;
     private readonly UIPass _ui;
 
-    public WindowRenderer(ILog log)
+    /// <param name="font">The system font being rasterised meanwhile; the first frame waits for it.</param>
+    public WindowRenderer(ILog log, Task<FontRaster> font)
     {
         _textures = new TextureCache(log);
         _meshes = new MeshPass(_textures);
-        _fonts = new FontBook(log);
+        _fonts = new FontBook(log, font);
         _ui = new UIPass(_textures, new TextPainter(_fonts));
     }
 
     /// <summary>Frames drawn so far; the first is frame 1.</summary>
     public int FramesDrawn { get; private set; }
+
+    /// <summary>Off draws every renderer, in view or not; the picture must not change.</summary>
+    public bool Culling
+    {
+        get => _meshes.Culling;
+        set => _meshes.Culling = value;
+    }
 
     /// <summary>Called with the frame's number after everything is drawn and before it is shown, while the picture can still be read back.</summary>
     public Action<int>? BeforePresent { get; set; }
@@ -38,10 +46,12 @@ internal sealed class WindowRenderer : IRenderer, IDisposable
     public void Render(GameEngine engine)
     {
         FramesDrawn++;
+        _fonts.LoadSystemFont();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Bars);
         var canvas = engine.UI;
         float scale = canvas.scaleFactor;
+        int draws = 0;
         var area = new Rectangle(canvas.screenOffset.X, canvas.screenOffset.Y, Engine.UI.Canvas.ReferenceWidth * scale, Engine.UI.Canvas.ReferenceHeight * scale);
         // A minimised window or one shrunk to nothing has no area to draw in; the frame still runs.
         if (Raylib.GetRenderWidth() > 0 && Raylib.GetRenderHeight() > 0 && area.Width >= 1f && area.Height >= 1f)
@@ -49,13 +59,16 @@ internal sealed class WindowRenderer : IRenderer, IDisposable
             var camera = engine.Rendering.MainCamera;
             var background = camera is null ? Bars : Colors.ToBytes(camera.backgroundColor.WithAlpha(1f));
             Raylib.DrawRectangleRec(area, background);
-            if (camera is not null) DrawScene(engine.Rendering, camera, area);
+            if (camera is not null)
+            {
+                DrawScene(engine.Rendering, camera, area);
+                draws = _meshes.DrawCalls;
+            }
             _ui.Draw(engine, area);
         }
+        engine.Rendering.LastFrameDrawCalls = draws;
         BeforePresent?.Invoke(FramesDrawn);
         Raylib.EndDrawing();
-        // The first frame is on the screen: now the slower look-ups may run.
-        if (FramesDrawn == 1) _fonts.LoadSystemFont();
     }
 
     public void Dispose()
@@ -91,7 +104,8 @@ internal sealed class WindowRenderer : IRenderer, IDisposable
         Rlgl.EnableDepthTest();
 
         _meshes.SetLight(registry.MainLight);
-        _meshes.Draw(registry, eye, FramesDrawn);
+        var view = ViewFrustum.Of(eye, forward, up, camera.fieldOfView * MathF.PI / 180f, aspect, camera.nearClipPlane, far);
+        _meshes.Draw(registry, view, eye, FramesDrawn);
         var right = Vector3.Normalize(Vector3.Cross(forward, up));
         _particles.Draw(registry, right, up);
 

@@ -45,17 +45,19 @@ internal sealed class WindowRig : IDisposable
     /// <summary>
     /// The game as its executable starts from <paramref name="arguments"/>, run by the same command
     /// line, services and first scene, with its saves where the arguments say; only the frames are
-    /// the rig's fixed steps, the sound off and the window 540×960. <paramref name="fps"/> 0 draws
-    /// frames as fast as it can: the game plays the same frame for frame, sooner.
+    /// the rig's fixed steps, the sound off and the window 540×960 (or, with <paramref name="defaultWindow"/>,
+    /// the size the program picks for the screen). <paramref name="fps"/> 0 draws frames as fast as it
+    /// can: the game plays the same frame for frame, sooner.
     /// </summary>
-    public static WindowRig Program(string[] arguments, int fps = 60)
+    public static WindowRig Program(string[] arguments, int fps = 60, bool defaultWindow = false)
     {
         XServer.Require();
         LaunchOptions? parsed = null;
         using var error = new StringWriter();
         int code = CommandLine.Run(arguments, options => { parsed = options; return 0; }, TextWriter.Null, error);
         Assert.True(code == 0 && parsed is not null, $"the command line was refused: {error}");
-        return new WindowRig(Steady(parsed, WindowHost.DefaultWidth, WindowHost.DefaultHeight, fps));
+        var steady = Steady(parsed, WindowHost.DefaultWidth, WindowHost.DefaultHeight, fps);
+        return new WindowRig(defaultWindow ? steady with { Window = null } : steady);
     }
 
     public MemoryLog Log { get; } = new();
@@ -95,6 +97,24 @@ internal sealed class WindowRig : IDisposable
         }
         Assert.True(saved, $"the screenshot was not written: {string.Join(" | ", Log.Lines)}");
         if (keepAt is not null) File.Copy(path, keepAt, overwrite: true);
+        return Screenshot.Load(path);
+    }
+
+    /// <summary>Draws the frame that last ran once more, running nothing of the game, and returns its picture.</summary>
+    public Screenshot Redraw()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"bramblix-test-{Environment.ProcessId}-{Guid.NewGuid():N}.png");
+        bool saved = false;
+        Host.Renderer.BeforePresent = _ => saved = ScreenCapture.Save(path, Log);
+        try
+        {
+            Host.Renderer.Render(Engine);
+        }
+        finally
+        {
+            Host.Renderer.BeforePresent = null;
+        }
+        Assert.True(saved, $"the screenshot was not written: {string.Join(" | ", Log.Lines)}");
         return Screenshot.Load(path);
     }
 

@@ -219,4 +219,28 @@ public sealed class AudioSourceTests
         Assert.Throws<ArgumentOutOfRangeException>(() => new AudioClip("bad", new float[10], 0));
         Assert.Throws<ArgumentNullException>(() => new AudioClip("bad", null!, 44100));
     }
+
+    [Fact]
+    public void A_clip_made_ahead_of_its_samples_knows_its_length_and_makes_them_once_when_first_read()
+    {
+        int made = 0;
+        var clip = new AudioClip("late", 11025, 22050, () => { made++; return new float[11025]; });
+        var rig = new AudioRig();
+        var source = rig.Source(clip: clip);
+        source.Play();
+
+        Assert.Equal((0.5f, false, 0), (clip.length, clip.isMade, made));
+        Assert.Equal(11025, clip.samples.Length);
+        Assert.Equal(11025, clip.samples.Length);
+        Assert.Equal((true, 1), (clip.isMade, made));
+    }
+
+    [Fact]
+    public void A_clip_whose_samples_come_out_short_says_so_when_read()
+    {
+        var clip = new AudioClip("short", 100, 22050, () => new float[99]);
+
+        var error = Assert.Throws<InvalidOperationException>(() => clip.samples.Length);
+        Assert.Contains("'short' was to have 100 samples and was made with 99", error.Message);
+    }
 }

@@ -117,6 +117,38 @@ public sealed class LifecycleTests
         Assert.DoesNotContain(victim, test.Engine.Objects);
     }
 
+    // Which of eight objects (0 the oldest) are destroyed, frame by frame: old and new together,
+    // a tree, the last one, and an object destroyed in a later frame than one older than it.
+    [Theory]
+    [InlineData("0")]
+    [InlineData("7")]
+    [InlineData("6 1")]
+    [InlineData("2,3")]
+    [InlineData("5|1")]
+    [InlineData("1|5 6|0 7")]
+    public void Destroyed_objects_leave_the_object_list_and_the_rest_keep_their_order(string script)
+    {
+        var test = new TestHost();
+        var made = new List<SceneObject>();
+        for (int i = 0; i < 8; i++)
+            made.Add(test.Engine.CreateObject("o" + i, i == 3 ? made[2].transform : null));
+        var gone = new HashSet<int>();
+        foreach (var frame in script.Split('|'))
+        {
+            foreach (var index in frame.Split(' ', ','))
+            {
+                int i = int.Parse(index, System.Globalization.CultureInfo.InvariantCulture);
+                test.Engine.Destroy(made[i]);
+                gone.Add(i);
+                if (i == 2) gone.Add(3);
+            }
+            test.Frames(1);
+        }
+
+        Assert.Equal(made.Where((_, i) => !gone.Contains(i)), test.Engine.Objects.Where(made.Contains));
+        Assert.DoesNotContain(test.Engine.Objects, o => o.IsDestroyed);
+    }
+
     [Fact]
     public void Destroying_a_component_leaves_its_object()
     {

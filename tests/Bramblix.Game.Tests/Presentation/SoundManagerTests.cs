@@ -28,6 +28,18 @@ public sealed class SoundManagerTests
     }
 
     [Fact]
+    public void Playing_on_a_device_that_never_reads_the_samples_never_synthesises_them()
+    {
+        var (_, sound) = Rig();
+        sound.PlayEffectSound(SoundFX.EFFECT_JUMP);
+        sound.PlayBackgroundSound(SoundFX.BACKGROUND_MUSIC);
+
+        var bank = SoundBank.Shared;
+        Assert.Equal((false, false), (bank.Jump.isMade, bank.Music.isMade));
+        Assert.Equal(8.0, bank.Music.lengthAsDouble, 3);
+    }
+
+    [Fact]
     public void An_unknown_name_leaves_the_source_without_a_clip_and_plays_nothing()
     {
         var (_, sound) = Rig();

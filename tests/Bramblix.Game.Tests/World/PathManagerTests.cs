@@ -84,6 +84,40 @@ public sealed class PathManagerTests
         Assert.Equal(-1, test.PathManager.GetIndexPath(null));
     }
 
+    [Fact]
+    public void Every_listed_node_is_found_at_its_index_after_rebuilds_extensions_and_edits_by_hand()
+    {
+        var test = new GameTestHost();
+        for (int i = 0; i < 5; i++) test.LayNode(KindNode.road, new Vector3(0, 0, i));
+        test.Hub.EarlyGenerateMapFinishEvent.Invoke();
+        test.Hub.EarlyGenerateMapFinishEvent.Invoke();
+        for (int i = 5; i < 8; i++) test.LayNode(KindNode.jumpPlant, new Vector3(-i, 0, 5));
+        test.Hub.UpdateMapEvent.Invoke();
+        var paths = test.PathManager;
+        Assert.Equal(Enumerable.Range(0, 8), paths.gos.Select(paths.GetIndexPath));
+
+        // The lists are public: a node moved or put in by hand is answered where it now is.
+        var first = paths.gos[0];
+        paths.gos.RemoveAt(0);
+        paths.gos.Add(first);
+        var extra = test.LayNode(KindNode.jumpPlant, new Vector3(-9, 0, 5));
+        paths.gos.Insert(0, extra);
+        Assert.Equal(Enumerable.Range(0, 9), paths.gos.Select(paths.GetIndexPath));
+    }
+
+    [Fact]
+    public void A_path_longer_than_the_looked_up_nodes_still_finds_its_oldest_and_its_newest()
+    {
+        var test = new GameTestHost();
+        for (int i = 0; i < 1100; i++) test.LayNode(KindNode.jumpPlant, new Vector3(-i, 0, 0));
+        test.Hub.EarlyGenerateMapFinishEvent.Invoke();
+        for (int i = 1100; i < 1200; i++) test.LayNode(KindNode.jumpPlant, new Vector3(-i, 0, 0));
+        test.Hub.UpdateMapEvent.Invoke();
+        var paths = test.PathManager;
+
+        Assert.Equal(Enumerable.Range(0, 1200), paths.gos.Select(paths.GetIndexPath));
+    }
+
     [Theory]
     [InlineData("road", true)]
     [InlineData("Road", false)]

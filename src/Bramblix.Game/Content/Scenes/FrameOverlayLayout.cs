@@ -25,7 +25,7 @@ public static class FrameOverlayLayout
     {
         var root = Widgets.Canvas("FrameOverlay", OverEverything);
         var overlay = root.AddComponent<FrameOverlay>();
-        var size = new Vector2(LabelWidth + ValueWidth + 2f * Margin, 4f * RowHeight + 2f * Margin);
+        var size = new Vector2(LabelWidth + ValueWidth + 2f * Margin, 5f * RowHeight + 2f * Margin);
         var panel = Widgets.Panel(root, "goPanel", UIAnchor.BottomLeft, Place, size, InterfaceColors.Outline);
         panel.raycastTarget = false;
         overlay.goPanel = panel.gameObject;
@@ -33,6 +33,7 @@ public static class FrameOverlayLayout
         overlay.txtWorstFrame = Row(panel.gameObject, 1, "worst frame");
         overlay.txtSteps = Row(panel.gameObject, 2, "fixed steps");
         overlay.txtTapToJump = Row(panel.gameObject, 3, "tap to jump");
+        overlay.txtDrawCalls = Row(panel.gameObject, 4, "draw calls");
         panel.gameObject.SetActive(false);
         return root;
     }

@@ -23,10 +23,10 @@ public sealed class FrameOverlayTests
         Assert.False(rig.Shown("goPanel"));
 
         rig.Press(Key.F3);
-        Assert.Equal(["–", "–", "–", "–"], Figures(rig));
+        Assert.Equal(["–", "–", "–", "–", "–"], Figures(rig));
         rig.Seconds(FrameOverlay.REFRESH_SECONDS + 0.1);
 
-        Assert.Equal([frameTime, frameTime, steps, "–"], Figures(rig));
+        Assert.Equal([frameTime, frameTime, steps, "–", "–"], Figures(rig));
     }
 
     [Fact]
@@ -41,7 +41,7 @@ public sealed class FrameOverlayTests
         rig.Host.FrameDelta = 0.06;
         rig.Frame();
 
-        Assert.Equal(["20.0 ms", "60.0 ms", "0", "–"], Figures(rig));
+        Assert.Equal(["20.0 ms", "60.0 ms", "0", "–", "–"], Figures(rig));
     }
 
     // A tap read at a frame that runs a step leaves in that step: one frame after the earliest it can have come.
@@ -109,7 +109,36 @@ public sealed class FrameOverlayTests
         Assert.Same(shown, texts.StepRange(least, most));
     }
 
-    // Frame time, worst frame, fixed steps, tap to jump: the shown overlay's values, top to bottom.
+    [Theory]
+    [InlineData(0, "0")]
+    [InlineData(142, "142")]
+    [InlineData(9_999, "9999")]
+    [InlineData(10_000, "9999+")]
+    [InlineData(int.MaxValue, "9999+")]
+    [InlineData(-1, "–")]
+    public void Draw_calls_read_as_a_count_past_the_most_as_a_floor_and_are_made_once(int count, string text)
+    {
+        var texts = new FrameOverlayTexts();
+
+        var shown = texts.DrawCalls(count);
+
+        Assert.Equal(text, shown);
+        Assert.Same(shown, texts.DrawCalls(count));
+    }
+
+    [Fact]
+    public void The_draw_calls_shown_are_the_last_frame_the_host_drew()
+    {
+        using var rig = new HudRig().Loaded();
+        rig.Press(Key.F3);
+
+        rig.Engine.Rendering.LastFrameDrawCalls = 137;
+        rig.Seconds(FrameOverlay.REFRESH_SECONDS + 0.1);
+
+        Assert.Equal("137", Figures(rig)[4]);
+    }
+
+    // Frame time, worst frame, fixed steps, tap to jump, draw calls: the shown overlay's values, top to bottom.
     private static string[] Figures(HudRig rig) =>
     [
         .. rig.Engine.Objects.Where(o => o.name == "Value" && o.activeInHierarchy && o.transform.parent?.gameObject.name == "goPanel")
