@@ -117,11 +117,11 @@ public sealed partial class BOPlayer
         return true;
     }
 
-    /// <summary>Takes on <paramref name="color"/>; the ball shows it in the player's own colours.</summary>
+    /// <summary>Takes on <paramref name="color"/>, and the ball shows it in the colours the options choose.</summary>
     public void ChangeColor(ColorNode color)
     {
         myCurrColor = color;
-        if (myMaterial is not null) myMaterial.color = PlayerColors.Of(color);
+        if (myMaterial is not null) myMaterial.color = BallPaint.Of(color, Engine.Preferences);
     }
 
     /// <summary>Faces the point the ball is heading for.</summary>

@@ -54,7 +54,7 @@ public sealed class BallContactTests
         Assert.Equal(stuns, rig.Ball.IsStun);
         Assert.Equal(stuns, rig.Ball.goStun!.activeSelf);
         Assert.Equal(colourAfter, rig.Ball.CurrColor);
-        Assert.Equal(PlayerColors.Of(colourAfter), rig.Ball.GetComponent<MeshRenderer>()!.material.color);
+        Assert.Equal(BallPaint.Of(colourAfter, classicColors: false), rig.Ball.GetComponent<MeshRenderer>()!.material.color);
     }
 
     [Fact]
@@ -164,7 +164,7 @@ public sealed class BallContactTests
         var burst = rig.Path.Engine.Find(BOPlayer.PARTICLE_DIE)!.GetComponent<ParticleEffect>()!;
         Assert.True(burst.isPlaying);
         Assert.Equal(at, burst.transform.position, new Vector3Comparer(0.05f));
-        Assert.Equal(PlayerColors.Of(ColorNode.Tim), burst.startColor);
+        Assert.Equal(BallPaint.Of(ColorNode.Tim, classicColors: false), burst.startColor);
         Assert.Equal(["PlayerDieEvent"], rig.Events.Of("PlayerDieEvent"));
         Assert.False(rig.Path.Manager.IsAlive);
         Assert.False(rig.Path.Manager.IsRevival);
