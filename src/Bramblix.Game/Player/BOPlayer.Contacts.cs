@@ -48,7 +48,10 @@ public sealed partial class BOPlayer
         var other = collision.gameObject;
         var node = other.GetComponent<BONode>();
         if (node is not null && !CheckMatchColorNode(node) && node.isStunHere && corouStune is null)
+        {
             corouStune = StartSequence(ThreadStun());
+            GetComponent<StunLook>()?.FlashPlate(node);
+        }
 
         if (other.CompareTag(KindNode.road.Tag()))
         {

@@ -174,7 +174,11 @@ public sealed partial class PlayerBehavior
             AddMorePoint(1);
         }
         else if (CheckStun() || isImmune) AddMorePoint(1);
-        else Stun();
+        else
+        {
+            Stun();
+            stunLook?.FlashPlate(CurrNode);
+        }
     }
 
     private BONode? CurrNode => TryNode(player.currIDNode, out var node) ? node.GetComponent<BONode>() : null;

@@ -78,13 +78,14 @@ public sealed class BallContactTests
     }
 
     [Fact]
-    public void A_trap_stuns_the_ball_on_the_road_and_shows_the_marker_above_it()
+    public void A_trap_stuns_the_ball_on_the_road_and_shows_the_marker_on_it()
     {
         var rig = After("plate of its colour");
         BallRig.Volume(rig.Path, TriggerName.Trap.Tag(), rig.Position);
 
         Assert.True(rig.RunUntil(() => rig.Ball.IsStun, 3));
-        Assert.Equal(rig.Position.Y + 2f, rig.Ball.goStun!.transform.position.Y, 0.05f);
+        Assert.Same(rig.Ball.transform, rig.Ball.goStun!.transform.parent);
+        Assert.Equal(rig.Position.Y + 0.75f, rig.Ball.goStun.transform.position.Y, 0.05f);
         rig.Tap();
         Assert.Equal(0, rig.Ball.IdCurrPlace);
         Assert.True(rig.RunUntil(() => !rig.Ball.IsStun, 62));
