@@ -28,9 +28,11 @@ public sealed class ScorePops : Component
     private Vector2[] starts = [];
     private int next;
     private int lastPoint;
+    private float outlineAlpha = 1f;
 
     protected override void Awake()
     {
+        if (texts.Count > 0) outlineAlpha = texts[0].outlineColor.a;
         ages = new float[texts.Count];
         starts = new Vector2[texts.Count];
         for (int i = 0; i < texts.Count; i++)
@@ -57,7 +59,9 @@ public sealed class ScorePops : Component
             float t = ages[i] / POP_SECONDS;
             text.anchoredPosition = starts[i] - new Vector2(0f, RISE * t);
             // Full for the first half, then fading out.
-            text.color = text.color.WithAlpha(t < 0.5f ? 1f : 2f * (1f - t));
+            float alpha = t < 0.5f ? 1f : 2f * (1f - t);
+            text.color = text.color.WithAlpha(alpha);
+            text.outlineColor = text.outlineColor.WithAlpha(alpha * outlineAlpha);
         }
     }
 
@@ -76,6 +80,7 @@ public sealed class ScorePops : Component
         ages[slot] = 0f;
         text.anchoredPosition = starts[slot];
         text.color = text.color.WithAlpha(1f);
+        text.outlineColor = text.outlineColor.WithAlpha(outlineAlpha);
         text.gameObject.SetActive(true);
     }
 

@@ -11,8 +11,8 @@ namespace Bramblix.Game.Content.Templates;
 /// </summary>
 internal static class ShadowLooks
 {
-    public static readonly Material Core = new("ShadowCore", new Color(0f, 0f, 0.05f, 0.34f), RenderMode.Transparent);
-    public static readonly Material Rim = new("ShadowRim", new Color(0f, 0f, 0.05f, 0.16f), RenderMode.Transparent);
+    public static readonly Material Core = new("ShadowCore", new Color(0f, 0f, 0.05f, 0.45f), RenderMode.Transparent);
+    public static readonly Material Rim = new("ShadowRim", new Color(0f, 0f, 0.05f, 0.22f), RenderMode.Transparent);
 
     /// <param name="lookEvery">Frames between looks for the ground: 1 for what moves all the time.</param>
     public static GroundShadow AddTo(SceneObject root, float diameter, int lookEvery = 1)
