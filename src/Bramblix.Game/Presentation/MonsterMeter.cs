@@ -14,6 +14,8 @@ namespace Bramblix.Game.Presentation;
 /// </summary>
 public sealed class MonsterMeter : Component
 {
+    public const string STRING_NO_MONSTER = "-";
+
     public Text? txtMonsterSpeed;
     public Image? imgDanger;
     public float fullWidth = 300f;
@@ -32,16 +34,20 @@ public sealed class MonsterMeter : Component
     protected override void Update()
     {
         if (GamePlayManager.instance is not { } manager) return;
-        ShowSpeed(manager.currMonsterSpeed);
-        ShowCloseness(MonsterOf(manager) is { } chaser && chaser.isActiveAndEnabled ? chaser.Closeness : 0f);
+        var chaser = MonsterOf(manager) is { isActiveAndEnabled: true } live ? live : null;
+        // The manager hears the speed at the first speed-up; until then the monster's own start speed is the one it runs.
+        float speed = manager.currMonsterSpeed > 0f || chaser is null ? manager.currMonsterSpeed : chaser.Data.LastStateSpeed;
+        ShowSpeed(speed);
+        ShowCloseness(chaser?.Closeness ?? 0f);
     }
 
     private void ShowSpeed(float speed)
     {
-        int tenths = float.IsFinite(speed) ? (int)MathF.Round(Math.Clamp(speed, -1e6f, 1e6f) * 10f) : 0;
+        int tenths = float.IsFinite(speed) ? (int)MathF.Round(Math.Clamp(speed, 0f, 1e6f) * 10f) : 0;
         if (tenths == shownTenths || txtMonsterSpeed is null) return;
         shownTenths = tenths;
-        txtMonsterSpeed.text = (tenths / 10f).ToString("0.0", CultureInfo.InvariantCulture);
+        // No speed yet: the monster has not come.
+        txtMonsterSpeed.text = tenths == 0 ? STRING_NO_MONSTER : (tenths / 10f).ToString("0.0", CultureInfo.InvariantCulture);
     }
 
     private void ShowCloseness(float closeness)

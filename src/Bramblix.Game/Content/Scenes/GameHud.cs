@@ -76,7 +76,7 @@ public static class GameHud
         var meter = Widgets.Child(root, "MonsterMeter").AddComponent<MonsterMeter>();
         Widgets.OverlayLabel(root, "MonsterSpeedLabel", "MONSTER SPEED", TextSizes.Small, UIAnchor.TopLeft, new Vector2(40f, 50f), new Vector2(320f, 50f),
             InterfaceColors.TextMuted, TextAlignment.MiddleLeft);
-        meter.txtMonsterSpeed = Widgets.OverlayLabel(root, "txtMonsterSpeed", "0.0", TextSizes.Body, UIAnchor.TopLeft, new Vector2(40f, 100f), new Vector2(300f, 64f),
+        meter.txtMonsterSpeed = Widgets.OverlayLabel(root, "txtMonsterSpeed", MonsterMeter.STRING_NO_MONSTER, TextSizes.Body, UIAnchor.TopLeft, new Vector2(40f, 100f), new Vector2(300f, 64f),
             alignment: TextAlignment.MiddleLeft);
         var track = Widgets.Panel(root, "MonsterDanger", UIAnchor.TopLeft, new Vector2(40f, 176f), new Vector2(MeterWidth + 8f, 34f), InterfaceColors.Outline);
         track.raycastTarget = false;

@@ -18,8 +18,9 @@ public sealed class ReadoutTests
     [InlineData(4f, "4.0")]
     [InlineData(5.96f, "6.0")]
     [InlineData(10.5f, "10.5")]
-    [InlineData(float.NaN, "0.0")]
-    public void The_monster_speed_reads_with_one_decimal(float speed, string shown)
+    [InlineData(0f, "-")]
+    [InlineData(float.NaN, "-")]
+    public void The_monster_speed_reads_with_one_decimal_and_none_before_the_monster(float speed, string shown)
     {
         using var rig = new HudRig().Loaded();
 
@@ -47,12 +48,13 @@ public sealed class ReadoutTests
         using var rig = new HudRig().Loaded();
         var meter = rig.Engine.Find("MonsterMeter")!.GetComponent<MonsterMeter>()!;
         var fill = (Image)rig.Widget("imgDanger");
-        Assert.Equal((0f, 0f), (meter.Closeness, fill.size.X));
+        Assert.Equal((0f, 0f, "-"), (meter.Closeness, fill.size.X, ((Text)rig.Widget("txtMonsterSpeed")).text));
 
         rig.Host.Input.Tap();
         Assert.True(rig.Host.RunUntil(() => rig.Manager.goMonster is { activeInHierarchy: true }, 300), "no monster came");
-        // Its first frame puts it on the first path point.
+        // Its first frame puts it on the first path point; from then on its speed is read out.
         rig.Frame();
+        Assert.Matches(@"^[1-9]\d*\.\d$", ((Text)rig.Widget("txtMonsterSpeed")).text);
         var monster = rig.Manager.goMonster!.GetComponent<BOMonster>()!;
         float far = GameSetting.instance!.Disc;
 
