@@ -6,9 +6,10 @@ namespace Bramblix.Game.Player;
 
 /// <summary>
 /// What a stun looks like on the ball itself, whichever controller drives it: the ball blinks
-/// bright while the stun lasts, and a plate that stunned it by its colour flashes red. Both
-/// blink by the materials' glow, never their colour, so a colour given meanwhile is kept; both
-/// run in game time and so hold still while the game is paused.
+/// bright while the stun lasts, and a plate that stunned it by its colour flashes red. The ball
+/// blinks by its glow, never its colour, so a colour given meanwhile is kept; the plate, whose
+/// colour nothing changes once it is laid, is painted red and back. Both run in game time and so
+/// hold still while the game is paused.
 /// </summary>
 public sealed class StunLook : Component
 {
@@ -27,8 +28,7 @@ public sealed class StunLook : Component
     private float stunnedFor = -1f;
 
     private Material? plate;
-    private bool plateGlowed;
-    private Color plateGlow;
+    private Color plateColor;
     private float plateFor = -1f;
 
     /// <summary>Whether the ball shows bright in this frame's half of the blink.</summary>
@@ -56,8 +56,7 @@ public sealed class StunLook : Component
         EndPlateFlash();
         if (node?.MainMaterial is not { } material) return;
         plate = material;
-        plateGlowed = material.emission;
-        plateGlow = material.emissionColor;
+        plateColor = material.color;
         plateFor = 0f;
         ShowPlate(lit: true);
     }
@@ -94,20 +93,15 @@ public sealed class StunLook : Component
         ShowBall(lit: false);
     }
 
+    // The palette's alpha byte is kept: the plate's material is opaque either way.
     private void ShowPlate(bool lit)
     {
-        if (plate is null) return;
-        plate.emission = lit || plateGlowed;
-        plate.emissionColor = lit ? PlateFlash : plateGlow;
+        if (plate is not null) plate.color = lit ? PlateFlash.WithAlpha(plateColor.a) : plateColor;
     }
 
     private void EndPlateFlash()
     {
-        if (plate is not null)
-        {
-            plate.emission = plateGlowed;
-            plate.emissionColor = plateGlow;
-        }
+        if (plate is not null) plate.color = plateColor;
         plate = null;
         plateFor = -1f;
     }

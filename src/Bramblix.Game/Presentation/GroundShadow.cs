@@ -17,10 +17,10 @@ public sealed class GroundShadow : Component
 
     /// <summary>At this height and above the disc has shrunk to <see cref="SMALLEST"/> of its size.</summary>
     public const float FULL_HEIGHT = 5f;
-    public const float SMALLEST = 0.45f;
+    public const float SMALLEST = 0.55f;
 
-    /// <summary>Lifted a hair off the surface so it never flickers into it.</summary>
-    private const float LIFT = 0.02f;
+    /// <summary>Lifted off the surface so it never flickers into it, and over a road's painted lane.</summary>
+    private const float LIFT = 0.07f;
 
     private static readonly LayerMask GroundMask = LayerMask.GetMask(NodeTags.GroundLayer);
 

@@ -19,6 +19,10 @@ public sealed class ScorePops : Component
     /// <summary>Canvas units a pop rises over its life.</summary>
     public const float RISE = 160f;
 
+    /// <summary>A pop younger than this pushes the next one up by a line.</summary>
+    private const float STACK_SECONDS = 0.3f;
+    private const float STACK_STEP = 80f;
+
     /// <summary>World units above the ball's centre a pop starts at.</summary>
     private const float ABOVE_BALL = 1.2f;
 
@@ -76,7 +80,11 @@ public sealed class ScorePops : Component
         next = (next + 1) % texts.Count;
         var text = texts[slot];
         text.text = gained switch { 1 => "+1", 2 => "+2", _ => "+" + gained.ToString(CultureInfo.InvariantCulture) };
-        starts[slot] = CanvasPointOf(player.transform.position + new Vector3(0f, ABOVE_BALL, 0f)) - text.size / 2f;
+        // Points that come together (a landing and a bonus) stack rather than cover each other.
+        int young = 0;
+        for (int i = 0; i < ages.Length; i++)
+            if (i != slot && ages[i] < STACK_SECONDS) young++;
+        starts[slot] = CanvasPointOf(player.transform.position + new Vector3(0f, ABOVE_BALL, 0f)) - text.size / 2f - new Vector2(0f, STACK_STEP * young);
         ages[slot] = 0f;
         text.anchoredPosition = starts[slot];
         text.color = text.color.WithAlpha(1f);

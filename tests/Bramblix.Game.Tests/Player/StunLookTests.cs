@@ -26,7 +26,7 @@ public sealed class StunLookTests
         var body = rig.Manager.goPlayer!;
         var look = body.GetComponent<StunLook>()!;
         var ball = body.GetComponent<MeshRenderer>()!.material;
-        var (plateColor, plateGlowed) = (plate.color, plate.emission);
+        var plateColor = plate.color;
         bool Stunned() => ballController ? body.GetComponent<BOPlayer>()!.IsStun : body.GetComponent<PlayerBehavior>()!.IsStun;
 
         rig.Tap();
@@ -34,7 +34,7 @@ public sealed class StunLookTests
         var ballColor = ball.color;
 
         Assert.True(look.PlateFlashing);
-        Assert.Equal((true, StunLook.PlateFlash), (plate.emission, plate.emissionColor));
+        Assert.Equal(StunLook.PlateFlash.WithAlpha(plateColor.a), plate.color);
         Assert.Contains(SoundFX.EFFECT_PLAYER_STUN, rig.Audio.PlayedClips());
         var halo = ballController ? body.GetComponent<BOPlayer>()!.goStun! : body.GetComponent<PlayerBehavior>()!.goStun!;
         Assert.True(halo.activeInHierarchy);
@@ -50,7 +50,7 @@ public sealed class StunLookTests
         rig.Frame();
         Assert.False(look.PlateFlashing);
         Assert.Equal((false, ballColor), (ball.emission, ball.color));
-        Assert.Equal((plateGlowed, plateColor), (plate.emission, plate.color));
+        Assert.Equal(plateColor, plate.color);
         Assert.False(halo.activeSelf);
     }
 }

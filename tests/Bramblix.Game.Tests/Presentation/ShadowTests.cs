@@ -30,7 +30,7 @@ public sealed class ShadowTests
 
     [Theory]
     [InlineData(0f, 1f)]
-    [InlineData(2.5f, 0.725f)]
+    [InlineData(2.5f, 0.775f)]
     [InlineData(5f, GroundShadow.SMALLEST)]
     [InlineData(40f, GroundShadow.SMALLEST)]
     [InlineData(-1f, 1f)]
@@ -49,7 +49,7 @@ public sealed class ShadowTests
 
         rig.Frame();
         Assert.True(shadow.disc.activeSelf);
-        Assert.Equal(top, disc.position.Y, 0.05f);
+        Assert.InRange(disc.position.Y, top, top + 0.1f);
         Assert.Equal(new Vector2(rig.Position.X, rig.Position.Z), new Vector2(disc.position.X, disc.position.Z));
         float resting = disc.lossyScale.X;
 
