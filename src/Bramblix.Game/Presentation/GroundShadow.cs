@@ -33,6 +33,15 @@ public sealed class GroundShadow : Component
     private int untilLook;
     private bool grounded;
     private float groundY;
+    private Vector3 placedAt;
+    private bool placed;
+
+    // Items made in one landing would all look on the same frame; where they stand spreads them out.
+    protected override void Start()
+    {
+        var at = transform.position;
+        untilLook = lookEvery > 1 ? (int)MathF.Abs(at.X * 7f + at.Z * 13f) % lookEvery : 0;
+    }
 
     protected override void Update() => Place();
 
@@ -41,12 +50,20 @@ public sealed class GroundShadow : Component
     {
         if (disc is null) return;
         var at = transform.position;
+        bool groundChanged = false;
         if (--untilLook <= 0)
         {
             untilLook = Math.Max(1, lookEvery);
+            bool wasGrounded = grounded;
+            float wasY = groundY;
             grounded = Physics.Linecast(at, at - new Vector3(0f, REACH, 0f), GroundMask, out var hit);
             if (grounded) groundY = hit.point.Y;
+            groundChanged = grounded != wasGrounded || groundY != wasY;
         }
+        // Something that sits still over ground that stays (an item between its looks) needs nothing moved.
+        if (placed && !groundChanged && at == placedAt) return;
+        placed = true;
+        placedAt = at;
         float height = at.Y - groundY;
         bool show = grounded && height >= 0f;
         if (disc.activeSelf != show) disc.SetActive(show);
