@@ -1,4 +1,3 @@
-using Bramblix.Engine.Hosting;
 using Bramblix.Launch;
 
 namespace Bramblix;
@@ -7,7 +6,10 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        var log = new ConsoleLog();
-        return CommandLine.Run(args, options => GameLauncher.Launch(options, log), Console.Out, Console.Error);
+        return CommandLine.Run(args, options =>
+        {
+            using var log = RunLog.Open(options, Console.Error);
+            return GameLauncher.Launch(options, log);
+        }, Console.Out, Console.Error);
     }
 }

@@ -18,6 +18,9 @@ public readonly record struct InputFrame
     public Key KeysPressed { get; init; }
     public Key KeysHeld { get; init; }
 
+    /// <summary>Gamepad buttons pressed this frame, on any pad; a stick pushed past its dead zone counts once as a direction.</summary>
+    public PadButton PadPressed { get; init; }
+
     /// <summary>
     /// A tap given as the action itself rather than by a device (the autopilot's, a replayed
     /// run's), so it taps whichever key the player bound.

@@ -5,7 +5,8 @@ namespace Bramblix.Engine.Hosting;
 /// <summary>
 /// This frame's input as the game sees it. A press that a UI control took is not a tap
 /// (a click on pause must not also make the player jump), and keys a focused text field
-/// takes are not game keys.
+/// takes are not game keys. A gamepad's face buttons tap and its Start pauses; a face button
+/// that pressed a focused control is, like Enter, the control's.
 /// </summary>
 public sealed class InputState
 {
@@ -22,10 +23,11 @@ public sealed class InputState
     /// <summary>The key that pauses and resumes a run; rebindable.</summary>
     public Key PauseKey { get; set; } = Key.Escape;
 
-    /// <summary>A tap reached the game this frame: the pointer pressed outside the UI, the tap key, or a tap given by code.</summary>
-    public bool TapDown => (_frame.PointerPressed && !PointerTakenByUI) || (!KeyboardTakenByUI && (_frame.TapPressed || (_frame.KeysPressed & TapKey) != 0));
+    /// <summary>A tap reached the game this frame: the pointer pressed outside the UI, the tap key, a gamepad's face button, or a tap given by code.</summary>
+    public bool TapDown => (_frame.PointerPressed && !PointerTakenByUI)
+        || (!KeyboardTakenByUI && (_frame.TapPressed || (_frame.KeysPressed & TapKey) != 0 || (_frame.PadPressed & PadButton.Face) != 0));
 
-    public bool PauseDown => GetKeyDown(PauseKey);
+    public bool PauseDown => GetKeyDown(PauseKey) || GetPadDown(PadButton.Start);
 
     /// <summary>
     /// Taps served by the fixed step running now, 0 outside fixed steps: the frame's tap reaches
@@ -42,6 +44,8 @@ public sealed class InputState
     public Vector2 PointerPosition => _frame.PointerPosition;
 
     public bool GetKeyDown(Key key) => !KeyboardTakenByUI && (_frame.KeysPressed & key) != 0;
+
+    public bool GetPadDown(PadButton button) => !KeyboardTakenByUI && (_frame.PadPressed & button) != 0;
 
     internal void Begin(InputFrame frame)
     {

@@ -23,6 +23,8 @@ public sealed class ScriptedInput : IInput
 
     public void Press(Key key) => _next = _next with { KeysPressed = _next.KeysPressed | key };
 
+    public void PressPad(PadButton button) => _next = _next with { PadPressed = _next.PadPressed | button };
+
     public void Type(string text) => _next = _next with { TypedText = _next.TypedText + text };
 
     /// <summary>A full click (press and release in one frame) at a canvas position.</summary>

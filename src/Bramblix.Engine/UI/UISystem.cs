@@ -232,16 +232,23 @@ public sealed class UISystem
             if (!ReferenceEquals(_focused, field)) return;
             if ((keys & (Key.Enter | Key.Escape)) != 0) SetFocus(null);
             else if ((keys & Key.Tab) != 0) MoveFocus(backwards ? -1 : 1);
+            else if (PadStep(frame.PadPressed) is int padStep and not 0) MoveFocus(padStep);
             return;
         }
 
         if ((keys & Key.Tab) != 0) MoveFocus(backwards ? -1 : 1);
-        if ((keys & Key.Enter) != 0 && _focused is Button button && button.interactable)
+        else if (PadStep(frame.PadPressed) is int step and not 0) MoveFocus(step);
+        bool confirm = (keys & Key.Enter) != 0 || (frame.PadPressed & PadButton.A) != 0;
+        if (confirm && _focused is Button button && button.interactable)
         {
             input.KeyboardTakenByUI = true;
             RunClick(button);
         }
     }
+
+    // Down and right walk forward as Tab does, up and left back; with nothing focused, down lands on the first control and up on the last.
+    private static int PadStep(PadButton pad) =>
+        (pad & (PadButton.Down | PadButton.Right)) != 0 ? 1 : (pad & (PadButton.Up | PadButton.Left)) != 0 ? -1 : 0;
 
     private void MoveFocus(int direction)
     {

@@ -23,4 +23,7 @@ public static class StringConts
     /// <summary>The bound key's place in the engine's key list; no key means Space taps and Escape pauses.</summary>
     public static readonly string STRING_TAP_KEY = "tapkey";
     public static readonly string STRING_PAUSE_KEY = "pausekey";
+
+    /// <summary>Holds 1 when the ball wears the player's own colour table instead of the plates' palette; no key means the plates' palette.</summary>
+    public static readonly string STRING_CLASSIC_BALL_COLORS = "classicballcolors";
 }

@@ -29,6 +29,24 @@ public sealed partial class BOMonster
         manager.currMonsterSpeed = monster.LastStateSpeed;
     }
 
+    /// <summary>Centre to centre, the monster and the ball touch at about this distance.</summary>
+    public const float TOUCH_DISTANCE = 1f;
+
+    /// <summary>
+    /// How near the monster is, for the danger meter: 0 at the far distance and beyond (where it
+    /// sprints to catch up), 1 once it touches the ball, 0 with no ball to chase.
+    /// </summary>
+    public float Closeness =>
+        goPlayer.Exists() ? ClosenessAt(Vector3.Distance(transform.position, goPlayer!.transform.position), distanceActiveMegaSpeed) : 0f;
+
+    /// <summary>The closeness at <paramref name="distance"/> when the far distance is <paramref name="far"/>; a far distance inside the touch is all or nothing.</summary>
+    public static float ClosenessAt(float distance, float far)
+    {
+        if (!float.IsFinite(distance)) return 0f;
+        if (!(far > TOUCH_DISTANCE)) return distance <= TOUCH_DISTANCE ? 1f : 0f;
+        return Math.Clamp((far - distance) / (far - TOUCH_DISTANCE), 0f, 1f);
+    }
+
     /// <summary>True while the player is strictly farther away than the far threshold.</summary>
     public bool CheckMegaSpeed() =>
         goPlayer.Exists() && Vector3.Distance(transform.position, goPlayer!.transform.position) > distanceActiveMegaSpeed;

@@ -48,7 +48,10 @@ public sealed partial class BOPlayer
         var other = collision.gameObject;
         var node = other.GetComponent<BONode>();
         if (node is not null && !CheckMatchColorNode(node) && node.isStunHere && corouStune is null)
+        {
             corouStune = StartSequence(ThreadStun());
+            GetComponent<StunLook>()?.FlashPlate(node);
+        }
 
         if (other.CompareTag(KindNode.road.Tag()))
         {
@@ -118,11 +121,11 @@ public sealed partial class BOPlayer
         return true;
     }
 
-    /// <summary>Takes on <paramref name="color"/>; the ball shows it in the player's own colours.</summary>
+    /// <summary>Takes on <paramref name="color"/>, and the ball shows it in the colours the options choose.</summary>
     public void ChangeColor(ColorNode color)
     {
         myCurrColor = color;
-        if (myMaterial is not null) myMaterial.color = PlayerColors.Of(color);
+        if (myMaterial is not null) myMaterial.color = BallPaint.Of(color, Engine.Preferences);
     }
 
     /// <summary>Faces the point the ball is heading for.</summary>

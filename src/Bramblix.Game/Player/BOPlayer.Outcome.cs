@@ -1,21 +1,19 @@
 using System.Collections;
-using System.Numerics;
 using Bramblix.Engine.Timing;
 using Bramblix.Game.Core;
+using Bramblix.Game.Presentation;
 
 namespace Bramblix.Game.Player;
 
 /// <summary>Stun, death and the score, which the gameplay manager keeps for this controller.</summary>
 public sealed partial class BOPlayer
 {
-    private const float STUN_MARKER_HEIGHT = 2f;
-
-    /// <summary>Jumps and the run stop for a while; the marker shows above the ball meanwhile.</summary>
+    /// <summary>Jumps and the run stop for a while; the marker circles the ball meanwhile, with the stun's buzz.</summary>
     public IEnumerator ThreadStun()
     {
         IsStun = true;
         goStun?.SetActive(true);
-        if (goStun is not null) goStun.transform.position = transform.position + new Vector3(0f, STUN_MARKER_HEIGHT, 0f);
+        SoundManager.instance?.PlayEffectSound(SoundFX.EFFECT_PLAYER_STUN);
         yield return Wait.Seconds(timeStun);
         IsStun = false;
         goStun?.SetActive(false);

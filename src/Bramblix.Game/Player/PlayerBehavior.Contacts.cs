@@ -149,11 +149,11 @@ public sealed partial class PlayerBehavior
     /// <summary>True when the player's colour matches the node it stands on: no stun.</summary>
     public bool CheckStun() => CurrNode is { } node && myCurrColor == node.myColor;
 
-    /// <summary>Takes on <paramref name="color"/>; the ball shows it in the player's own colours.</summary>
+    /// <summary>Takes on <paramref name="color"/>, and the ball shows it in the colours the options choose.</summary>
     public void ChangeColor(ColorNode color)
     {
         myCurrColor = color;
-        if (myMaterial is not null) myMaterial.color = PlayerColors.Of(color);
+        if (myMaterial is not null) myMaterial.color = BallPaint.Of(color, Engine.Preferences);
     }
 
     /// <summary>Dust at the ball's feet.</summary>
@@ -175,7 +175,11 @@ public sealed partial class PlayerBehavior
             AddMorePoint(1);
         }
         else if (CheckStun() || isImmune) AddMorePoint(1);
-        else Stun();
+        else
+        {
+            Stun();
+            stunLook?.FlashPlate(CurrNode);
+        }
     }
 
     private BONode? CurrNode => TryNode(player.currIDNode, out var node) ? node.GetComponent<BONode>() : null;

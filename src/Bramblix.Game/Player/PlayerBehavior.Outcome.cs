@@ -12,7 +12,6 @@ namespace Bramblix.Game.Player;
 /// <summary>Stun, death, revive and the score with its stored best.</summary>
 public sealed partial class PlayerBehavior
 {
-    private const float STUN_MARKER_HEIGHT = 2f;
     private const float IMMUNE_SECONDS = 1f;
     private const float WAIT_SECONDS = 0.5f;
     private const int DESTROY_TRAP_MS = 3000;
@@ -34,7 +33,6 @@ public sealed partial class PlayerBehavior
 
     public IEnumerator ThreadStun()
     {
-        if (goStun is not null) goStun.transform.position = transform.position + new Vector3(0f, STUN_MARKER_HEIGHT, 0f);
         IsStun = true;
         goStun?.SetActive(true);
         yield return Wait.Seconds(timeStun);

@@ -46,6 +46,7 @@ public sealed partial class PlayerBehavior : Component
     private bool isFirstTab;
     private float timeStun = 1f;
     private SequenceHandle? corouStun;
+    private StunLook? stunLook;
     private bool isAlive;
     private Quaternion Qzero;
     private bool isWait;
@@ -98,17 +99,12 @@ public sealed partial class PlayerBehavior : Component
         player = new PlayerInfo("Pib", 0, 0);
         myCurrColor = ColorNode.None;
         SetPositionJump();
-        DetachStunMarker();
+        stunLook = GetComponent<StunLook>();
         var hub = EventManager.instance;
         hub?.EarlyGenerateMapFinishEvent.AddListener(OnGenerateMapEvent);
         hub?.PlayerReviveEvent.AddListener(OnReviveEvent);
         isWait = false;
         isAlive = true;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (goStun.Exists() && goStun!.transform.parent is null) Destroy(goStun);
     }
 
     protected override void FixedUpdate()
@@ -144,13 +140,6 @@ public sealed partial class PlayerBehavior : Component
     {
         if (myRigidbody is not null) myRigidbody.position = position;
         else transform.position = position;
-    }
-
-    // The stun marker stays where a stun began rather than riding on the ball, so it lives beside
-    // the player in the scene; the player takes it along when it goes.
-    private void DetachStunMarker()
-    {
-        if (goStun is not null && goStun.transform.parent == transform) goStun.transform.SetParent(null, worldPositionStays: true);
     }
 
     private static void PlaySound(string clip) => SoundManager.instance?.PlayEffectSound(clip);

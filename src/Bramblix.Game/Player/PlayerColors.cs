@@ -4,8 +4,8 @@ using Bramblix.Game.World;
 namespace Bramblix.Game.Player;
 
 /// <summary>
-/// The colours the ball shows for each node colour. They are the player's own, not the node
-/// palette: the ball reads as a bright token against the softer plates.
+/// The player's classic colour table: a bright token against the softer plates, but not their
+/// colours, so it is only worn when the options ask for it.
 /// </summary>
 public static class PlayerColors
 {

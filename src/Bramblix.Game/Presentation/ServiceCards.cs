@@ -113,6 +113,9 @@ public sealed class ServiceCards : Component
         txtCountdown.text = seconds.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>The file's name on a line of its own, whole, and the folder it is in after it, wrapped as it must.</summary>
+    public static string SavedNotice(string path) => $"Screenshot saved as {Path.GetFileName(path)}\nin {Path.GetDirectoryName(path)}";
+
     private void FollowShares(ScreenshotSharing sharing)
     {
         if (sharing.ShareCount != seenShares)
@@ -121,7 +124,7 @@ public sealed class ServiceCards : Component
             bool saved = sharing.LastSavedPath is not null && sharing.LastSavedPath != seenPath;
             seenPath = sharing.LastSavedPath;
             if (txtShareNotice is not null)
-                txtShareNotice.text = saved ? $"Screenshot saved to {seenPath}" : "The screenshot could not be saved; the log says why.";
+                txtShareNotice.text = saved ? SavedNotice(seenPath!) : "The screenshot could not be saved; the log says why.";
             goShareNotice?.SetActive(true);
             noticeEndsAt = Time.unscaledTime + NOTICE_SECONDS;
         }

@@ -13,7 +13,7 @@ namespace Bramblix.Game.Presentation;
 
 /// <summary>
 /// Everything drawn over the game while it is played: the loading cover of the scene's first
-/// real second, the score and best score, the monster's speed, the pause menu, the dead menu
+/// real second, the score and best score, the pause menu, the dead menu
 /// with revive, replay and back, the panels of the rewarded video and the sharing of a
 /// screenshot. It owns the global time scale: 0 while loading and paused, the gameplay
 /// manager's scale on resume. Its widgets are laid out by the scene; it never makes them.
@@ -32,7 +32,6 @@ public sealed partial class UIManager : Component
     public SceneObject? goBGLoading;
     public Text? txtPoint;
     public Text? txtBestPoint;
-    public Text? txtMonsterSpeed;
 
     /// <summary>Beside the score in slow mode, so a slow run never passes for a normal one.</summary>
     public Text? txtSlowMode;
@@ -67,7 +66,6 @@ public sealed partial class UIManager : Component
     public FocusPause? focusPause;
 
     private bool isLoading;
-    private float shownMonsterSpeed = float.NaN;
 
     public static string TapHint(Key tapKey) => $"Tap or press {KeyBindings.Name(tapKey)} to jump";
 
@@ -98,7 +96,6 @@ public sealed partial class UIManager : Component
 
     protected override void Update()
     {
-        ShowMonsterSpeed();
         OnKeys();
         UpdateTapGate();
     }
@@ -165,17 +162,6 @@ public sealed partial class UIManager : Component
         if (widget is null) return;
         var end = widget.screenPosition + by;
         Tweens.To(() => widget.screenPosition, p => widget.screenPosition = p, end, SLIDE_SECONDS, widget.gameObject);
-    }
-
-    // The read-out changes only when the monster speeds up; rewriting it only then keeps the
-    // frame free of new strings.
-    private void ShowMonsterSpeed()
-    {
-        if (txtMonsterSpeed is null || GamePlayManager.instance is not { } manager) return;
-        float speed = manager.currMonsterSpeed;
-        if (speed.Equals(shownMonsterSpeed)) return;
-        shownMonsterSpeed = speed;
-        txtMonsterSpeed.text = speed.ToString("G6", CultureInfo.InvariantCulture);
     }
 
     // Escape works the way the screen at hand reads: it closes a notice and resumes from the

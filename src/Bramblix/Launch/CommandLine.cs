@@ -90,6 +90,7 @@ internal static class CommandLine
         };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start fullscreen (F11 switches while playing)" };
         var mute = new Option<bool>("--mute") { Description = "Play without sound" };
+        var verbose = new Option<bool>("--verbose") { Description = "Show the game's log on the terminal too, not only in bramblix.log in the data folder" };
         var fps = new Option<int?>("--fps")
         {
             Description = "Hold N frames per second instead of following the display's sync; 0 runs as fast as it can",
@@ -116,7 +117,7 @@ internal static class CommandLine
             CustomParser = result => OptionValues.AnyPath(result, "file"),
         };
 
-        var root = new RootCommand("Bramblix: a one-tap arcade game") { headless, frames, seed, fixedDelta, dataDirectory, scene, dumpPath, growNodes, autoplay, player, trace, ads, signIn, window, fullscreen, mute, fps, screenshot, atFrame, replay };
+        var root = new RootCommand("Bramblix: a one-tap arcade game") { headless, frames, seed, fixedDelta, dataDirectory, scene, dumpPath, growNodes, autoplay, player, trace, ads, signIn, window, fullscreen, mute, verbose, fps, screenshot, atFrame, replay };
         root.Options.OfType<VersionOption>().Single().Action = new BuildVersion();
         // The recording holds all of these; given besides it, one of them would be quietly overruled.
         Option[] recorded = [seed, player, scene, fixedDelta, frames, autoplay, growNodes];
@@ -138,6 +139,7 @@ internal static class CommandLine
             Window = parsed.GetValue(window),
             Fullscreen = parsed.GetValue(fullscreen),
             Mute = parsed.GetValue(mute),
+            Verbose = parsed.GetValue(verbose),
             Fps = parsed.GetValue(fps),
             Screenshot = parsed.GetValue(screenshot),
             AtFrame = parsed.GetValue(atFrame),

@@ -24,6 +24,9 @@ public sealed record LaunchOptions
     public bool Fullscreen { get; init; }
     public bool Mute { get; init; }
 
+    /// <summary>The whole log on the terminal too, not only in the data folder's log file.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>Frames per second to hold to instead of the display's sync; 0 runs as fast as it can.</summary>
     public int? Fps { get; init; }
     public string? Screenshot { get; init; }

@@ -91,7 +91,8 @@ internal sealed unsafe class TextPainter
         Paragraph(start, _length, size, spacing, maxWidth);
     }
 
-    // Greedy wrapping at spaces; a word longer than the width gets a line of its own and overflows.
+    // Greedy wrapping at spaces; a word longer than the width (a file's path, say) is broken
+    // where it must, after a path separator or a dash where one fits, so no text leaves its box.
     private void Paragraph(int start, int end, float size, float spacing, float maxWidth)
     {
         if (float.IsPositiveInfinity(maxWidth))
@@ -109,11 +110,38 @@ internal sealed unsafe class TextPainter
                 lastFit = i;
                 continue;
             }
-            AddLine(lineStart, lastFit);
+            AddFitting(lineStart, lastFit, size, spacing, maxWidth);
             lineStart = lastFit + 1;
             lastFit = i;
         }
-        AddLine(lineStart, end);
+        AddFitting(lineStart, end, size, spacing, maxWidth);
+    }
+
+    // A line of several words already fits; only a lone overlong word is measured again and cut.
+    private void AddFitting(int start, int end, float size, float spacing, float maxWidth)
+    {
+        while (end - start > 1 && Array.IndexOf(_utf8, (byte)' ', start, end - start) < 0 && Width(start, end, size, spacing) > maxWidth)
+        {
+            int cut = NextCharacter(start, end);
+            int after = -1;
+            for (int next = NextCharacter(start, end); next < end && Width(start, next, size, spacing) <= maxWidth; next = NextCharacter(next, end))
+            {
+                cut = next;
+                if (_utf8[next - 1] is (byte)'/' or (byte)'\\' or (byte)'-' or (byte)'_') after = next;
+            }
+            if (after > start) cut = after;
+            AddLine(start, cut);
+            start = cut;
+        }
+        AddLine(start, end);
+    }
+
+    // The index after the UTF-8 character at <paramref name="at"/>: continuation bytes are 10xxxxxx.
+    private int NextCharacter(int at, int end)
+    {
+        int next = at + 1;
+        while (next < end && (_utf8[next] & 0xC0) == 0x80) next++;
+        return next;
     }
 
     private void AddLine(int start, int end)

@@ -15,6 +15,7 @@ using EngineKey = Bramblix.Engine.Hosting.Key;
 /// and clicks too quick for raylib to see come back through <see cref="MissedClicks"/>, so a tap
 /// is never lost nor doubled however slow or fast the frames come. Which key taps is the
 /// engine's binding, read every frame, so a key the player binds in the menu counts at once.
+/// Gamepads are read here too, every pad the system offers, their buttons and the left stick.
 /// </summary>
 internal sealed class WindowInput : IInput
 {
@@ -48,6 +49,26 @@ internal sealed class WindowInput : IInput
         (KeyboardKey.Right, EngineKey.Right),
     ];
 
+    private static readonly (GamepadButton Button, PadButton Flag)[] PadButtons =
+    [
+        (GamepadButton.RightFaceDown, PadButton.A),
+        (GamepadButton.RightFaceRight, PadButton.B),
+        (GamepadButton.RightFaceLeft, PadButton.X),
+        (GamepadButton.RightFaceUp, PadButton.Y),
+        (GamepadButton.MiddleRight, PadButton.Start),
+        (GamepadButton.LeftFaceUp, PadButton.Up),
+        (GamepadButton.LeftFaceDown, PadButton.Down),
+        (GamepadButton.LeftFaceLeft, PadButton.Left),
+        (GamepadButton.LeftFaceRight, PadButton.Right),
+    ];
+
+    /// <summary>How far the stick must lean to count as a direction, and how far back it must come before it counts again.</summary>
+    private const float StickPush = 0.6f;
+    private const float StickRest = 0.3f;
+
+    /// <summary>raylib numbers gamepads from 0 and offers a handful.</summary>
+    private const int MaxPads = 4;
+
     private readonly IClock _clock;
     private readonly UISystem _ui;
     private readonly InputState _bindings;
@@ -58,6 +79,7 @@ internal sealed class WindowInput : IInput
     private int _givenTaps;
     private int _frame;
     private double _previousRead;
+    private readonly bool[] _stickLeaning = new bool[MaxPads];
 
     /// <param name="clickWatch">The X server's own count of presses, to catch clicks too quick for raylib; null where there is none.</param>
     /// <param name="bindings">The engine's input, whose tap key this reads.</param>
@@ -110,7 +132,8 @@ internal sealed class WindowInput : IInput
             pointerReleased = true;
         }
         var pointer = _ui.ScreenToCanvas(Raylib.GetMousePosition());
-        bool anyPress = pointerPressed || givenTap || (pressedKeys & tapKey) != 0;
+        var pad = ReadPads();
+        bool anyPress = pointerPressed || givenTap || (pressedKeys & tapKey) != 0 || (pad & PadButton.Face) != 0;
 
         return new InputFrame
         {
@@ -121,11 +144,40 @@ internal sealed class WindowInput : IInput
             PointerPosition = pointerOver && IsFinite(pointer) ? pointer : InputFrame.PointerAway,
             KeysPressed = pressedKeys,
             KeysHeld = held,
+            PadPressed = pad,
             TapPressed = givenTap,
             TypedText = DrainTyped(),
             PressTime = anyPress ? previousRead : 0,
             Unfocused = !Raylib.IsWindowFocused(),
         };
+    }
+
+    // The stick counts once per lean, as a D-pad press does: leaning further or holding it there
+    // walks no further until it has come back towards the middle.
+    private PadButton ReadPads()
+    {
+        var pressed = PadButton.None;
+        for (int pad = 0; pad < MaxPads; pad++)
+        {
+            if (!Raylib.IsGamepadAvailable(pad))
+            {
+                _stickLeaning[pad] = false;
+                continue;
+            }
+            foreach (var (button, flag) in PadButtons)
+                if (Raylib.IsGamepadButtonPressed(pad, button)) pressed |= flag;
+            float x = Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX);
+            float y = Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY);
+            float lean = MathF.Max(MathF.Abs(x), MathF.Abs(y));
+            if (!float.IsFinite(lean) || lean < StickRest) _stickLeaning[pad] = false;
+            else if (lean >= StickPush && !_stickLeaning[pad])
+            {
+                _stickLeaning[pad] = true;
+                // The screen's y points down, as the stick's does.
+                pressed |= MathF.Abs(y) >= MathF.Abs(x) ? (y > 0f ? PadButton.Down : PadButton.Up) : (x > 0f ? PadButton.Right : PadButton.Left);
+            }
+        }
+        return pressed;
     }
 
     // Every key pressed since the last frame, in order; the tap key is counted rather than flagged.

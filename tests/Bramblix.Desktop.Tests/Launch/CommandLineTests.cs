@@ -19,6 +19,7 @@ public sealed class CommandLineTests
         { "--window 800x600 --fullscreen --mute", new LaunchOptions { Seed = 1, Window = (800, 600), Fullscreen = true, Mute = true } },
         { "--window 1X1 --fps 0", new LaunchOptions { Seed = 1, Window = (1, 1), Fps = 0 } },
         { "--fps 144", new LaunchOptions { Seed = 1, Fps = 144 } },
+        { "--verbose", new LaunchOptions { Seed = 1, Verbose = true } },
         { "--ads never --signin fail", new LaunchOptions { Seed = 1, Ads = AdFill.Never, SignIn = SignInOutcome.Fail } },
         { "--autoplay --trace run.jsonl", new LaunchOptions { Seed = 1, Autoplay = true, TracePath = "run.jsonl", Scene = "game" } },
         { "--grow-nodes 40", new LaunchOptions { Seed = 1, GrowNodes = 40, Scene = "game" } },

@@ -4,6 +4,9 @@ using Bramblix.Engine.Objects;
 using Bramblix.Engine.Rendering;
 using Bramblix.Engine.Scenes;
 using Bramblix.Engine.UI;
+using Bramblix.Game.Content.Interface;
+using Bramblix.Game.Content.Scenes;
+using Bramblix.Game.Presentation;
 
 namespace Bramblix.Desktop.Tests.Window;
 
@@ -54,6 +57,66 @@ public sealed class UIDrawingTests
                 else outside++;
             }
         Assert.True(inside > 500, $"only {inside} pixels of the text's colour in its box");
+        Assert.Equal(0, outside);
+    }
+
+    [Fact]
+    public void A_wrapped_path_longer_than_its_box_is_broken_across_lines_inside_the_box()
+    {
+        var box = new Rect(140f, 300f, 800f, 700f);
+        using var rig = new WindowRig(scene =>
+        {
+            var text = Widget(scene, "label").AddComponent<Text>();
+            text.text = "Saved: /home/player/.local/share/bramblix/screenshots/bramblix-share-20261226-015835.png";
+            text.fontSize = 70f;
+            text.wordWrap = true;
+            text.color = new Color(1f, 1f, 0f);
+            text.Place(UIAnchor.TopLeft, box.position, box.size);
+        });
+        rig.RunFrames(3);
+        var picture = rig.Capture();
+
+        int inside = 0, outside = 0;
+        for (int y = 0; y < picture.Height; y++)
+            for (int x = 0; x < picture.Width; x++)
+            {
+                if (picture[x, y] != new Color32(255, 255, 0, 255)) continue;
+                if (box.Contains(new Vector2(x * 2f, y * 2f))) inside++;
+                else outside++;
+            }
+        Assert.True(inside > 500, $"only {inside} pixels of the text's colour in its box");
+        Assert.Equal(0, outside);
+    }
+
+    [Fact]
+    public void The_advertisement_card_keeps_its_headline_clear_of_its_edges()
+    {
+        using var rig = new WindowRig(scene =>
+        {
+            scene.Add("camera").AddComponent<Camera>();
+            var cards = ServiceCardsLayout.Build();
+            scene.Add(cards);
+            // Shown by hand: the cards' own component would follow the (absent) services and hide it.
+            var driver = cards.GetComponent<ServiceCards>()!;
+            driver.enabled = false;
+            driver.goInterstitial!.SetActive(true);
+        });
+        rig.RunFrames(3);
+        var picture = rig.Capture();
+
+        // The card is 900 units wide in the middle of the 1080 canvas, 45 to 495 in the half-size
+        // window; text touching its frame reads as cut off, so a margin of 10 pixels is kept.
+        var gold = (Color32)InterfaceColors.Gold;
+        int inside = 0, outside = 0;
+        for (int y = 0; y < picture.Height; y++)
+            for (int x = 0; x < picture.Width; x++)
+            {
+                var seen = picture[x, y];
+                if (Math.Abs(seen.r - gold.r) > 3 || Math.Abs(seen.g - gold.g) > 3 || Math.Abs(seen.b - gold.b) > 3) continue;
+                if (x >= 55 && x < 485) inside++;
+                else outside++;
+            }
+        Assert.True(inside > 300, $"only {inside} pixels of the headline's colour");
         Assert.Equal(0, outside);
     }
 

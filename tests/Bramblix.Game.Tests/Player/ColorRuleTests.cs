@@ -30,7 +30,7 @@ public sealed class ColorRuleTests
     }
 
     [Fact]
-    public void A_corner_always_scores_and_gives_the_player_its_colour_in_the_player_s_own_colours()
+    public void A_corner_always_scores_and_gives_the_player_its_colour_in_the_plates_palette()
     {
         var rig = new PlayerRig();
         rig.Corner(ColorNode.Cam);
@@ -45,7 +45,8 @@ public sealed class ColorRuleTests
 
         Assert.Equal(before + 1, rig.Player.Point);
         Assert.Equal(ColorNode.XanhLaCay, rig.Player.myCurrColor);
-        Assert.Equal(Color.yellow, rig.Player.myMaterial!.color);
+        Color plate = NodePalette.NodeColor(ColorNode.XanhLaCay);
+        Assert.Equal(plate.WithAlpha(1f), rig.Player.myMaterial!.color);
         Assert.False(rig.Player.IsStun);
     }
 
@@ -81,7 +82,9 @@ public sealed class ColorRuleTests
         rig.Seconds(0.9);
         Assert.True(rig.Player.IsStun);
         Assert.True(rig.Player.goStun!.activeSelf);
-        Assert.Equal(rig.Position.Y + 2f, rig.Player.goStun.transform.position.Y, 0.05f);
+        // On the ball, around its top.
+        Assert.Same(rig.Player.transform, rig.Player.goStun.transform.parent);
+        Assert.Equal(rig.Position.Y + 0.75f, rig.Player.goStun.transform.position.Y, 0.05f);
         rig.Tap();
         Assert.Equal(0f, rig.Player.myRigidbody!.velocity.Y);
 

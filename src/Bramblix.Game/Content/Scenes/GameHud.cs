@@ -39,7 +39,8 @@ public static class GameHud
             new Vector2(200f, 56f), InterfaceColors.Gold);
         hud.txtBestPoint = Widgets.OverlayLabel(root, "txtBestPoint", UIManager.STRING_BEST + "0", TextSizes.Heading, UIAnchor.TopCenter, BestPlace,
             new Vector2(700f, 90f), InterfaceColors.Gold);
-        hud.txtMonsterSpeed = MonsterSpeed(root);
+        AddMonsterMeter(root);
+        AddScorePops(root);
         HintLayout.AddTo(root, hud);
         hud.btnPause = PauseButton(root, hud);
         hud.goMenu = PauseMenu(root, hud);
@@ -89,12 +90,32 @@ public static class GameHud
         return banner.gameObject;
     }
 
-    private static Text MonsterSpeed(SceneObject root)
+    // Top left, clear of the score in the middle and the pause button on the right: the speed,
+    // then a meter under it that fills as the monster closes in.
+    private static void AddMonsterMeter(SceneObject root)
     {
-        Widgets.OverlayLabel(root, "MonsterSpeedLabel", "MONSTER", TextSizes.Small, UIAnchor.TopLeft, new Vector2(40f, 50f), new Vector2(300f, 50f),
+        var meter = Widgets.Child(root, "MonsterMeter").AddComponent<MonsterMeter>();
+        Widgets.OverlayLabel(root, "MonsterSpeedLabel", "MONSTER SPEED", TextSizes.Small, UIAnchor.TopLeft, new Vector2(40f, 50f), new Vector2(320f, 50f),
             InterfaceColors.TextMuted, TextAlignment.MiddleLeft);
-        return Widgets.OverlayLabel(root, "txtMonsterSpeed", "0", TextSizes.Body, UIAnchor.TopLeft, new Vector2(40f, 100f), new Vector2(300f, 64f),
+        meter.txtMonsterSpeed = Widgets.OverlayLabel(root, "txtMonsterSpeed", MonsterMeter.STRING_NO_MONSTER, TextSizes.Body, UIAnchor.TopLeft, new Vector2(40f, 100f), new Vector2(300f, 64f),
             alignment: TextAlignment.MiddleLeft);
+        var track = Widgets.Panel(root, "MonsterDanger", UIAnchor.TopLeft, new Vector2(40f, 176f), new Vector2(MeterWidth + 8f, 34f), InterfaceColors.Outline);
+        track.raycastTarget = false;
+        meter.imgDanger = Widgets.Panel(track.gameObject, "imgDanger", UIAnchor.TopLeft, new Vector2(4f, 4f), new Vector2(0f, 26f), InterfaceColors.Gold);
+        meter.imgDanger.raycastTarget = false;
+        meter.fullWidth = MeterWidth;
+        meter.calmColor = InterfaceColors.Gold;
+        meter.dangerColor = InterfaceColors.Warning;
+    }
+
+    private const float MeterWidth = 300f;
+
+    // A few pops at once are enough: points come one landing at a time.
+    private static void AddScorePops(SceneObject root)
+    {
+        var pops = Widgets.Child(root, "ScorePops").AddComponent<ScorePops>();
+        for (int i = 0; i < 4; i++)
+            pops.texts.Add(Widgets.OverlayLabel(root, "txtScorePop", "+1", TextSizes.Heading, UIAnchor.TopLeft, Vector2.Zero, new Vector2(200f, 100f), InterfaceColors.Gold));
     }
 
     private static Button PauseButton(SceneObject root, UIManager hud)

@@ -32,12 +32,13 @@ public static partial class MenuScene
         var panel = Widgets.Child(canvas, "pnlOptions");
         var options = panel.AddComponent<OptionsPanel>();
         Widgets.Cover(panel, "Dim", InterfaceColors.Dim);
-        var card = Widgets.Card(panel, "Card", "OPTIONS", Vector2.Zero, new Vector2(960f, 1300f)).gameObject;
+        var card = Widgets.Card(panel, "Card", "OPTIONS", Vector2.Zero, new Vector2(960f, 1500f)).gameObject;
         options.txtSymbols = OptionsRow(card, 0, "btnSymbols", "Colour symbols", "A shape for each colour, on plates and ball", options.OnSymbolsClick);
         options.txtSlowMode = OptionsRow(card, 1, "btnSlowMode", "Slow mode", "The game at 0.75 speed, with its own best", options.OnSlowModeClick);
         options.txtTapKey = OptionsRow(card, 2, "btnTapKey", "Tap key", "Jumps, as a click or a touch does", options.OnTapKeyClick);
         options.txtPauseKey = OptionsRow(card, 3, "btnPauseKey", "Pause key", "Pauses and resumes; Esc always goes back", options.OnPauseKeyClick);
-        var note = Widgets.Label(card, "txtNote", "", TextSizes.Small, UIAnchor.TopCenter, new Vector2(0f, OptionsRowTop + 4 * OptionsRowHeight), new Vector2(860f, 120f),
+        options.txtClassicBall = OptionsRow(card, 4, "btnClassicBall", "Classic ball colours", "The ball in its old colours, not the plates'", options.OnClassicBallClick);
+        var note = Widgets.Label(card, "txtNote", "", TextSizes.Small, UIAnchor.TopCenter, new Vector2(0f, OptionsRowTop + 5 * OptionsRowHeight), new Vector2(860f, 120f),
             InterfaceColors.TextMuted);
         note.wordWrap = true;
         options.txtNote = note;

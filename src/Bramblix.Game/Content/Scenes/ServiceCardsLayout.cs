@@ -29,10 +29,12 @@ public static class ServiceCardsLayout
         var holder = Widgets.Child(root, "Interstitial");
         Widgets.Cover(holder, "Cover", InterfaceColors.Cover.WithAlpha(0.97f));
         var card = Widgets.Card(holder, "Card", "Advertisement", Vector2.Zero, new Vector2(900f, 900f)).gameObject;
-        Widgets.Label(card, "Headline", "Your advertisement here", TextSizes.Heading, UIAnchor.TopCenter, new Vector2(0f, 230f), new Vector2(820f, 120f),
-            InterfaceColors.Gold);
+        // Wrapped inside the card's edges: on one line the headline is wider than the card.
+        var headline = Widgets.Label(card, "Headline", "Your advertisement here", TextSizes.Heading, UIAnchor.TopCenter, new Vector2(0f, 200f),
+            new Vector2(780f, 180f), InterfaceColors.Gold);
+        headline.wordWrap = true;
         var text = Widgets.Label(card, "Text", "On a phone an advertisement would fill the screen now.", TextSizes.Body, UIAnchor.TopCenter,
-            new Vector2(0f, 380f), new Vector2(780f, 200f), InterfaceColors.TextMuted);
+            new Vector2(0f, 410f), new Vector2(780f, 200f), InterfaceColors.TextMuted);
         text.wordWrap = true;
         var close = Widgets.Button(card, "btnClose", "Close", UIAnchor.TopCenter, new Vector2(0f, 680f), new Vector2(500f, 130f), InterfaceColors.Accent);
         holder.SetActive(false);
@@ -59,10 +61,11 @@ public static class ServiceCardsLayout
 
     private static (SceneObject, Text) ShareNotice(SceneObject root)
     {
-        var panel = Widgets.Panel(root, "ShareNotice", UIAnchor.BottomCenter, new Vector2(0f, -60f), new Vector2(1000f, 230f), InterfaceColors.Panel);
+        // Tall enough for a long path broken over four lines.
+        var panel = Widgets.Panel(root, "ShareNotice", UIAnchor.BottomCenter, new Vector2(0f, -60f), new Vector2(1000f, 260f), InterfaceColors.Panel);
         // Only news: presses go through it to whatever is underneath.
         panel.raycastTarget = false;
-        var text = Widgets.Label(panel.gameObject, "txtShareNotice", "", TextSizes.Small, UIAnchor.Center, Vector2.Zero, new Vector2(940f, 200f));
+        var text = Widgets.Label(panel.gameObject, "txtShareNotice", "", TextSizes.Small, UIAnchor.Center, Vector2.Zero, new Vector2(940f, 236f));
         text.wordWrap = true;
         panel.gameObject.SetActive(false);
         return (panel.gameObject, text);

@@ -59,6 +59,8 @@ public static class ItemTemplates
         body.GetComponent<BoxCollider>()!.enabled = false;
         var model = Child(body, "Model", Vector3.Zero);
         model.AddComponent<ItemHover>();
+        // Items only bob: a look for the ground now and then keeps up with a plate that falls away.
+        ShadowLooks.AddTo(root, diameter: 0.9f, lookEvery: 15);
         return model;
     }
 }

@@ -46,6 +46,7 @@ public static class MonsterTemplates
         var monster = root.AddComponent<BOMonster>();
         monster.goSlow = BuildSlowIndicator(root);
         monster.goStun = BuildStunIndicator(root);
+        ShadowLooks.AddTo(root, diameter: 1.7f);
         return root;
     }
 

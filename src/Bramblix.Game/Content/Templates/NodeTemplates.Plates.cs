@@ -10,6 +10,7 @@ public static partial class NodeTemplates
 {
     private const float CORNER_WIDTH = 1.3f;
     private const float CORNER_THICKNESS = 0.5f;
+    private const float CORNER_GLOW_WIDTH = 2.2f;
     private const float PLATE_WIDTH = 1.2f;
     private const float PLATE_THICKNESS = 0.35f;
     private const float DROP_PLATE_WIDTH = 1.5f;
@@ -32,7 +33,9 @@ public static partial class NodeTemplates
         var corner = NodeRoot(KindNode.jumpPlant.Tag(), new Vector3(CORNER_WIDTH, CORNER_THICKNESS, CORNER_WIDTH), MeshKind.Cylinder, NodeLooks.CornerBody);
         HazardShapes.Child(corner, "LandingPoint", new Vector3(0f, LandingHeight(CORNER_THICKNESS), 0f));
         HazardShapes.Part(corner, "Spark", MeshKind.Cylinder, new Vector3(0f, 0.53f, 0f), new Vector3(0.4f, 0.06f, 0.4f), NodeLooks.Shine);
-        HazardShapes.Part(corner, NodeTags.Glow, MeshKind.Cylinder, new Vector3(0f, 0.2f, 0f), new Vector3(1.6f, 0.12f, 1.6f), NodeLooks.Glow);
+        // Wide enough that the ring of colour around the pale body reads from the default camera
+        // distance, so the colour a corner will give is known before the jump to it.
+        HazardShapes.Part(corner, NodeTags.Glow, MeshKind.Cylinder, new Vector3(0f, 0.2f, 0f), new Vector3(CORNER_GLOW_WIDTH, 0.12f, CORNER_GLOW_WIDTH), NodeLooks.Glow);
         HazardShapes.Volume(corner, TriggerName.areaChangeCornerColor.Tag(), new Vector3(0f, 1f, 0f),
             new Vector3(COLOR_AREA_WIDTH, COLOR_AREA_HEIGHT, COLOR_AREA_WIDTH));
         var symbol = SymbolLooks.AddTo(corner, height: 0.56f * CORNER_THICKNESS, SYMBOL_WIDTH);

@@ -124,19 +124,27 @@ public static class PlayerTemplates
         Part(rolling, "Stripe", MeshKind.Torus, Vector3.Zero, new Vector3(1.04f, 0.4f, 1.04f), PlayerLooks.Stripe, new Vector3(90f, 0f, 0f));
         // On top, clear of the rolling stripe, and not rolling itself: it must stay readable.
         root.AddComponent<BallSymbol>().symbol = SymbolLooks.AddTo(root, height: 0.52f, width: 0.56f);
+        ShadowLooks.AddTo(root, diameter: 1.1f);
+        root.AddComponent<StunLook>();
         return root;
     }
 
-    // Three sparks circling on a ring, in the plane the marker spins in.
+    /// <summary>The stun's halo sits this high over the ball's centre, around its top.</summary>
+    private const float StunHaloHeight = 0.75f;
+
+    // Sparks circling a ring that rides on the ball, laid flat around its top: the stun is seen on
+    // the ball itself, wherever it goes. The marker spins about its own z, turned here to point up.
     private static SceneObject BuildStunMarker(SceneObject root)
     {
-        var marker = Child(root, "Stun", Vector3.Zero);
-        Part(marker, "Ring", MeshKind.Torus, Vector3.Zero, new Vector3(0.9f, 0.3f, 0.9f), PlayerLooks.StunRing, new Vector3(90f, 0f, 0f));
-        for (int i = 0; i < 3; i++)
+        var marker = Child(root, "Stun", new Vector3(0f, StunHaloHeight, 0f));
+        marker.transform.localRotation = Angles.Euler(new Vector3(90f, 0f, 0f));
+        Part(marker, "Ring", MeshKind.Torus, Vector3.Zero, new Vector3(1.5f, 0.35f, 1.5f), PlayerLooks.StunRing, new Vector3(90f, 0f, 0f));
+        const int Sparks = 5;
+        for (int i = 0; i < Sparks; i++)
         {
-            float angle = i * 120f * Angles.Deg2Rad;
-            var at = new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f) * 0.45f;
-            Part(marker, "Spark", MeshKind.Sphere, at, new Vector3(0.2f), PlayerLooks.StunSpark);
+            float angle = i * (360f / Sparks) * Angles.Deg2Rad;
+            var at = new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f) * 0.75f;
+            Part(marker, "Spark", MeshKind.Sphere, at, new Vector3(0.26f), PlayerLooks.StunSpark);
         }
         marker.AddComponent<StunBehavior>();
         marker.SetActive(false);

@@ -7,11 +7,12 @@ namespace Bramblix.Game.Presentation.Accessibility;
 /// <summary>
 /// The player's options as the preferences keep them beside the best score and the sound
 /// switch: colour symbols (on unless switched off), slow mode (off unless switched on) and the
-/// tap and pause keys (Space and Escape unless bound). A stored value that makes no sense (a key
+/// tap and pause keys (Space and Escape unless bound), and the ball's colours (the plates' palette
+/// unless the player's own classic table is chosen). A stored value that makes no sense (a key
 /// the game does not know, one it refuses, both actions on one key) is read as the default and
 /// said once in the log, so damaged preferences never leave a player without a way to tap or pause.
 /// </summary>
-public sealed record AccessibilityOptions(bool Symbols, bool SlowMode, Key TapKey, Key PauseKey)
+public sealed record AccessibilityOptions(bool Symbols, bool SlowMode, Key TapKey, Key PauseKey, bool ClassicBallColors = false)
 {
     /// <summary>The game speed of slow mode: the time scale every resume restores.</summary>
     public const float SLOW_SPEED = 0.75f;
@@ -32,6 +33,9 @@ public sealed record AccessibilityOptions(bool Symbols, bool SlowMode, Key TapKe
     /// <summary>Whether plates and the ball show their symbols; read where a node is made, without the rest.</summary>
     public static bool SymbolsShown(Preferences preferences) => preferences.GetInt(StringConts.STRING_COLOR_SYMBOLS, 1) != 0;
 
+    /// <summary>Whether the ball wears the player's classic colour table; read each time the ball changes colour.</summary>
+    public static bool ClassicBallColorsChosen(Preferences preferences) => preferences.GetInt(StringConts.STRING_CLASSIC_BALL_COLORS, 0) == 1;
+
     public static bool IsSlowMode(Preferences preferences) => preferences.GetInt(StringConts.STRING_SLOW_MODE, 0) == 1;
 
     public static AccessibilityOptions Read(Preferences preferences, ILog log)
@@ -43,7 +47,7 @@ public sealed record AccessibilityOptions(bool Symbols, bool SlowMode, Key TapKe
             log.Warn($"options: the tap and the pause keys are both {KeyBindings.Name(tap)}; Space taps and Escape pauses");
             (tap, pause) = (Defaults.TapKey, Defaults.PauseKey);
         }
-        return new AccessibilityOptions(SymbolsShown(preferences), IsSlowMode(preferences), tap, pause);
+        return new AccessibilityOptions(SymbolsShown(preferences), IsSlowMode(preferences), tap, pause, ClassicBallColorsChosen(preferences));
     }
 
     /// <summary>Stores every option and saves at once, as every stored key of the game is.</summary>
@@ -53,6 +57,7 @@ public sealed record AccessibilityOptions(bool Symbols, bool SlowMode, Key TapKe
         preferences.SetInt(StringConts.STRING_SLOW_MODE, SlowMode ? 1 : 0);
         preferences.SetInt(StringConts.STRING_TAP_KEY, KeyBindings.ToStored(TapKey));
         preferences.SetInt(StringConts.STRING_PAUSE_KEY, KeyBindings.ToStored(PauseKey));
+        preferences.SetInt(StringConts.STRING_CLASSIC_BALL_COLORS, ClassicBallColors ? 1 : 0);
         preferences.Save();
     }
 

@@ -31,6 +31,6 @@ public sealed class BallSymbol : Component
         if (color == shown) return;
         shown = color;
         bool on = AccessibilityOptions.SymbolsShown(Engine.Preferences);
-        ColorSymbols.Show(symbol, color, on, SymbolLooks.InkOn(PlayerColors.Of(color)));
+        ColorSymbols.Show(symbol, color, on, SymbolLooks.InkOn(BallPaint.Of(color, Engine.Preferences)));
     }
 }

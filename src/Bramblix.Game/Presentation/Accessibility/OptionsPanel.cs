@@ -6,7 +6,7 @@ using Bramblix.Engine.UI;
 namespace Bramblix.Game.Presentation.Accessibility;
 
 /// <summary>
-/// The menu's options: colour symbols and slow mode switched with a press, the tap and pause
+/// The menu's options: colour symbols, slow mode and classic ball colours switched with a press, the tap and pause
 /// keys bound by pressing the key wanted. Every change is stored and saved at once and put on
 /// the engine's input straight away. While a key is awaited the next key pressed is taken,
 /// unless it would clash, which the note says; Escape (through the menu, which owns it) or a
@@ -23,6 +23,7 @@ public sealed class OptionsPanel : Component
     public Text? txtSlowMode;
     public Text? txtTapKey;
     public Text? txtPauseKey;
+    public Text? txtClassicBall;
     public Text? txtNote;
     public Color hintColor = Color.gray;
     public Color warningColor = Color.red;
@@ -69,6 +70,8 @@ public sealed class OptionsPanel : Component
     public void OnSymbolsClick() => Change(options with { Symbols = !options.Symbols }, "");
 
     public void OnSlowModeClick() => Change(options with { SlowMode = !options.SlowMode }, "");
+
+    public void OnClassicBallClick() => Change(options with { ClassicBallColors = !options.ClassicBallColors }, "");
 
     public void OnTapKeyClick() => Await(BoundAction.Tap);
 
@@ -125,6 +128,7 @@ public sealed class OptionsPanel : Component
         SetText(txtSlowMode, options.SlowMode ? STRING_ON : STRING_OFF);
         SetText(txtTapKey, awaited == BoundAction.Tap ? STRING_PRESS_A_KEY : KeyBindings.Name(options.TapKey));
         SetText(txtPauseKey, awaited == BoundAction.Pause ? STRING_PRESS_A_KEY : KeyBindings.Name(options.PauseKey));
+        SetText(txtClassicBall, options.ClassicBallColors ? STRING_ON : STRING_OFF);
         SetText(txtNote, note);
         if (txtNote is not null) txtNote.color = warning ? warningColor : hintColor;
     }

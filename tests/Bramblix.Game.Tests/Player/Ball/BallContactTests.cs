@@ -54,7 +54,7 @@ public sealed class BallContactTests
         Assert.Equal(stuns, rig.Ball.IsStun);
         Assert.Equal(stuns, rig.Ball.goStun!.activeSelf);
         Assert.Equal(colourAfter, rig.Ball.CurrColor);
-        Assert.Equal(PlayerColors.Of(colourAfter), rig.Ball.GetComponent<MeshRenderer>()!.material.color);
+        Assert.Equal(BallPaint.Of(colourAfter, classicColors: false), rig.Ball.GetComponent<MeshRenderer>()!.material.color);
     }
 
     [Fact]
@@ -78,13 +78,14 @@ public sealed class BallContactTests
     }
 
     [Fact]
-    public void A_trap_stuns_the_ball_on_the_road_and_shows_the_marker_above_it()
+    public void A_trap_stuns_the_ball_on_the_road_and_shows_the_marker_on_it()
     {
         var rig = After("plate of its colour");
         BallRig.Volume(rig.Path, TriggerName.Trap.Tag(), rig.Position);
 
         Assert.True(rig.RunUntil(() => rig.Ball.IsStun, 3));
-        Assert.Equal(rig.Position.Y + 2f, rig.Ball.goStun!.transform.position.Y, 0.05f);
+        Assert.Same(rig.Ball.transform, rig.Ball.goStun!.transform.parent);
+        Assert.Equal(rig.Position.Y + 0.75f, rig.Ball.goStun.transform.position.Y, 0.05f);
         rig.Tap();
         Assert.Equal(0, rig.Ball.IdCurrPlace);
         Assert.True(rig.RunUntil(() => !rig.Ball.IsStun, 62));
@@ -164,7 +165,7 @@ public sealed class BallContactTests
         var burst = rig.Path.Engine.Find(BOPlayer.PARTICLE_DIE)!.GetComponent<ParticleEffect>()!;
         Assert.True(burst.isPlaying);
         Assert.Equal(at, burst.transform.position, new Vector3Comparer(0.05f));
-        Assert.Equal(PlayerColors.Of(ColorNode.Tim), burst.startColor);
+        Assert.Equal(BallPaint.Of(ColorNode.Tim, classicColors: false), burst.startColor);
         Assert.Equal(["PlayerDieEvent"], rig.Events.Of("PlayerDieEvent"));
         Assert.False(rig.Path.Manager.IsAlive);
         Assert.False(rig.Path.Manager.IsRevival);

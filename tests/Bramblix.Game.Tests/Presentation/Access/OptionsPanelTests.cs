@@ -31,6 +31,9 @@ public sealed class OptionsPanelTests
                 rig.Click("btnSymbols");
                 rig.Click("btnSlowMode");
                 Assert.Equal(("OFF", "ON", "SPACE", "ESC"), Captions(rig));
+                Assert.Equal("OFF", Panel(rig).txtClassicBall!.text);
+                rig.Click("btnClassicBall");
+                Assert.Equal("ON", Panel(rig).txtClassicBall!.text);
 
                 rig.Click("btnClose");
                 Assert.False(rig.Shown("pnlOptions"));
@@ -39,7 +42,8 @@ public sealed class OptionsPanelTests
 
             // Saved as they were pressed: a fresh start of the program reads them back.
             var after = Engine.Storage.Preferences.Open(folder, new MemoryLog(), () => 0);
-            Assert.Equal((0, 1), (after.GetInt(StringConts.STRING_COLOR_SYMBOLS, -1), after.GetInt(StringConts.STRING_SLOW_MODE, -1)));
+            Assert.Equal((0, 1, 1), (after.GetInt(StringConts.STRING_COLOR_SYMBOLS, -1), after.GetInt(StringConts.STRING_SLOW_MODE, -1),
+                after.GetInt(StringConts.STRING_CLASSIC_BALL_COLORS, -1)));
         }
         finally
         {

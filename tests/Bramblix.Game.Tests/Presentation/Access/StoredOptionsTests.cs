@@ -29,12 +29,12 @@ public sealed class StoredOptionsTests
         {
             var before = Preferences.Open(folder, new MemoryLog(), () => 0);
             before.SetInt(StringConts.STRING_BEST_POINT, 41);
-            new AccessibilityOptions(Symbols: false, SlowMode: true, TapKey: Key.J, PauseKey: Key.Digit0).Save(before);
+            new AccessibilityOptions(Symbols: false, SlowMode: true, TapKey: Key.J, PauseKey: Key.Digit0, ClassicBallColors: true).Save(before);
 
             var after = Preferences.Open(folder, new MemoryLog(), () => 0);
             var options = AccessibilityOptions.Read(after, new MemoryLog());
 
-            Assert.Equal(new AccessibilityOptions(Symbols: false, SlowMode: true, TapKey: Key.J, PauseKey: Key.Digit0), options);
+            Assert.Equal(new AccessibilityOptions(Symbols: false, SlowMode: true, TapKey: Key.J, PauseKey: Key.Digit0, ClassicBallColors: true), options);
             Assert.Equal((0.75f, StringConts.STRING_BEST_POINT_SLOW, 41), (options.GameSpeed, options.BestKey, after.GetInt(StringConts.STRING_BEST_POINT)));
         }
         finally

@@ -69,8 +69,9 @@ public sealed class SymbolTests
 
     public static TheoryData<ColorNode, bool> BallColors => new()
     {
-        { ColorNode.XanhLam, true },
-        { ColorNode.Tim, true },
+        // The ball wears the plates' bright palette, on which every symbol is inked dark, as the plates' own are.
+        { ColorNode.XanhLam, false },
+        { ColorNode.Tim, false },
         { ColorNode.XanhLaCay, false },
         { ColorNode.Cam, false },
         { ColorNode.DoNhat, false },

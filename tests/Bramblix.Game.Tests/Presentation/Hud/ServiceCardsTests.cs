@@ -92,7 +92,7 @@ public sealed class ServiceCardsTests : IDisposable
         if (drawn)
         {
             Assert.True(File.Exists(saved));
-            Assert.Equal($"Screenshot saved to {saved}", notice);
+            Assert.Equal($"Screenshot saved as {Path.GetFileName(saved)}\nin {Path.GetDirectoryName(saved)}", notice);
         }
         else
         {
