@@ -16,6 +16,10 @@ internal sealed class BuildVersion : SynchronousCommandLineAction
 
     public static string Text => $"Bramblix {Version} (commit {Commit})";
 
+    // As the parser's own --version does: the words beside it are told apart by the command line's
+    // own check, once, rather than again as parse errors.
+    public override bool ClearsParseErrors => true;
+
     public override int Invoke(ParseResult parseResult)
     {
         parseResult.InvocationConfiguration.Output.WriteLine(Text);

@@ -74,16 +74,12 @@ public abstract class ServerApiTests(Recordings recordings)
     {
         Tuned,
         SlowMode,
-        DailySeedNoDay,
-        EndlessClaim,
     }
 
     /// <summary>Runs that could never be ranked are refused as they come, without a replay, and say why.</summary>
     [Theory]
     [InlineData(Unranked.Tuned, "it was played with tuned settings")]
     [InlineData(Unranked.SlowMode, "it was played in slow mode")]
-    [InlineData(Unranked.DailySeedNoDay, "its daily seed 20261399 is no day")]
-    [InlineData(Unranked.EndlessClaim, "it claims 2000000000 frames")]
     public async Task A_run_that_could_never_be_ranked_is_refused_with_its_reason(Unranked kind, string reason)
     {
         await using var server = await StartAsync();
@@ -92,9 +88,7 @@ public abstract class ServerApiTests(Recordings recordings)
         var recording = kind switch
         {
             Unranked.Tuned => real with { Tuning = RunTuning.Defaults with { Distance = RunTuning.Defaults.Distance + 1 } },
-            Unranked.SlowMode => real with { SlowMode = true },
-            Unranked.DailySeedNoDay => real with { Daily = true, Seed = 20261399 },
-            _ => real with { Frames = 2_000_000_000 },
+            _ => real with { SlowMode = true },
         };
 
         var sent = await ServerHost.BodyAsync(await server.SendAsync(token, Recordings.Bytes(recording)));
@@ -102,6 +96,23 @@ public abstract class ServerApiTests(Recordings recordings)
 
         Assert.Equal("refused", sent.GetProperty("status").GetString());
         Assert.StartsWith(reason, run.GetProperty("reason").GetString(), StringComparison.Ordinal);
+    }
+
+    /// <summary>A run the game itself could not have recorded is no recording at all: 400, with the game's own reason.</summary>
+    [Theory]
+    [InlineData(false, "not a recording this server plays: it is a daily run, but its seed 20261399 is no day's")]
+    [InlineData(true, "not a recording this server plays: it has 2000000000 frames, more than the")]
+    public async Task A_run_the_game_could_not_have_recorded_gets_400_with_the_games_reason(bool endless, string reason)
+    {
+        await using var server = await StartAsync();
+        var (_, token) = await server.SignUpAsync("Forger");
+        var real = recordings.Plain();
+        var recording = endless ? real with { Frames = 2_000_000_000 } : real with { Daily = true, Seed = 20261399 };
+
+        var sent = await server.SendAsync(token, Recordings.Bytes(recording));
+
+        Assert.Equal(HttpStatusCode.BadRequest, sent.StatusCode);
+        Assert.StartsWith(reason, (await ServerHost.BodyAsync(sent)).GetProperty("error").GetString(), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -143,8 +154,8 @@ public abstract class ServerApiTests(Recordings recordings)
 
     [Theory]
     [InlineData("not json at all", "not a recording this server plays: it is not a run recording")]
-    [InlineData("[]", "not a recording this server plays: it has no version number")]
-    [InlineData("{\"version\": 2}", "not a recording this server plays: it is version 2, and this game plays version 1")]
+    [InlineData("[]", "not a recording this server plays: it is not a run recording")]
+    [InlineData("{\"version\": 3}", "not a recording this server plays: it is version 3, and this game plays versions 1 to 2")]
     [InlineData("{\"version\": 1}", "not a recording this server plays: it is not a run recording")]
     [InlineData("{\"version\": 1, \"seed\": 1, \"tuning\": {\"scaleSpeed\": 1, \"distance\": 1, \"timeTurnUpSpeed\": 1, \"percentAppearItem\": 1}, \"frames\": 0, \"score\": 0}",
         "not a recording this server plays: it has no frames")]
