@@ -10,13 +10,11 @@ namespace Bramblix.Game.Autoplay;
 /// manual clock, and what came from outside given again where it came. Taps and the pause key go
 /// through the host's input, as a player's do; a revive arrives as the watched video's completion.
 ///
-/// Before the game scene is made, the engine is brought to where the recorded one stood, in a few
-/// frames with no scene: the first ones fill the frame loop's remainder towards its next fixed
-/// step to the recorded value (each frame adds its scaled length there, so three of them, each the
-/// largest float not above what is still missing, reach any remainder exactly); one more, with
-/// time stopped, brings the unscaled clock to the recorded start, so that every recorded frame
-/// length added to it lands on the very clock readings of the run. The recorded time scale is set
-/// for the first frame, and the scene is made with the recorded seed, settings and controller,
+/// Before the game scene is made, the engine is brought to where the recorded one stood: its step
+/// remainder is set to the recorded one, so the steps fall in the recorded frames, and one frame
+/// with no scene and time stopped brings the unscaled clock to the recorded start, so that every
+/// recorded frame length added to it lands on the very clock readings of the run. The recorded
+/// time scale is set for the first frame, and the scene is made with the recorded seed, settings and controller,
 /// which the scene's <see cref="RunRecorder"/> records again as it plays.
 ///
 /// Every frame played is held against the recording at once, and the replay is over at the first
@@ -25,8 +23,6 @@ namespace Bramblix.Game.Autoplay;
 /// </summary>
 public sealed class RunReplay
 {
-    private const int RemainderFrames = 3;
-
     private readonly GameEngine _engine;
     private readonly ManualClock _clock;
     private readonly ScriptedInput _input;
@@ -66,20 +62,10 @@ public sealed class RunReplay
     {
         _engine.MakeCurrent();
         _engine.Preferences.SetInt(StringConts.STRING_SLOW_MODE, _recording.SlowMode ? 1 : 0);
-        var phase = _engine.CreateObject(nameof(StepPhase)).AddComponent<StepPhase>();
-        _engine.Time.timeScale = 1f;
-        double missing = _recording.StepRemainder;
-        for (int i = 0; i < RemainderFrames && missing > 0; i++)
-        {
-            float part = (float)missing;
-            if (part > missing) part = MathF.BitDecrement(part);
-            _clock.Advance(part);
-            _loop.RunFrame();
-            missing = _recording.StepRemainder - phase.Remainder;
-        }
         _engine.Time.timeScale = 0f;
         _clock.Advance(Math.Max(0, _recording.UnscaledTime - _clock.Now));
         _loop.RunFrame();
+        _engine.Time.SetStepRemainder(_recording.StepRemainder);
         _engine.Time.timeScale = _recording.TimeScale;
         GameScenes.Register(_engine);
         _engine.Scenes.SceneLoaded += OnSceneLoaded;

@@ -7,10 +7,8 @@ namespace Bramblix.Game.Core;
 /// It has no logic beyond making its channels and publishing itself; its Awake must run before
 /// the Awake of any component that subscribes there, so it comes first in the scene.
 /// </summary>
-public sealed class EventManager : Component
+public sealed class EventManager : EngineSingleton<EventManager>
 {
-    public static EventManager? instance;
-
     public EventTwoParam PlayerCollisionEvent = new();
     public EventStrParam PlayerCollectItemEvent = new();
     public EventChannel FirstTabEvent = new();
@@ -28,9 +26,11 @@ public sealed class EventManager : Component
     public EventIntParam UpdatePointEvent = new();
     public EventIntParam ReviveIDPlayerEvent = new();
 
+    protected override bool ReplacesEarlier => true;
+
     protected override void Awake()
     {
-        instance = this;
+        Publish();
         ReviveIDPlayerEvent = new EventIntParam();
         PlayerCollisionEvent = new EventTwoParam();
         PlayerCollectItemEvent = new EventStrParam();
@@ -42,10 +42,5 @@ public sealed class EventManager : Component
         PlayerReviveEvent = new EventChannel();
         PauseGameEvent = new EventChannel();
         ResumeGameEvent = new EventChannel();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 }
