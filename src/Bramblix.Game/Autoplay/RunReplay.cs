@@ -36,7 +36,7 @@ public sealed class RunReplay
     private int _checkedRevives;
     private string? _parted;
 
-    /// <param name="services">The services the engine's game sees, installed by the caller in <see cref="Platform.MobileServices.Current"/>.</param>
+    /// <param name="services">The services the engine's game sees, given to the engine by the caller (<see cref="ReplayServices.ToTable"/>).</param>
     public RunReplay(RunRecording recording, GameEngine engine, ManualClock clock, ScriptedInput input, EngineLoop loop, ReplayServices services)
     {
         _recording = recording;
@@ -55,7 +55,7 @@ public sealed class RunReplay
     /// <summary>The score the replay has reached so far.</summary>
     public int Score => Recorder?.Score ?? 0;
 
-    private RunRecorder? Recorder => RunRecorder.instance is { IsDestroyed: false } recorder && recorder.gameObject.engine == _engine ? recorder : null;
+    private RunRecorder? Recorder => _engine.Services.Find<RunRecorder>();
 
     /// <summary>Brings the engine to the recorded start and makes the game scene; call once, before the first frame.</summary>
     public void Begin()
