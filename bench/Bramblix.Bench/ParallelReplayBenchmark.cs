@@ -5,16 +5,20 @@ using Bramblix.Game.Core;
 namespace Bramblix.Bench;
 
 /// <summary>
-/// Recordings checked side by side, as a server checks many players' runs: N threads, each
-/// replaying its own recording in its own engine, all started together. Every verdict must be
-/// the one the same recording gets when checked alone, or the run fails. The columns give the
-/// replayed game time per wall second, per thread and in all.
+/// Recordings checked side by side, as a server checks many players' runs: N threads, started
+/// together, take the next check off one list until it is empty, each replaying in an engine of
+/// its own. Every verdict must be the one the same recording gets when checked alone, or the run
+/// fails. The list is the same for every N, so the time of a round is the time of the same work;
+/// the columns give the replayed game time per wall second, per thread and in all.
 /// Run: <c>dotnet run -c Release --project bench/Bramblix.Bench -- --filter '*ParallelReplay*'</c>.
 /// </summary>
 [Config(typeof(ParallelReplayConfig))]
 public class ParallelReplayBenchmark
 {
     public const int MostThreads = 8;
+
+    /// <summary>Checks in a round: each recording three times, so that every thread count shares them out evenly.</summary>
+    public const int Checks = 3 * MostThreads;
 
     /// <summary>Each recording is this long: a minute of play at 60 frames a second.</summary>
     public const int RecordedFrames = GameFrameRig.FramesPerMinute;
@@ -39,32 +43,36 @@ public class ParallelReplayBenchmark
     [Benchmark]
     public void CheckSideBySide()
     {
-        var verdicts = new string?[Threads];
+        var verdicts = new string?[Checks];
         var faults = new Exception?[Threads];
+        int next = -1;
         using var start = new Barrier(Threads);
         var threads = new Thread[Threads];
         for (int i = 0; i < Threads; i++)
         {
-            int index = i;
+            int thread = i;
             threads[i] = new Thread(() =>
             {
                 try
                 {
                     start.SignalAndWait();
-                    verdicts[index] = ReplayCheck.Run(_recordings[index]);
+                    for (int check; (check = Interlocked.Increment(ref next)) < Checks;)
+                        verdicts[check] = ReplayCheck.Run(_recordings[check % MostThreads]);
                 }
                 catch (Exception fault)
                 {
-                    faults[index] = fault;
+                    faults[thread] = fault;
                 }
             });
             threads[i].Start();
         }
         foreach (var thread in threads) thread.Join();
-        for (int i = 0; i < Threads; i++)
+        if (Array.Find(faults, static fault => fault is not null) is { } failed) throw new InvalidOperationException("a check failed", failed);
+        for (int check = 0; check < Checks; check++)
         {
-            if (faults[i] is { } fault) throw new InvalidOperationException($"the check of recording {i + 1} failed", fault);
-            if (verdicts[i] != _alone[i]) throw new InvalidOperationException($"recording {i + 1} got \"{verdicts[i]}\" beside others, \"{_alone[i]}\" alone");
+            int recording = check % MostThreads;
+            if (verdicts[check] != _alone[recording])
+                throw new InvalidOperationException($"recording {recording + 1} got \"{verdicts[check]}\" beside others, \"{_alone[recording]}\" alone");
         }
     }
 

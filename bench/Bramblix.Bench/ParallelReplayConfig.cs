@@ -8,7 +8,7 @@ internal sealed class ParallelReplayConfig : ManualConfig
 {
     public ParallelReplayConfig()
     {
-        AddJob(Job.Default.WithInvocationCount(1).WithUnrollFactor(1).WithWarmupCount(3).WithIterationCount(20));
+        AddJob(Job.Default.WithInvocationCount(1).WithUnrollFactor(1).WithWarmupCount(2).WithIterationCount(15));
         AddColumn(new ReplayThroughputColumn(perThread: true), new ReplayThroughputColumn(perThread: false));
     }
 }

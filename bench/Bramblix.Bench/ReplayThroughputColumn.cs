@@ -16,15 +16,15 @@ internal sealed class ReplayThroughputColumn(bool perThread) : IColumn
     public bool IsNumeric => true;
     public UnitType UnitType => UnitType.Dimensionless;
     public string Legend => perThread
-        ? "Replayed game seconds per wall second of one thread (each replays a minute of play)"
+        ? "Replayed game seconds per wall second of one thread (each check replays a minute of play)"
         : "Replayed game seconds per wall second of all threads together";
 
     public string GetValue(Summary summary, BenchmarkCase benchmarkCase)
     {
         if (summary[benchmarkCase]?.ResultStatistics is not { } statistics) return "-";
         int threads = (int)benchmarkCase.Parameters[nameof(ParallelReplayBenchmark.Threads)]!;
-        double perThreadRate = ParallelReplayBenchmark.GameSecondsPerRecording / (statistics.Median / 1e9);
-        return (perThread ? perThreadRate : perThreadRate * threads).ToString("F0", CultureInfo.InvariantCulture);
+        double allRate = ParallelReplayBenchmark.Checks * ParallelReplayBenchmark.GameSecondsPerRecording / (statistics.Median / 1e9);
+        return (perThread ? allRate / threads : allRate).ToString("F0", CultureInfo.InvariantCulture);
     }
 
     public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style) => GetValue(summary, benchmarkCase);
