@@ -19,9 +19,6 @@ public abstract class EngineSingleton<T> : Component where T : EngineSingleton<T
     /// <summary>True when the latest one made is the engine's one; false keeps the first that is still live.</summary>
     protected virtual bool ReplacesEarlier => false;
 
-    /// <summary>True while this one is its engine's one.</summary>
-    protected bool IsPublished => Engine.Services.Find<T>() == this;
-
     protected override void Awake() => Publish();
 
     /// <summary>Makes this the engine's one, or retires it when a live one is there to stay; true when this one is published.</summary>
