@@ -14,8 +14,8 @@ namespace Bramblix.Game.Autoplay;
 /// remainder is set to the recorded one, so the steps fall in the recorded frames, and one frame
 /// with no scene and time stopped brings the unscaled clock to the recorded start, so that every
 /// recorded frame length added to it lands on the very clock readings of the run. The recorded
-/// time scale is set for the first frame, and the scene is made with the recorded seed, settings and controller,
-/// which the scene's <see cref="RunRecorder"/> records again as it plays.
+/// time scale is set for the first frame, and the scene is made with the recorded seed, settings
+/// and controller, which the scene's <see cref="RunRecorder"/> records again as it plays.
 ///
 /// Every frame played is held against the recording at once, and the replay is over at the first
 /// frame where it parts from it: a damaged or forged file costs the frames up to its fault, never
