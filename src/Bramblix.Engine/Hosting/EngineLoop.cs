@@ -6,17 +6,12 @@ namespace Bramblix.Engine.Hosting;
 /// </summary>
 public sealed class EngineLoop
 {
-    // Scaled time is a float per frame; without a little slack, 0.02 + 0.02 + ... drifts just
-    // under a step boundary and a step arrives a frame late.
-    private const double StepSlack = 1e-9;
-
     private readonly GameEngine _engine;
     private readonly IClock _clock;
     private readonly IInput _input;
     private readonly IRenderer _renderer;
     private readonly TapSchedule _taps = new();
     private double _lastClock;
-    private double _accumulator;
 
     public EngineLoop(GameEngine engine, IClock clock, IInput input, IRenderer? renderer = null)
     {
@@ -28,9 +23,6 @@ public sealed class EngineLoop
     }
 
     public GameEngine Engine => _engine;
-
-    /// <summary>Fixed steps the last frame ran (0 while paused, often 0 or 2 at odd display rates).</summary>
-    public int LastFixedSteps { get; private set; }
 
     public void RunFrames(int count)
     {
@@ -55,16 +47,14 @@ public sealed class EngineLoop
 
         graph.RunPendingStarts();
 
-        _accumulator += engine.Time.FrameDelta;
-        int steps = 0;
-        engine.Time.InFixedStep = true;
+        var time = engine.Time;
+        time.BeginSteps();
+        time.InFixedStep = true;
         try
         {
-            while (_accumulator + StepSlack >= Timing.GameTime.FixedStep)
+            while (time.TakeStep())
             {
-                _accumulator -= Timing.GameTime.FixedStep;
-                steps++;
-                double stepEnd = engine.Time.timeAsDouble - _accumulator;
+                double stepEnd = time.timeAsDouble - time.StepRemainder;
                 engine.Input.BeginStep(_taps.TakeDue(stepEnd, out double pressedAt), pressedAt);
                 graph.RunFixedUpdates();
                 engine.Input.EndStep();
@@ -73,10 +63,9 @@ public sealed class EngineLoop
         }
         finally
         {
-            engine.Time.InFixedStep = false;
+            time.InFixedStep = false;
         }
-        if (_accumulator < 0) _accumulator = 0;
-        LastFixedSteps = steps;
+        time.EndSteps();
         _taps.EndFrame(timeStopped);
 
         graph.RunPendingStarts();

@@ -11,4 +11,10 @@ public sealed record EngineOptions
 
     /// <summary>Folder of preferences.json; null keeps preferences in memory only.</summary>
     public string? DataDirectory { get; init; }
+
+    /// <summary>
+    /// The host's services for the game (its outside world, a calendar, a replay shelf); the engine
+    /// starts its <see cref="GameEngine.Services"/> with a copy, so one options value may make many engines.
+    /// </summary>
+    public ServiceTable? Services { get; init; }
 }

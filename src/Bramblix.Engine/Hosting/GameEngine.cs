@@ -25,6 +25,7 @@ public sealed class GameEngine
     {
         options ??= new EngineOptions();
         Log = options.Log;
+        Services = options.Services is { } services ? new ServiceTable(services) : new ServiceTable();
         Random = new GameRandom(options.Seed);
         EffectsRandom = new GameRandom(unchecked(options.Seed ^ EffectsSeedSalt));
         Graph = new SceneGraph(this);
@@ -43,9 +44,14 @@ public sealed class GameEngine
 
     /// <summary>The engine whose frame is running on this thread (or the last one made here).</summary>
     public static GameEngine Current => _current ?? throw new InvalidOperationException("No engine is running on this thread");
-    internal static GameEngine? CurrentOrNull => _current;
+
+    /// <summary>As <see cref="Current"/>, or null on a thread where no engine was made or made current.</summary>
+    public static GameEngine? CurrentOrNull => _current;
 
     public ILog Log { get; }
+
+    /// <summary>This engine's services and singletons; nothing in it is seen by another engine.</summary>
+    public ServiceTable Services { get; }
     public GameTime Time { get; } = new();
     public GameRandom Random { get; }
 

@@ -12,6 +12,10 @@ public sealed class GameTime
     /// <summary>No frame advances scaled time by more than this many unscaled seconds.</summary>
     public const float MaxFrameDelta = 0.333f;
 
+    // Scaled time is a float per frame; without a little slack, 0.02 + 0.02 + ... drifts just
+    // under a step boundary and a step arrives a frame late.
+    private const double StepSlack = 1e-9;
+
     private float _timeScale = 1f;
     private double _sceneStart;
 
@@ -39,8 +43,55 @@ public sealed class GameTime
     public double timeSinceLevelLoadAsDouble => timeAsDouble - _sceneStart;
     public float timeSinceLevelLoad => (float)timeSinceLevelLoadAsDouble;
 
+    /// <summary>
+    /// The scaled seconds put aside towards the next fixed step: between frames, what the next
+    /// frame starts with; inside a step, what is left after it. It decides in which frames the
+    /// steps fall, so a replay that starts from the recorded one steps in the recorded frames.
+    /// </summary>
+    public double StepRemainder { get; private set; }
+
+    /// <summary>What <see cref="StepRemainder"/> was when the frame running now began, before its scaled delta was put aside.</summary>
+    public double StepRemainderAtFrameStart { get; private set; }
+
+    /// <summary>Fixed steps this frame has run: inside a step, that step included; 0 while time is stopped, often 0 or 2 at odd display rates.</summary>
+    public int FixedStepsThisFrame { get; private set; }
+
+    /// <summary>
+    /// Starts the steps from <paramref name="remainder"/>, as a replay does before its first frame
+    /// to stand where the recorded engine stood. Call it between frames.
+    /// </summary>
+    public void SetStepRemainder(double remainder)
+    {
+        if (!(remainder >= 0 && remainder < FixedStep))
+            throw new ArgumentOutOfRangeException(nameof(remainder), remainder, "a step remainder lies within one fixed step");
+        StepRemainder = remainder;
+        StepRemainderAtFrameStart = remainder;
+    }
+
     internal float FrameDelta { get; private set; }
     internal bool InFixedStep { get; set; }
+
+    internal void BeginSteps()
+    {
+        StepRemainderAtFrameStart = StepRemainder;
+        StepRemainder += FrameDelta;
+        FixedStepsThisFrame = 0;
+    }
+
+    /// <summary>Takes the next fixed step out of the remainder, when a whole one is there.</summary>
+    internal bool TakeStep()
+    {
+        if (StepRemainder + StepSlack < FixedStep) return false;
+        StepRemainder -= FixedStep;
+        FixedStepsThisFrame++;
+        return true;
+    }
+
+    // The slack may take a step a hair early; what it borrowed is not owed to the next one.
+    internal void EndSteps()
+    {
+        if (StepRemainder < 0) StepRemainder = 0;
+    }
 
     internal void ResetSceneTime() => _sceneStart = timeAsDouble;
 

@@ -1,25 +1,25 @@
 using Bramblix.Engine.Hosting;
 using Bramblix.Game.Core;
-using Bramblix.Game.Platform;
 
 namespace Bramblix.Game.Autoplay;
 
 /// <summary>
 /// Checks a recording the way the leaderboard needs: plays it again headless, in a fresh engine
-/// inside this process, and compares the run with the recording, score and all. The replay can
-/// be played a slice at a time while the game that asked goes on between slices: each side gets
-/// its static state back (<see cref="StaticsSnapshot"/>) before it runs. While the replay runs
-/// its game sees offline services, so it reports nothing and keeps nothing on the shelf.
+/// inside this process, and compares the run with the recording, score and all. The replay's
+/// engine holds its own game and its own offline services, so it reports nothing and keeps
+/// nothing on a shelf, and it shares nothing with the game that asked: the replay can be played a
+/// slice at a time while that game goes on between slices, and checks on other threads run beside
+/// it. Around each slice only the thread's running engine is switched, and switched back.
 /// </summary>
 public sealed class ReplayCheck
 {
     private readonly RunReplay _replay;
-    private StaticsSnapshot _statics;
+    private readonly GameEngine _engine;
 
-    private ReplayCheck(RunReplay replay, StaticsSnapshot statics)
+    private ReplayCheck(RunReplay replay, GameEngine engine)
     {
         _replay = replay;
-        _statics = statics;
+        _engine = engine;
     }
 
     public bool IsOver => _replay.IsOver;
@@ -30,21 +30,18 @@ public sealed class ReplayCheck
     /// <summary>Makes the replay's engine and scene; no frame is played yet.</summary>
     public static ReplayCheck Begin(RunRecording recording)
     {
-        var caller = StaticsSnapshot.TakeHere();
+        var caller = GameEngine.CurrentOrNull;
         try
         {
             var services = new ReplayServices();
-            MobileServices.Current = services;
-            AdMobSdk.Current = new OfflineAdMobSdk();
-            ReplayShelf.Current = null;
-            var host = new HeadlessHost(new EngineOptions { Seed = recording.Seed, Log = new MemoryLog() });
+            var host = new HeadlessHost(new EngineOptions { Seed = recording.Seed, Log = new MemoryLog(), Services = services.ToTable() });
             var replay = new RunReplay(recording, host.Engine, host.Clock, host.Input, host.Loop, services);
             replay.Begin();
-            return new ReplayCheck(replay, StaticsSnapshot.Take(host.Engine));
+            return new ReplayCheck(replay, host.Engine);
         }
         finally
         {
-            caller.Restore();
+            caller?.MakeCurrent();
         }
     }
 
@@ -56,21 +53,20 @@ public sealed class ReplayCheck
         return check.Divergence;
     }
 
-    /// <summary>Plays up to <paramref name="frames"/> more frames of the replay; the caller's game is as it was afterwards.</summary>
+    /// <summary>Plays up to <paramref name="frames"/> more frames of the replay; the caller's engine runs on this thread again afterwards.</summary>
     public void Play(int frames)
     {
         if (IsOver) return;
-        var caller = StaticsSnapshot.TakeHere();
+        var caller = GameEngine.CurrentOrNull;
         try
         {
-            _statics.Restore();
+            _engine.MakeCurrent();
             for (int i = 0; i < frames && !_replay.IsOver; i++) _replay.PlayFrame();
             if (_replay.IsOver) Divergence = _replay.Divergence();
-            _statics = StaticsSnapshot.TakeHere();
         }
         finally
         {
-            caller.Restore();
+            caller?.MakeCurrent();
         }
     }
 }

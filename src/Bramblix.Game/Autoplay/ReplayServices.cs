@@ -1,3 +1,4 @@
+using Bramblix.Engine.Hosting;
 using Bramblix.Game.Platform;
 using Bramblix.Game.Platform.Desktop;
 
@@ -12,6 +13,9 @@ namespace Bramblix.Game.Autoplay;
 public sealed class ReplayServices : IMobileServices, IAdvertising
 {
     private readonly OfflineMobileServices _offline = new();
+
+    /// <summary>What a replay's engine is given: these services, an ad network that never fills, and no replay shelf.</summary>
+    public ServiceTable ToTable() => new ServiceTable().With<IMobileServices>(this).With<IAdMobSdk>(new OfflineAdMobSdk());
 
     public bool IsStarted { get; private set; }
     public void Start() => IsStarted = true;

@@ -10,14 +10,12 @@ namespace Bramblix.Game.Autoplay;
 /// manual clock, and what came from outside given again where it came. Taps and the pause key go
 /// through the host's input, as a player's do; a revive arrives as the watched video's completion.
 ///
-/// Before the game scene is made, the engine is brought to where the recorded one stood, in a few
-/// frames with no scene: the first ones fill the frame loop's remainder towards its next fixed
-/// step to the recorded value (each frame adds its scaled length there, so three of them, each the
-/// largest float not above what is still missing, reach any remainder exactly); one more, with
-/// time stopped, brings the unscaled clock to the recorded start, so that every recorded frame
-/// length added to it lands on the very clock readings of the run. The recorded time scale is set
-/// for the first frame, and the scene is made with the recorded seed, settings and controller,
-/// which the scene's <see cref="RunRecorder"/> records again as it plays.
+/// Before the game scene is made, the engine is brought to where the recorded one stood: its step
+/// remainder is set to the recorded one, so the steps fall in the recorded frames, and one frame
+/// with no scene and time stopped brings the unscaled clock to the recorded start, so that every
+/// recorded frame length added to it lands on the very clock readings of the run. The recorded
+/// time scale is set for the first frame, and the scene is made with the recorded seed, settings
+/// and controller, which the scene's <see cref="RunRecorder"/> records again as it plays.
 ///
 /// Every frame played is held against the recording at once, and the replay is over at the first
 /// frame where it parts from it: a damaged or forged file costs the frames up to its fault, never
@@ -25,8 +23,6 @@ namespace Bramblix.Game.Autoplay;
 /// </summary>
 public sealed class RunReplay
 {
-    private const int RemainderFrames = 3;
-
     private readonly GameEngine _engine;
     private readonly ManualClock _clock;
     private readonly ScriptedInput _input;
@@ -40,7 +36,7 @@ public sealed class RunReplay
     private int _checkedRevives;
     private string? _parted;
 
-    /// <param name="services">The services the engine's game sees, installed by the caller in <see cref="Platform.MobileServices.Current"/>.</param>
+    /// <param name="services">The services the engine's game sees, given to the engine by the caller (<see cref="ReplayServices.ToTable"/>).</param>
     public RunReplay(RunRecording recording, GameEngine engine, ManualClock clock, ScriptedInput input, EngineLoop loop, ReplayServices services)
     {
         _recording = recording;
@@ -59,27 +55,17 @@ public sealed class RunReplay
     /// <summary>The score the replay has reached so far.</summary>
     public int Score => Recorder?.Score ?? 0;
 
-    private RunRecorder? Recorder => RunRecorder.instance is { IsDestroyed: false } recorder && recorder.gameObject.engine == _engine ? recorder : null;
+    private RunRecorder? Recorder => _engine.Services.Find<RunRecorder>();
 
     /// <summary>Brings the engine to the recorded start and makes the game scene; call once, before the first frame.</summary>
     public void Begin()
     {
         _engine.MakeCurrent();
         _engine.Preferences.SetInt(StringConts.STRING_SLOW_MODE, _recording.SlowMode ? 1 : 0);
-        var phase = _engine.CreateObject(nameof(StepPhase)).AddComponent<StepPhase>();
-        _engine.Time.timeScale = 1f;
-        double missing = _recording.StepRemainder;
-        for (int i = 0; i < RemainderFrames && missing > 0; i++)
-        {
-            float part = (float)missing;
-            if (part > missing) part = MathF.BitDecrement(part);
-            _clock.Advance(part);
-            _loop.RunFrame();
-            missing = _recording.StepRemainder - phase.Remainder;
-        }
         _engine.Time.timeScale = 0f;
         _clock.Advance(Math.Max(0, _recording.UnscaledTime - _clock.Now));
         _loop.RunFrame();
+        _engine.Time.SetStepRemainder(_recording.StepRemainder);
         _engine.Time.timeScale = _recording.TimeScale;
         GameScenes.Register(_engine);
         _engine.Scenes.SceneLoaded += OnSceneLoaded;

@@ -8,10 +8,8 @@ namespace Bramblix.Game.Core;
 /// It has no logic beyond making its channels and publishing itself; its Awake must run before
 /// the Awake of any component that subscribes there, so it comes first in the scene.
 /// </summary>
-public sealed class EventManager : Component
+public sealed class EventManager : EngineSingleton<EventManager>
 {
-    public static EventManager? instance;
-
     public EventTwoParam PlayerCollisionEvent = new();
     public EventStrParam PlayerCollectItemEvent = new();
     public EventChannel FirstTabEvent = new();
@@ -32,9 +30,11 @@ public sealed class EventManager : Component
     /// <summary>Why the run is ending, raised just before <see cref="PlayerDieEvent"/>, which stays as it was.</summary>
     public EventChannel<DeathReason> PlayerDeathReasonEvent = new();
 
+    protected override bool ReplacesEarlier => true;
+
     protected override void Awake()
     {
-        instance = this;
+        Publish();
         ReviveIDPlayerEvent = new EventIntParam();
         PlayerCollisionEvent = new EventTwoParam();
         PlayerCollectItemEvent = new EventStrParam();
@@ -47,10 +47,5 @@ public sealed class EventManager : Component
         PauseGameEvent = new EventChannel();
         ResumeGameEvent = new EventChannel();
         PlayerDeathReasonEvent = new EventChannel<DeathReason>();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 }

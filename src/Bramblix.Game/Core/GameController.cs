@@ -8,10 +8,8 @@ namespace Bramblix.Game.Core;
 /// Turns a press into a tap on the player. Only the press counts, and a press that a UI control
 /// took (pause, revive) is no tap: the engine's input already tells them apart.
 /// </summary>
-public sealed class GameController : Component
+public sealed class GameController : EngineSingleton<GameController>
 {
-    public static GameController? instance;
-
     /// <summary>The player that receives taps; none until the game starts.</summary>
     public PlayerBehavior? player2;
 
@@ -21,12 +19,7 @@ public sealed class GameController : Component
     /// <summary>Real seconds from the press of the last tap that launched a jump to its launch; NaN until one has.</summary>
     public double lastTapToJump = double.NaN;
 
-    protected override void Awake() => instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override bool ReplacesEarlier => true;
 
     // In the fixed step that the tap's moment falls in, so a jump leaves on the same step at any display rate.
     protected override void FixedUpdate()

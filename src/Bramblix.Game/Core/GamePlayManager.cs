@@ -13,7 +13,7 @@ namespace Bramblix.Game.Core;
 /// player and monster, the container of the path's items and traps, the time scale a resume
 /// restores, and the movement figures shared by the roads and the player controllers.
 /// </summary>
-public sealed class GamePlayManager : Component
+public sealed class GamePlayManager : EngineSingleton<GamePlayManager>
 {
     public const float scaleJumpStep = 1.5f;
     public const float SpeedPS = 10.0f;
@@ -23,8 +23,6 @@ public sealed class GamePlayManager : Component
     private const float SPAWN_DELAY = 1.5f;
     private const int TWEEN_CAPACITY = 50;
     private const int SEQUENCE_CAPACITY = 10;
-
-    public static GamePlayManager? instance;
 
     public ObjectTemplate? prefabPlayer;
     public ObjectTemplate? prefabMonster;
@@ -42,11 +40,13 @@ public sealed class GamePlayManager : Component
     public bool IsRevival { get; set; }
     public bool IsAlive { get; set; }
 
+    protected override bool ReplacesEarlier => true;
+
     protected override void Awake()
     {
         IsRevival = true;
         IsAlive = true;
-        instance = this;
+        Publish();
         Engine.Tweens.SetUp(recycle: true, safeMode: true, logging: true, TWEEN_CAPACITY, SEQUENCE_CAPACITY);
         // The key holds 1 when sound was switched off; no key means sound on.
         isEnableSound = Engine.Preferences.GetInt(StringConts.STRING_ENABLE_SOUND, 0) == 0;
@@ -61,11 +61,6 @@ public sealed class GamePlayManager : Component
         hub.FirstTabEvent.AddListener(OnFirstTabEvent);
         hub.PlayerReviveEvent.AddListener(OnPlayerReviveEvent);
         HandleSound();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     /// <summary>Makes the player, then a death zone. The game itself starts through <see cref="GameController.StartGame"/>.</summary>

@@ -6,10 +6,8 @@ namespace Bramblix.Game.Core;
 /// The four tuning values and the seed the main menu hands to the next run. The first instance
 /// lives for the whole application; one in a later scene removes itself.
 /// </summary>
-public sealed class GameSetting : Component
+public sealed class GameSetting : EngineSingleton<GameSetting>
 {
-    public static GameSetting? instance;
-
     private float scaleSpeed = 1.0f;
     private float distanceBetweenPlayerAndMonster = 6.0f;
     private float timeTurnUpSpeed = 4.0f;
@@ -54,12 +52,7 @@ public sealed class GameSetting : Component
 
     protected override void Awake()
     {
-        if (!Singletons.IsLiveBeside(instance, this))
-        {
-            instance = this;
-            launchSeed = Random.Seed;
-        }
-        else if (instance != this) Destroy(gameObject);
+        if (Publish()) launchSeed = Random.Seed;
         DontDestroyOnLoad(gameObject);
     }
 }

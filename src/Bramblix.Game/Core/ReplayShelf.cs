@@ -6,8 +6,9 @@ namespace Bramblix.Game.Core;
 /// Where the game keeps its run recordings: the last run's, and the one of the run that set the
 /// stored best, as replays/last.json and replays/best.json in the data folder. They are kept in
 /// memory too, so a folder that cannot be written costs the files, not the proof of this
-/// session's runs; a failed save is said once in the log. The host puts the shelf in
-/// <see cref="Current"/>; with none, runs are recorded but not kept.
+/// session's runs; a failed save is said once in the log. The host gives the shelf to the engine
+/// (<see cref="GameEngine.Services"/>), where <see cref="Current"/> finds it; with none, runs are
+/// recorded but not kept.
 ///
 /// A new best is saved here before the preferences store it, and a kill can come between the
 /// two. So the best it replaces is first moved to replays/best-before.json, and kept there until
@@ -41,7 +42,8 @@ public sealed class ReplayShelf
         _step = step;
     }
 
-    public static ReplayShelf? Current { get; set; }
+    /// <summary>The shelf of the engine running on this thread, or null.</summary>
+    public static ReplayShelf? Current => GameEngine.CurrentOrNull?.Services.Find<ReplayShelf>();
 
     /// <summary>The folder of the files; null when the recordings are kept in memory only.</summary>
     public string? Folder { get; }

@@ -20,10 +20,8 @@ namespace Bramblix.Game.Core;
 /// A run longer than <see cref="RunRecording.MaxFrames"/> stops being recorded there: no file
 /// of the game holds more, so its reader can refuse any that claims more.
 /// </summary>
-public sealed class RunRecorder : Component
+public sealed class RunRecorder : EngineSingleton<RunRecorder>
 {
-    public static RunRecorder? instance;
-
     /// <summary>Frame lengths, kept one by one only from the first frame whose length differs from the others'.</summary>
     private readonly List<double> deltas = new();
     private readonly List<RecordedTap> taps = new();
@@ -71,9 +69,11 @@ public sealed class RunRecorder : Component
     /// <summary>The autopilot plays this run, from whenever it came: the run is recorded as its.</summary>
     public void MarkAutopilot() => autopilot = true;
 
+    protected override bool ReplacesEarlier => true;
+
     protected override void Awake()
     {
-        instance = this;
+        Publish();
         // Made between frames, after RunSeed has given the run its seed: the next frame is the run's first.
         firstFrameCount = Time.frameCount;
         lastUnscaledTime = Time.unscaledTimeAsDouble;
@@ -84,7 +84,7 @@ public sealed class RunRecorder : Component
             Tuning = RunTuning.Of(GameSetting.instance!),
             SlowMode = AccessibilityOptions.IsSlowMode(Engine.Preferences),
             TimeScale = Time.timeScale,
-            StepRemainder = StepPhase.instance?.Remainder ?? 0,
+            StepRemainder = Time.StepRemainder,
             UnscaledTime = lastUnscaledTime,
             Frames = 0,
             Score = 0,
@@ -109,11 +109,6 @@ public sealed class RunRecorder : Component
         hub.ResumeGameEvent.AddListener(this, () => Mark(resumes));
         hub.PlayerReviveEvent.AddListener(this, () => Mark(revives));
         hub.PlayerDieEvent.AddListener(this, OnPlayerDie);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     protected override void FixedUpdate()
@@ -212,7 +207,7 @@ public sealed class RunRecorder : Component
     {
         double length = lastScaledTime - frameStartScaledTime;
         if (length <= 0) return 0;
-        double remainder = StepPhase.instance?.RemainderAtFrameStart ?? 0;
+        double remainder = Time.StepRemainderAtFrameStart;
         double begins = stepsInFrame == 1 ? 0 : ((stepsInFrame - 1) * (double)GameTime.FixedStep - remainder) / length;
         double ends = (stepsInFrame * (double)GameTime.FixedStep - remainder) / length;
         return Math.Clamp((begins + ends) / 2, 0, 1);

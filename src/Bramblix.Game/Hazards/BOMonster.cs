@@ -64,7 +64,7 @@ public sealed partial class BOMonster : Component
     protected override void Awake()
     {
         // A monster brought to life outside a game, where no tuning was handed over, takes the menu's defaults.
-        var settings = Singletons.IsLiveBeside(GameSetting.instance, this) ? GameSetting.instance! : new GameSetting();
+        var settings = GameSetting.instance ?? new GameSetting();
         scaleSpeed = settings.ScaleSpeed;
         distanceActiveMegaSpeed = settings.Disc;
         timeTurnUpSpeed = settings.TimeTurnUpSpeed;

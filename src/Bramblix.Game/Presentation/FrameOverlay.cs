@@ -14,10 +14,8 @@ namespace Bramblix.Game.Presentation;
 /// overlay makes nothing new. The first one lives for the whole application, shown or hidden as
 /// the player left it; one in a later scene removes itself.
 /// </summary>
-public sealed class FrameOverlay : Component
+public sealed class FrameOverlay : EngineSingleton<FrameOverlay>
 {
-    public static FrameOverlay? instance;
-
     public const float REFRESH_SECONDS = 0.25f;
 
     public SceneObject? goPanel;
@@ -28,7 +26,6 @@ public sealed class FrameOverlay : Component
     public Text? txtDrawCalls;
 
     private readonly FrameOverlayTexts texts = new();
-    private int stepsThisFrame;
     private double windowSeconds;
     private int windowFrames;
     private double worstFrame;
@@ -39,24 +36,14 @@ public sealed class FrameOverlay : Component
 
     protected override void Awake()
     {
-        if (!Singletons.IsLiveBeside(instance, this)) instance = this;
-        else if (instance != this) Destroy(gameObject);
+        Publish();
         DontDestroyOnLoad(gameObject);
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
-
-    protected override void FixedUpdate() => stepsThisFrame++;
-
     protected override void Update()
     {
-        int steps = stepsThisFrame;
-        stepsThisFrame = 0;
         if (Engine.Input.GetKeyDown(Key.F3)) Show(!IsShown);
-        else if (IsShown) Measure(Time.unscaledDeltaTime, steps);
+        else if (IsShown) Measure(Time.unscaledDeltaTime, Time.FixedStepsThisFrame);
     }
 
     public void Show(bool isShown)

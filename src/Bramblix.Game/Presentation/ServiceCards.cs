@@ -15,11 +15,9 @@ namespace Bramblix.Game.Presentation;
 /// survives scene loads as they do, so a card asked for just before a replay still shows.
 /// With other services than the desktop's it shows nothing.
 /// </summary>
-public sealed class ServiceCards : Component
+public sealed class ServiceCards : EngineSingleton<ServiceCards>
 {
     private const float NOTICE_SECONDS = 4f;
-
-    public static ServiceCards? instance;
 
     public SceneObject? goInterstitial;
     public Button? btnCloseInterstitial;
@@ -40,8 +38,7 @@ public sealed class ServiceCards : Component
 
     protected override void Awake()
     {
-        if (!Singletons.IsLiveBeside(instance, this)) instance = this;
-        else if (instance != this) Destroy(gameObject);
+        Publish();
         DontDestroyOnLoad(gameObject);
     }
 
@@ -54,11 +51,6 @@ public sealed class ServiceCards : Component
             seenShares = desktop.Screenshots.ShareCount;
             seenPath = desktop.Screenshots.LastSavedPath;
         }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     protected override void Update()

@@ -9,10 +9,8 @@ namespace Bramblix.Game.Presentation;
 /// lists, looked up by clip name. Two switches silence everything or just the music. The first
 /// manager serves every scene; a later one removes itself.
 /// </summary>
-public sealed class SoundManager : Component
+public sealed class SoundManager : EngineSingleton<SoundManager>
 {
-    public static SoundManager? instance;
-
     public AudioSource? UISoundSource;
     public AudioSource? BackgroundSoundSource;
     public AudioSource? EffectSoundSource;
@@ -62,8 +60,7 @@ public sealed class SoundManager : Component
 
     protected override void Awake()
     {
-        if (!Singletons.IsLiveBeside(instance, this)) instance = this;
-        else if (instance != this) Destroy(gameObject);
+        Publish();
         DontDestroyOnLoad(gameObject);
     }
 

@@ -10,10 +10,8 @@ namespace Bramblix.Game.Services;
 /// first cool-down after start shorter than the later ones. The cool-downs count real time,
 /// through pauses, menus and replays, since the pacer outlives scene loads.
 /// </summary>
-public sealed class AdManager : Component
+public sealed class AdManager : EngineSingleton<AdManager>
 {
-    public static AdManager? instance;
-
     private const int DIE_WAIT_MS = 1000;
 
     private bool IsShow;
@@ -22,8 +20,7 @@ public sealed class AdManager : Component
 
     protected override void Awake()
     {
-        if (!Singletons.IsLiveBeside(instance, this)) instance = this;
-        else if (instance != this) Destroy(gameObject);
+        Publish();
         DontDestroyOnLoad(gameObject);
     }
 

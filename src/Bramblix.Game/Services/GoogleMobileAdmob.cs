@@ -11,14 +11,12 @@ namespace Bramblix.Game.Services;
 /// to the end revives the player in the next frame; a closed one says so at once. The game's own
 /// revive goes through <see cref="MediatedAds"/>; this one serves beside it.
 /// </summary>
-public sealed class GoogleMobileAdmob : Component
+public sealed class GoogleMobileAdmob : EngineSingleton<GoogleMobileAdmob>
 {
     /// <summary>Longest wait between two loads of a video that keep failing.</summary>
     public const int MAX_RETRY_WAIT_MS = 64000;
 
     private const int FIRST_RETRY_WAIT_MS = 1000;
-
-    public static GoogleMobileAdmob? instance;
 
     public AdMobSettings settings = AdMobSettings.Desktop;
 
@@ -37,8 +35,7 @@ public sealed class GoogleMobileAdmob : Component
     protected override void Awake()
     {
         // A later controller removes itself, but still runs the rest, as the first one did.
-        if (!Singletons.IsLiveBeside(instance, this)) instance = this;
-        else if (instance != this) Destroy(gameObject);
+        Publish();
         DontDestroyOnLoad(gameObject);
 
         var sdk = AdMobSdk.Current;
@@ -64,7 +61,7 @@ public sealed class GoogleMobileAdmob : Component
             rewardAd.OnAdClosed -= RewardAd_OnAdClosed;
             rewardAd.OnAdLoaded -= RewardVideo_OnAdLoaded;
         }
-        if (instance == this) instance = null;
+        base.OnDestroy();
     }
 
     protected override void Update()

@@ -10,18 +10,15 @@ namespace Bramblix.Game.Services;
 /// scores, and after every successful sign-in reports the stored best, so a best reached while
 /// signed out still arrives. It lives with its scene; a later one in the next scene takes over.
 /// </summary>
-public sealed class Leaderboard : Component
+public sealed class Leaderboard : EngineSingleton<Leaderboard>
 {
     // Not cleared when the scene goes: ReportScore needs nothing of the component, so the
     // player of a scene without a board of its own still reports through the last one.
-    public static Leaderboard? instance;
-
     private IGameServices? _subscribed;
 
-    protected override void Awake()
+    // Stays its engine's board when its scene goes, for the same reason; the next scene's board takes over.
+    protected override void OnDestroy()
     {
-        if (!Singletons.IsLiveBeside(instance, this)) instance = this;
-        else if (instance != this) Destroy(gameObject);
     }
 
     protected override void OnEnable()

@@ -9,18 +9,15 @@ namespace Bramblix.Game.Services;
 /// and a rewarded video when the player asks to be revived. The platform's notifications only
 /// set a flag; the revive or close event is raised from the next frame, on the main thread.
 /// </summary>
-public sealed class MediatedAds : Component
+public sealed class MediatedAds : EngineSingleton<MediatedAds>
 {
-    public static MediatedAds? instance;
-
     private bool isReward;
     private bool isSkipReward;
     private IAdvertising? _subscribed;
 
     protected override void Awake()
     {
-        if (!Singletons.IsLiveBeside(instance, this)) instance = this;
-        else if (instance != this) Destroy(gameObject);
+        Publish();
         DontDestroyOnLoad(gameObject);
         isReward = false;
         isSkipReward = false;

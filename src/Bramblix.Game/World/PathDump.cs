@@ -24,9 +24,9 @@ public static class PathDump
     /// <summary>The dump of the game scene running in <paramref name="engine"/> (empty lists when there is none).</summary>
     public static void Write(TextWriter writer, GameEngine engine)
     {
-        var paths = IsLiveIn(PathManager.instance, engine) ? PathManager.instance : null;
+        var paths = engine.Services.Find<PathManager>();
         var map = FindGenerator(engine);
-        var items = IsLiveIn(GamePlayManager.instance, engine) ? GamePlayManager.instance!.goItems : null;
+        var items = engine.Services.Find<GamePlayManager>()?.goItems;
         Write(writer, engine.Random.Seed, engine.Time.frameCount, map, paths, items?.GetComponent<PlacementLog>());
     }
 
@@ -56,9 +56,6 @@ public static class PathDump
             if (!sceneObject.IsDestroyed && sceneObject.GetComponent<GenerateMap>() is { } map) return map;
         return null;
     }
-
-    // The singletons are static: one left behind by an engine that has ended is not this game's.
-    private static bool IsLiveIn(Component? instance, GameEngine engine) => instance.Exists() && instance!.gameObject.engine == engine;
 
     private static int IndexOf(Dictionary<SceneObject, int> indexOf, SceneObject node) => indexOf.TryGetValue(node, out int index) ? index : -1;
 

@@ -9,12 +9,10 @@ namespace Bramblix.Game.World;
 /// at (path-point index: two per road, one per other node). It only grows, so an index once
 /// given stays valid for the whole game.
 /// </summary>
-public sealed class PathManager : Component
+public sealed class PathManager : EngineSingleton<PathManager>
 {
     /// <summary>Path points float this far above a node's landing point.</summary>
     private static readonly Vector3 PointLift = new(0, 1, 0);
-
-    public static PathManager? instance;
 
     public List<SceneObject> gos = new();
     public List<Vector3> paths = new();
@@ -30,21 +28,14 @@ public sealed class PathManager : Component
 
     protected override void Awake()
     {
-        if (!Singletons.IsLiveBeside(instance, this)) instance = this;
-        else if (instance != this)
-        {
-            Destroy(this);
-            return;
-        }
+        if (!Publish()) return;
         var hub = EventManager.instance!;
         hub.EarlyGenerateMapFinishEvent.AddListener(OnGenerateMapEvent);
         hub.UpdateMapEvent.AddListener(OnUpdateMap);
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    // A second path manager in one scene leaves its object, which holds other parts, alone.
+    protected override void Retire() => Destroy(this);
 
     public void OnGenerateMapEvent() => Init();
 

@@ -45,7 +45,7 @@ internal static class EngineSetup
         return false;
     }
 
-    /// <summary>The desktop stand-ins of the outside services; <paramref name="captureFrame"/> gives the last drawn frame as PNG bytes.</summary>
+    /// <summary>The desktop stand-ins of the outside services, given to the engine; <paramref name="captureFrame"/> gives the last drawn frame as PNG bytes.</summary>
     public static void StartServices(LaunchOptions options, GameEngine engine, Func<byte[]?>? captureFrame)
     {
         // Two games may share the folder: neither's save may lower the best the other kept.
@@ -53,7 +53,8 @@ internal static class EngineSetup
         var dataDirectory = engine.Preferences.IsPersistent ? Path.GetDirectoryName(engine.Preferences.FilePath) : null;
         // The player's own calendar, the one place the wall clock is read: the game is handed the date.
         Func<DateTimeOffset> calendar = () => DateTimeOffset.Now;
-        DailyRun.Calendar = () => DateOnly.FromDateTime(calendar().DateTime);
+        Func<DateOnly> today = () => DateOnly.FromDateTime(calendar().DateTime);
+        engine.Services.Set(today);
         var services = new DesktopMobileServices(engine, new DesktopServicesOptions
         {
             Fill = options.Ads,
@@ -65,11 +66,11 @@ internal static class EngineSetup
         });
         // Every run is kept beside the preferences, and the board keeps only a score a kept run's replay reproduces.
         var replays = new ReplayShelf(dataDirectory, engine.Log);
-        ReplayShelf.Current = replays;
+        engine.Services.Set(replays);
         services.Leaderboards.AcceptOnlyProven(new ReplayProof(replays).Prove);
-        MobileServices.Current = services;
+        engine.Services.Set<IMobileServices>(services);
         // The ad network's own SDK fills on a stream of its own too, apart from the mediated ads'.
-        AdMobSdk.Current = new SimulatedAdMob(engine, new GameRandom(unchecked(options.Seed + 1)), options.Ads);
+        engine.Services.Set<IAdMobSdk>(new SimulatedAdMob(engine, new GameRandom(unchecked(options.Seed + 1)), options.Ads));
     }
 
     public static void LoadFirstScene(GameEngine engine, string scene)

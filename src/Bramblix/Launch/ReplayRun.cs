@@ -29,10 +29,7 @@ internal static class ReplayRun
             return 2;
         }
         var services = new ReplayServices();
-        MobileServices.Current = services;
-        AdMobSdk.Current = new OfflineAdMobSdk();
-        ReplayShelf.Current = null;
-        var engineOptions = new EngineOptions { Seed = recording.Seed, Log = log };
+        var engineOptions = new EngineOptions { Seed = recording.Seed, Log = log, Services = services.ToTable() };
         return options.Headless ? Headless(options, file, recording, engineOptions, services, log) : InWindow(options, file, recording, engineOptions, services, log);
     }
 

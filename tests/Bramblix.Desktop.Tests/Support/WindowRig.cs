@@ -17,7 +17,6 @@ internal sealed class WindowRig : IDisposable
 {
     private const int SceneIndex = 7;
 
-    private readonly (IMobileServices, IAdMobSdk)? _servicesBefore;
 
     public WindowRig(Action<SceneBuilder> scene, int width = 540, int height = 960)
     {
@@ -33,7 +32,6 @@ internal sealed class WindowRig : IDisposable
     // The steps of the executable's window run, from its checked options.
     private WindowRig(LaunchOptions options)
     {
-        _servicesBefore = (MobileServices.Current, AdMobSdk.Current);
         var audio = WindowAudio.Open(options.Mute);
         var engine = new GameEngine(EngineSetup.Options(options, Log, audio));
         Assert.True(EngineSetup.DataDirectoryUsable(options, engine, Log), string.Join(" | ", Log.Lines));
@@ -118,16 +116,8 @@ internal sealed class WindowRig : IDisposable
         return Screenshot.Load(path);
     }
 
-    /// <summary>Closes the window; a program's services give way to the offline ones they replaced, for the tests after it.</summary>
-    public void Dispose()
-    {
-        Host.Dispose();
-        if (_servicesBefore is var (services, sdk))
-        {
-            MobileServices.Current = services;
-            AdMobSdk.Current = sdk;
-        }
-    }
+    /// <summary>Closes the window; the program's services end with its engine.</summary>
+    public void Dispose() => Host.Dispose();
 
     private static LaunchOptions Steady(LaunchOptions options, int width, int height, int fps = 60) =>
         options with { Window = (width, height), Fps = fps, FixedDelta = 1.0 / 60.0, Mute = true };

@@ -69,31 +69,77 @@ public sealed class TimingTests
         Assert.Equal(expectedFrame, resumedAt);
     }
 
-    // Steps per frame for odd display rates; 0.4 s frames are capped at 0.333 s of game time.
+    // Steps per frame for odd display rates, and the time each frame leaves towards the next step
+    // (in thousandths); 0.4 s frames are capped at 0.333 s of game time.
     [Theory]
-    [InlineData(0.016, new[] { 0, 1, 1, 1, 1, 0, 1, 1 })]
-    [InlineData(0.05, new[] { 2, 3, 2, 3, 2, 3 })]
-    [InlineData(0.4, new[] { 16, 17, 16, 17 })]
-    [InlineData(0.02, new[] { 1, 1, 1, 1, 1 })]
-    public void Fixed_steps_per_frame_follow_the_accumulated_time(double frameDelta, int[] expectedSteps)
+    [InlineData(0.016, new[] { 0, 1, 1, 1, 1, 0, 1, 1 }, new[] { 16, 12, 8, 4, 0, 16, 12, 8 })]
+    [InlineData(0.05, new[] { 2, 3, 2, 3, 2, 3 }, new[] { 10, 0, 10, 0, 10, 0 })]
+    [InlineData(0.4, new[] { 16, 17, 16, 17 }, new[] { 13, 6, 19, 12 })]
+    [InlineData(0.02, new[] { 1, 1, 1, 1, 1 }, new[] { 0, 0, 0, 0, 0 })]
+    public void Fixed_steps_per_frame_follow_the_accumulated_time(double frameDelta, int[] expectedSteps, int[] expectedRemainders)
     {
         var test = new TestHost(frameDelta);
+        var time = test.Engine.Time;
         var steps = new int[expectedSteps.Length];
+        var remainders = new int[expectedSteps.Length];
+        double startedWith = 0;
         for (int i = 0; i < steps.Length; i++)
         {
             test.Frames(1);
-            steps[i] = test.Host.Loop.LastFixedSteps;
+            steps[i] = time.FixedStepsThisFrame;
+            remainders[i] = (int)Math.Round(time.StepRemainder * 1000);
+            Assert.Equal(startedWith, time.StepRemainderAtFrameStart);
+            startedWith = time.StepRemainder;
         }
         Assert.Equal(expectedSteps, steps);
+        Assert.Equal(expectedRemainders, remainders);
     }
 
     [Fact]
-    public void Paused_frames_run_no_fixed_steps()
+    public void Paused_frames_run_no_fixed_steps_and_keep_the_remainder()
     {
-        var test = new TestHost(0.02);
+        var test = new TestHost(0.013);
+        test.Frames(1);
         test.Engine.Time.timeScale = 0;
         test.Frames(5);
-        Assert.Equal(0, test.Host.Loop.LastFixedSteps);
+        Assert.Equal(0, test.Engine.Time.FixedStepsThisFrame);
+        Assert.Equal(0.013, test.Engine.Time.StepRemainder, 6);
+    }
+
+    // A replay starts from the recorded remainder: the first frame's step falls where the recorded one did.
+    [Theory]
+    [InlineData(0.0195, 0.001, 1)]
+    [InlineData(0.0185, 0.001, 0)]
+    [InlineData(0.0, 0.019, 0)]
+    [InlineData(0.0, 0.02, 1)]
+    public void A_set_remainder_decides_the_steps_of_the_next_frame(double remainder, double frameDelta, int expectedSteps)
+    {
+        var test = new TestHost(frameDelta);
+        test.Engine.Time.SetStepRemainder(remainder);
+        test.Frames(1);
+        Assert.Equal(expectedSteps, test.Engine.Time.FixedStepsThisFrame);
+        Assert.Equal(remainder, test.Engine.Time.StepRemainderAtFrameStart);
+    }
+
+    [Theory]
+    [InlineData(-0.001)]
+    [InlineData(GameTime.FixedStep)]
+    [InlineData(double.NaN)]
+    [InlineData(double.PositiveInfinity)]
+    public void A_remainder_outside_one_step_is_refused(double remainder)
+    {
+        var time = new TestHost().Engine.Time;
+        Assert.Throws<ArgumentOutOfRangeException>(() => time.SetStepRemainder(remainder));
+        Assert.Equal(0, time.StepRemainder);
+    }
+
+    [Fact]
+    public void Inside_a_step_the_frame_counts_that_step_and_the_remainder_left_after_it()
+    {
+        var test = new TestHost(0.05);
+        var probe = test.Engine.CreateObject("probe").AddComponent<StepProbe>();
+        test.Frames(1);
+        Assert.Equal([(1, 30), (2, 10)], probe.Seen);
     }
 
     [Fact]
@@ -142,6 +188,13 @@ public sealed class TimingTests
     }
 
     private sealed class Inert : Component;
+
+    private sealed class StepProbe : Component
+    {
+        public List<(int Step, int RemainderMs)> Seen { get; } = new();
+
+        protected internal override void FixedUpdate() => Seen.Add((Time.FixedStepsThisFrame, (int)Math.Round(Time.StepRemainder * 1000)));
+    }
 
     private sealed class DelayUser : Component
     {

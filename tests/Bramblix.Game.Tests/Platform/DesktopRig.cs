@@ -23,7 +23,7 @@ internal sealed class DesktopRig : IDisposable
             Calendar = () => Today,
             CaptureFrame = () => frame,
         });
-        MobileServices.Current = Services;
+        Engine.Services.Set<IMobileServices>(Services);
     }
 
     public GameTestHost Test { get; }
@@ -37,8 +37,6 @@ internal sealed class DesktopRig : IDisposable
 
     public void Dispose()
     {
-        // The stand-ins hold this rig's engine: a later test must not find them.
-        MobileServices.Current = new OfflineMobileServices();
         if (Folder is not null && Directory.Exists(Folder)) Directory.Delete(Folder, recursive: true);
     }
 }

@@ -1,3 +1,4 @@
+using Bramblix.Engine.Hosting;
 using Bramblix.Game.Platform;
 
 namespace Bramblix.Game.Tests.Platform;
@@ -21,13 +22,8 @@ public sealed class FakeAdMobSdk : IAdMobSdk
 
     public IRewardedVideoAd RewardedVideo => Video;
 
-    /// <summary>Makes this the SDK the game sees, and returns it.</summary>
-    public static FakeAdMobSdk Install()
-    {
-        var fake = new FakeAdMobSdk();
-        AdMobSdk.Current = fake;
-        return fake;
-    }
+    /// <summary>Makes this the SDK the game of <paramref name="engine"/> sees, and returns it.</summary>
+    public static FakeAdMobSdk Install(GameEngine engine) => (FakeAdMobSdk)engine.Services.Set<IAdMobSdk>(new FakeAdMobSdk());
 
     public void Initialize(string applicationId) => Calls.Add($"Initialize {applicationId}");
 

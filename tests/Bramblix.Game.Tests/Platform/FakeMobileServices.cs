@@ -1,3 +1,4 @@
+using Bramblix.Engine.Hosting;
 using Bramblix.Game.Platform;
 
 namespace Bramblix.Game.Tests.Platform;
@@ -38,13 +39,8 @@ public sealed class FakeMobileServices : IMobileServices, IAdvertising, IGameSer
     public event Action? UserLoginSucceeded;
     public event Action? UserLoginFailed;
 
-    /// <summary>Makes this the services the game sees, and returns it.</summary>
-    public static FakeMobileServices Install()
-    {
-        var fake = new FakeMobileServices();
-        MobileServices.Current = fake;
-        return fake;
-    }
+    /// <summary>Makes this the services the game of <paramref name="engine"/> sees, and returns it.</summary>
+    public static FakeMobileServices Install(GameEngine engine) => (FakeMobileServices)engine.Services.Set<IMobileServices>(new FakeMobileServices());
 
     public void Start()
     {

@@ -8,15 +8,13 @@ using Bramblix.Game.Tests.Support;
 
 namespace Bramblix.Game.Tests.Platform;
 
-public sealed class SimulatedAdMobTests : IDisposable
+public sealed class SimulatedAdMobTests
 {
     private readonly GameTestHost _test = new(frameDelta: 0.1);
 
-    public void Dispose() => AdMobSdk.Current = new OfflineAdMobSdk();
-
     private GoogleMobileAdmob Controller(AdFill fill)
     {
-        AdMobSdk.Current = new SimulatedAdMob(_test.Engine, new GameRandom(1), fill);
+        _test.Engine.Services.Set<IAdMobSdk>(new SimulatedAdMob(_test.Engine, new GameRandom(1), fill));
         var admob = _test.Engine.CreateObject("GoogleMobileAdmob").AddComponent<GoogleMobileAdmob>();
         _test.Host.RunFrame();
         return admob;

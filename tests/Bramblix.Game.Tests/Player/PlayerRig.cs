@@ -29,9 +29,9 @@ internal sealed class PlayerRig : IDisposable
     public PlayerRig(bool withDataFolder = false, bool withServices = false, int seed = 1)
     {
         if (withDataFolder) DataFolder = Directory.CreateTempSubdirectory("bramblix-player-").FullName;
-        if (withServices) Services = FakeMobileServices.Install();
         Host = new HeadlessHost(new EngineOptions { Seed = seed, Log = Log, AudioDevice = Audio, DataDirectory = DataFolder }, 1.0 / 60.0);
         Engine.MakeCurrent();
+        if (withServices) Services = FakeMobileServices.Install(Engine);
         Engine.Physics.gravity = new Vector3(0f, -PlayerTuning.GRAVITY, 0f);
         Engine.Instantiate(new ObjectTemplate("SoundManager", SoundRig.Build));
         Hub = Engine.CreateObject("EventManager").AddComponent<EventManager>();
@@ -150,7 +150,7 @@ internal sealed class PlayerRig : IDisposable
     {
         Host.Input.Tap();
         do Frame();
-        while (Host.Loop.LastFixedSteps == 0 && Engine.Time.timeScale > 0f);
+        while (Engine.Time.FixedStepsThisFrame == 0 && Engine.Time.timeScale > 0f);
     }
 
     public bool RunUntil(Func<bool> condition, int maxFrames = 600) => Host.RunUntil(condition, maxFrames);
@@ -195,7 +195,6 @@ internal sealed class PlayerRig : IDisposable
 
     public void Dispose()
     {
-        if (Services is not null) MobileServices.Current = new OfflineMobileServices();
         if (DataFolder is not null && Directory.Exists(DataFolder)) Directory.Delete(DataFolder, recursive: true);
     }
 }

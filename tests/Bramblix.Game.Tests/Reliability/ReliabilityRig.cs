@@ -26,13 +26,13 @@ internal sealed class ReliabilityRig : IDisposable
         Folder = Directory.CreateTempSubdirectory("bramblix-reliability-").FullName;
         Host = new HeadlessHost(new EngineOptions { Seed = seed, Log = Log, DataDirectory = Folder, AudioDevice = audio }, FrameDelta);
         Engine.MakeCurrent();
-        MobileServices.Current = new DesktopMobileServices(Engine, new DesktopServicesOptions
+        Engine.Services.Set<IMobileServices>(new DesktopMobileServices(Engine, new DesktopServicesOptions
         {
             FillSeed = seed,
             DataDirectory = Folder,
             Calendar = () => new DateTimeOffset(2025, 6, 12, 15, 0, 0, TimeSpan.Zero),
-        });
-        AdMobSdk.Current = new SimulatedAdMob(Engine, new GameRandom(unchecked(seed + 1)), AdFill.Sometimes);
+        }));
+        Engine.Services.Set<IAdMobSdk>(new SimulatedAdMob(Engine, new GameRandom(unchecked(seed + 1)), AdFill.Sometimes));
         GameScenes.Register(Engine);
         var tracing = trace is null ? null : new EventTrace(trace, () => 0);
         Engine.Scenes.SceneLoaded += index =>
@@ -129,8 +129,6 @@ internal sealed class ReliabilityRig : IDisposable
 
     public void Dispose()
     {
-        MobileServices.Current = new OfflineMobileServices();
-        AdMobSdk.Current = new OfflineAdMobSdk();
         if (Directory.Exists(Folder)) Directory.Delete(Folder, recursive: true);
     }
 }

@@ -89,7 +89,6 @@ public sealed class DailyRunTests
     {
         var host = new HeadlessHost(new EngineOptions { Seed = seed, Log = new MemoryLog() });
         host.Engine.MakeCurrent();
-        MobileServices.Current = new OfflineMobileServices();
         GameScenes.Register(host.Engine);
         host.Engine.Scenes.LoadNow(GameScenes.Game);
         host.RunFrames(2);

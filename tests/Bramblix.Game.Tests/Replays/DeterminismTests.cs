@@ -24,7 +24,7 @@ public sealed class DeterminismTests
         Assert.NotEmpty(recording.Taps);
         Assert.True(recording.StepRemainder > 0, "the menu left no remainder, so the start was not tested");
 
-        using var replay = new ReplayedRun(recording);
+        var replay = new ReplayedRun(recording);
         replay.Replay.PlayToEnd();
         Assert.Equal(recording.Score, replay.Replay.Score);
         Assert.Equal(run.Trace, replay.Trace);
@@ -37,7 +37,6 @@ public sealed class DeterminismTests
     {
         var host = new HeadlessHost(new EngineOptions { Seed = 4, Log = new MemoryLog() }, 1.0 / 60.0);
         host.Engine.MakeCurrent();
-        MobileServices.Current = new OfflineMobileServices();
         GameScenes.Register(host.Engine);
         host.Engine.Scenes.SceneLoaded += _ => host.Engine.CreateObject("Autopilot").AddComponent(new Autopilot(host.Input.Tap));
         host.Engine.Scenes.LoadNow(GameScenes.Game);

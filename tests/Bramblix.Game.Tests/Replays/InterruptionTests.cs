@@ -45,7 +45,7 @@ public sealed class InterruptionTests
         var recording = run.PlayToDeath();
         Assert.Equal(interruption == Interruption.Revive ? (0, 0, 1) : (1, 1, 0), (recording.Pauses.Length, recording.Resumes.Length, recording.Revives.Length));
 
-        using var replay = new ReplayedRun(recording);
+        var replay = new ReplayedRun(recording);
         replay.Replay.PlayToEnd();
         Assert.Null(replay.Replay.Divergence());
         Assert.Equal(run.Trace, replay.Trace);

@@ -32,7 +32,7 @@ public sealed class PartingTests
     public void A_replay_stops_at_the_frame_it_parts_from_the_recording(string what, RunRecording recording, int byFrame, string parted)
     {
         Assert.Null(RunRecordingFile.Problem(recording));
-        using var replay = new ReplayedRun(recording);
+        var replay = new ReplayedRun(recording);
 
         replay.Replay.PlayToEnd();
 
@@ -47,7 +47,7 @@ public sealed class PartingTests
         using var run = new PlayedRun(tapsBeforeGivingUp: 40);
         var recording = run.PlayToDeath();
         var padded = recording with { Frames = RunRecording.MaxFrames, Deltas = [.. recording.Deltas, .. Enumerable.Repeat(1.0 / 60.0, RunRecording.MaxFrames - recording.Frames)] };
-        using var replay = new ReplayedRun(padded);
+        var replay = new ReplayedRun(padded);
 
         replay.Replay.PlayToEnd();
 

@@ -42,9 +42,9 @@ internal sealed class PlayedRun : IDisposable
         Host = new HeadlessHost(new EngineOptions { Seed = launchSeed, Log = Log, DataDirectory = dataDirectory });
         Engine.MakeCurrent();
         Shelf = new ReplayShelf(dataDirectory, Log);
-        ReplayShelf.Current = Shelf;
-        MobileServices.Current = services?.Invoke(Engine) ?? new OfflineMobileServices();
-        DailyRun.Calendar = today is { } day ? () => day : null;
+        Engine.Services.Set(Shelf);
+        if (services is not null) Engine.Services.Set(services(Engine));
+        if (today is { } day) Engine.Services.Set<Func<DateOnly>>(() => day);
         if (slowMode) Engine.Preferences.SetInt(StringConts.STRING_SLOW_MODE, 1);
         if (hintsSeen)
             foreach (var hint in HintBook.All) HintBook.MarkSeen(Engine.Preferences, hint);
@@ -95,11 +95,9 @@ internal sealed class PlayedRun : IDisposable
         for (int i = 0; i < count; i++) Frame();
     }
 
+    // Nothing to give back: the engine, and the services it was given, end with the rig.
     public void Dispose()
     {
-        MobileServices.Current = new OfflineMobileServices();
-        ReplayShelf.Current = null;
-        DailyRun.Calendar = null;
     }
 
     // Mostly a 60 Hz display's frame give or take a millisecond; one frame in twenty runs late, long enough for two steps.

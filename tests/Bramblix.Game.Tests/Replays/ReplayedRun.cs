@@ -7,15 +7,14 @@ using Bramblix.Game.Platform;
 namespace Bramblix.Game.Tests.Replays;
 
 /// <summary>A recording played again in a fresh headless engine with the replay's own services, its events traced.</summary>
-internal sealed class ReplayedRun : IDisposable
+internal sealed class ReplayedRun
 {
     private readonly StringWriter _trace = new();
 
     public ReplayedRun(RunRecording recording)
     {
         var services = new ReplayServices();
-        MobileServices.Current = services;
-        Host = new HeadlessHost(new EngineOptions { Seed = recording.Seed, Log = Log });
+        Host = new HeadlessHost(new EngineOptions { Seed = recording.Seed, Log = Log, Services = services.ToTable() });
         var trace = new EventTrace(_trace, () => 0);
         Host.Engine.Scenes.SceneLoaded += index =>
         {
@@ -29,6 +28,4 @@ internal sealed class ReplayedRun : IDisposable
     public MemoryLog Log { get; } = new();
     public RunReplay Replay { get; }
     public string[] Trace => RelativeTrace.Of(_trace.ToString());
-
-    public void Dispose() => MobileServices.Current = new OfflineMobileServices();
 }

@@ -5,19 +5,18 @@ using Bramblix.Game.Tests.Support;
 
 namespace Bramblix.Game.Tests.Services;
 
-public sealed class GoogleMobileAdmobTests : IDisposable
+public sealed class GoogleMobileAdmobTests
 {
-    private readonly FakeAdMobSdk _sdk = FakeAdMobSdk.Install();
     private readonly GameTestHost _test = new();
+    private readonly FakeAdMobSdk _sdk;
     private readonly List<string> _events = new();
 
     public GoogleMobileAdmobTests()
     {
+        _sdk = FakeAdMobSdk.Install(_test.Engine);
         _test.Hub.PlayerReviveEvent.AddListener(_test.Hub, () => _events.Add($"PlayerReviveEvent {_test.Engine.Time.frameCount}"));
         _test.Hub.CloseVideoRewardsEvent.AddListener(_test.Hub, () => _events.Add($"CloseVideoRewardsEvent {_test.Engine.Time.frameCount}"));
     }
-
-    public void Dispose() => AdMobSdk.Current = new OfflineAdMobSdk();
 
     private GoogleMobileAdmob Controller() => _test.Engine.CreateObject("GoogleMobileAdmob").AddComponent<GoogleMobileAdmob>();
 
@@ -140,7 +139,7 @@ public sealed class GoogleMobileAdmobTests : IDisposable
     [Fact]
     public void Without_a_network_the_controller_is_made_and_every_operation_does_nothing()
     {
-        AdMobSdk.Current = new OfflineAdMobSdk();
+        _test.Engine.Services.Set<IAdMobSdk>(new OfflineAdMobSdk());
         var admob = Controller();
         _test.Host.RunFrames(60);
 

@@ -11,8 +11,8 @@ internal sealed class ServicesRig
 {
     public ServicesRig(double frameDelta = 1.0 / 60.0)
     {
-        Fake = FakeMobileServices.Install();
         Test = new GameTestHost(frameDelta);
+        Fake = FakeMobileServices.Install(Engine);
         Engine.CreateObject("ServicesInitializer").AddComponent<ServicesInitializer>();
         Ads = Engine.CreateObject("MediatedAds").AddComponent<MediatedAds>();
         Pacer = Engine.CreateObject("AdManager").AddComponent<AdManager>();

@@ -21,6 +21,5 @@ public static class SceneServices
         scene.Add("GoogleMobileAdmob").AddComponent<GoogleMobileAdmob>();
         scene.Add("Leaderboard").AddComponent<Leaderboard>();
         scene.Add(FrameOverlayLayout.Build());
-        scene.Add(nameof(StepPhase)).AddComponent<StepPhase>();
     }
 }

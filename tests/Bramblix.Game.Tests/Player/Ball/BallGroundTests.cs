@@ -34,7 +34,7 @@ public sealed class BallGroundTests
         // A frame without a physics step: the check runs in the frame all the same.
         rig.Frames(1);
 
-        Assert.Equal(0, rig.Path.Host.Loop.LastFixedSteps);
+        Assert.Equal(0, rig.Path.Engine.Time.FixedStepsThisFrame);
         Assert.Equal(grounded, rig.Ball.IsGrounded);
     }
 

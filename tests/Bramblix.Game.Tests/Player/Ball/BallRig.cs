@@ -53,7 +53,7 @@ internal sealed class BallRig
             $"the ball never came to rest on node {index}; it is at {Position}, node {Ball.IdCurrPlace}");
         // The arc moves the ball between physics steps; the landing's contact comes with the next one.
         do Path.Frame();
-        while (Path.Host.Loop.LastFixedSteps == 0);
+        while (Path.Engine.Time.FixedStepsThisFrame == 0);
     }
 
     /// <summary>A trigger volume 2 units across, tagged <paramref name="tag"/>; the physics takes it in at its next step.</summary>

@@ -50,7 +50,7 @@ public sealed class BallVersusClassicTests
                 {
                     before = on.Position.Z;
                     rig.Frame();
-                } while (rig.Host.Loop.LastFixedSteps != 0);
+                } while (rig.Engine.Time.FixedStepsThisFrame != 0);
                 return (on.Position.Z - before).ToString("F2");
             }
             case "node index right after the first tap":

@@ -23,10 +23,10 @@ internal sealed class HudRig : IDisposable
     /// <param name="services">Makes the services for the rig's engine; the fake when not given.</param>
     public HudRig(int storedBest = 0, Func<GameEngine, IMobileServices>? services = null, double frameDelta = 1.0 / 60.0)
     {
-        if (services is null) Fake = FakeMobileServices.Install();
         Host = new HeadlessHost(new EngineOptions { Seed = 3, Log = Log, AudioDevice = Audio }, frameDelta);
         Engine.MakeCurrent();
-        if (services is not null) MobileServices.Current = services(Engine);
+        if (services is null) Fake = FakeMobileServices.Install(Engine);
+        else Engine.Services.Set(services(Engine));
         if (storedBest != 0) Engine.Preferences.SetInt(StringConts.STRING_BEST_POINT, storedBest);
         Engine.Scenes.Register(GameScenes.Game, "game", GameScene.Build);
         Engine.Scenes.LoadNow(GameScenes.Game);
@@ -97,5 +97,8 @@ internal sealed class HudRig : IDisposable
 
     public bool Shown(string name) => Engine.Objects.Any(o => o.name == name && o.activeInHierarchy);
 
-    public void Dispose() => MobileServices.Current = new OfflineMobileServices();
+    // Nothing to give back: the engine, and the services it was given, end with the rig.
+    public void Dispose()
+    {
+    }
 }

@@ -20,8 +20,8 @@ internal sealed class MenuRig : IDisposable
     {
         Host = new HeadlessHost(new EngineOptions { Seed = 5, Log = Log, DataDirectory = dataDirectory }, frameDelta);
         Engine.MakeCurrent();
-        if (services is null) Fake = FakeMobileServices.Install();
-        else MobileServices.Current = services(Engine);
+        if (services is null) Fake = FakeMobileServices.Install(Engine);
+        else Engine.Services.Set(services(Engine));
         if (storedBest != 0) Engine.Preferences.SetInt(StringConts.STRING_BEST_POINT, storedBest);
         if (storedSoundOff is { } soundOff) Engine.Preferences.SetInt(StringConts.STRING_ENABLE_SOUND, soundOff);
         // As a paused game leaves it when the player goes back to the menu.
@@ -76,5 +76,8 @@ internal sealed class MenuRig : IDisposable
 
     public bool Shown(string name) => Engine.Objects.Any(o => o.name == name && o.activeInHierarchy);
 
-    public void Dispose() => MobileServices.Current = new OfflineMobileServices();
+    // Nothing to give back: the engine, and the services it was given, end with the rig.
+    public void Dispose()
+    {
+    }
 }
