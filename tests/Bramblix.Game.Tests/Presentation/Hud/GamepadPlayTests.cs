@@ -1,9 +1,10 @@
 using Bramblix.Engine.Hosting;
+using Bramblix.Game.Presentation;
 
 namespace Bramblix.Game.Tests.Presentation.Hud;
 
 /// <summary>
-/// A run played on a gamepad: Start pauses, A on the focused Resume resumes without a jump, and
+/// A run played on a gamepad: Start pauses, A on the focused Resume resumes after its count without a jump, and
 /// a face button then taps the ball off its corner.
 /// </summary>
 public sealed class GamepadPlayTests
@@ -19,10 +20,11 @@ public sealed class GamepadPlayTests
         Assert.Equal((0f, true), (rig.TimeScale, rig.Shown("goMenu")));
         rig.Frame();
 
+        // Resume counts 3-2-1 as after a lost focus; the press that chose it is no jump.
         Pad(rig, PadButton.A);
+        rig.Seconds(FocusPause.COUNTDOWN_SECONDS + 0.1);
         Assert.Equal((false, 0), (rig.Shown("goMenu"), taps));
 
-        rig.Seconds(3.5);
         Pad(rig, PadButton.Y);
         Assert.Equal(1, taps);
     }
