@@ -32,6 +32,6 @@ public static class ServerAddress
     private static string Shown(string text)
     {
         var printable = new string(text.Select(static c => char.IsControl(c) ? '?' : c).Take(LongestShown).ToArray());
-        return "\"" + printable + (text.Length > LongestShown ? "…" : "") + "\"";
+        return "'" + printable + (text.Length > LongestShown ? "…" : "") + "'";
     }
 }
