@@ -80,12 +80,7 @@ internal static class EngineSetup
     {
         var setting = new ServerSetting(dataDirectory, engine.Log);
         engine.Services.Set(setting);
-        if ((options.Server ?? setting.Load()) is not { } server) return;
-        var outbox = new RunOutbox(dataDirectory, engine.Log);
-        engine.Services.Set(outbox);
-        engine.Services.Set(new OnlineAccount(server, HttpOnlineBoard.For(server), new PlayerTokenFile(dataDirectory, engine.Log), outbox));
-        OnlineLink.On(engine);
-        engine.Log.Info($"ranked runs go to the online board {server}");
+        if ((options.Server ?? setting.Load()) is { } server) OnlineAccount.Connect(engine, server, dataDirectory);
     }
 
     public static void LoadFirstScene(GameEngine engine, string scene)

@@ -1,4 +1,5 @@
 using Bramblix.Engine.Hosting;
+using Bramblix.Game.Platform.Desktop;
 
 namespace Bramblix.Game.Platform.Online;
 
@@ -16,6 +17,22 @@ public sealed class OnlineAccount
         SignIn = signIn;
         Outbox = outbox;
         Player = signIn.Load(server);
+    }
+
+    /// <summary>
+    /// Ties <paramref name="engine"/> to the board at <paramref name="server"/>: its outbox and
+    /// sign-in in <paramref name="dataDirectory"/> (memory only when null), the real HTTP client,
+    /// and the link that sends. A later call moves the game to another board.
+    /// </summary>
+    public static OnlineAccount Connect(GameEngine engine, Uri server, string? dataDirectory)
+    {
+        var outbox = new RunOutbox(dataDirectory, engine.Log);
+        var account = new OnlineAccount(server, HttpOnlineBoard.For(server), new PlayerTokenFile(dataDirectory, engine.Log), outbox);
+        engine.Services.Set(outbox);
+        engine.Services.Set(account);
+        OnlineLink.On(engine);
+        engine.Log.Info($"ranked runs go to the online board {server}");
+        return account;
     }
 
     /// <summary>The account of the engine running on this thread, or null when the game has no online board.</summary>

@@ -25,6 +25,9 @@ public sealed class ServerSetting
 
     public string? FilePath { get; }
 
+    /// <summary>The data folder the setting is kept in, where the online board's files go too; null when there is none.</summary>
+    public string? DataDirectory => FilePath is null ? null : Path.GetDirectoryName(FilePath);
+
     /// <summary>The address set in OPTIONS, or null for the local board.</summary>
     public Uri? Load()
     {

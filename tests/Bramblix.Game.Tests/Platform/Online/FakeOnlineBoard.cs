@@ -12,6 +12,12 @@ internal sealed class FakeOnlineBoard : IOnlineBoard
 
     public int SendAttempts { get; private set; }
 
+    /// <summary>What every board page lists.</summary>
+    public List<OnlineBoardEntry> Entries { get; } = new();
+
+    /// <summary>The recordings the board hands out to watch, by run.</summary>
+    public Dictionary<string, byte[]> Recordings { get; } = new();
+
     public Task<OnlineReply<OnlinePlayer>> SignUpAsync(string name) =>
         Task.FromResult(SendFailure == OnlineFailure.None
             ? OnlineReply<OnlinePlayer>.Ok(new OnlinePlayer("p1", name, "p1.secret-token"))
@@ -25,11 +31,17 @@ internal sealed class FakeOnlineBoard : IOnlineBoard
         return Task.FromResult(OnlineReply<OnlineRunState>.Ok(new OnlineRunState("r" + Received.Count, OnlineRunState.Pending, null, null)));
     }
 
+    /// <summary>Runs whose check the board has not finished; every other run it was asked about is accepted.</summary>
+    public HashSet<string> StillChecking { get; } = new();
+
     public Task<OnlineReply<OnlineRunState>> RunAsync(string runId) =>
-        Task.FromResult(OnlineReply<OnlineRunState>.Ok(new OnlineRunState(runId, OnlineRunState.Accepted, 7, null)));
+        Task.FromResult(OnlineReply<OnlineRunState>.Ok(StillChecking.Contains(runId)
+            ? new OnlineRunState(runId, OnlineRunState.Pending, null, null)
+            : new OnlineRunState(runId, OnlineRunState.Accepted, 7, null)));
 
     public Task<OnlineReply<OnlineBoardPage>> BoardAsync(string board, string period) =>
-        Task.FromResult(OnlineReply<OnlineBoardPage>.Ok(new OnlineBoardPage(board, period, [])));
+        Task.FromResult(OnlineReply<OnlineBoardPage>.Ok(new OnlineBoardPage(board, period, [.. Entries])));
 
-    public Task<OnlineReply<byte[]>> RecordingAsync(string runId) => Task.FromResult(OnlineReply<byte[]>.Ok(Received[0]));
+    public Task<OnlineReply<byte[]>> RecordingAsync(string runId) =>
+        Task.FromResult(Recordings.TryGetValue(runId, out var bytes) ? OnlineReply<byte[]>.Ok(bytes) : OnlineReply<byte[]>.Failed(OnlineFailure.Refused, "404 no such run"));
 }
