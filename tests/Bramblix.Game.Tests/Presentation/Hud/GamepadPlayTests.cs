@@ -1,9 +1,10 @@
 using Bramblix.Engine.Hosting;
+using Bramblix.Game.Presentation;
 
 namespace Bramblix.Game.Tests.Presentation.Hud;
 
 /// <summary>
-/// A run played on a gamepad: Start pauses, A on the focused Resume resumes without a jump, and
+/// A run played on a gamepad: Start pauses, A on the focused Resume resumes after the count without a jump, and
 /// a face button then taps the ball off its corner.
 /// </summary>
 public sealed class GamepadPlayTests
@@ -19,7 +20,9 @@ public sealed class GamepadPlayTests
         Assert.Equal((0f, true), (rig.TimeScale, rig.Shown("goMenu")));
         rig.Frame();
 
+        // Resume counts the player back in before the run goes on.
         Pad(rig, PadButton.A);
+        rig.Seconds(FocusPause.COUNTDOWN_SECONDS + 0.1);
         Assert.Equal((false, 0), (rig.Shown("goMenu"), taps));
 
         rig.Seconds(3.5);
