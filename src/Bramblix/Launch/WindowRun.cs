@@ -25,13 +25,10 @@ internal static class WindowRun
         var world = WorldDebugRun.Prepare(options, engine);
         if (PlayerDebugRun.Prepare(options, engine, host.Tap, log) is not { } play) return 2;
         EngineSetup.StartServices(options, engine, ScreenCapture.Png);
-        var viewer = new WindowViewer();
+        var viewer = new WindowViewer(audio, log);
         engine.Services.Set<IRunViewer>(viewer);
         EngineSetup.LoadFirstScene(engine, options.Scene);
-        int code = host.Run(options.Frames, () =>
-        {
-            if (viewer.Take() is { } recording) WatchedRun.Play(host, engine, audio, recording, log);
-        });
+        int code = host.Run(options.Frames, () => viewer.PlayAsked(host));
         play.Finish();
         return world.Finish(log) ? code : 2;
     }
