@@ -16,11 +16,16 @@ public sealed class OnlineLink : Component
     public const double LongestBackoffSeconds = 60;
     public const double StatusEverySeconds = 2;
 
+    /// <summary>An empty outbox is looked at again this often (another game on the folder may fill it), and at once when this game puts a run in.</summary>
+    public const double EmptyOutboxEverySeconds = 10;
+
     private readonly List<(Task Task, Action Done)> calls = new();
     private bool sending;
     private bool asking;
     private double nextSend;
     private double nextStatus;
+    private double nextLook;
+    private int postedAtLook = -1;
 
     /// <summary>How long the next wait for an absent server lasts; back to the first once a run goes through.</summary>
     public double Backoff { get; private set; } = FirstBackoffSeconds;
@@ -64,7 +69,12 @@ public sealed class OnlineLink : Component
         Answer();
         if (OnlineAccount.Current is not { Player: { } player } account) return;
         double now = Time.unscaledTimeAsDouble;
-        if (!sending && now >= nextSend && account.Outbox.Next() is { } next) Send(account, player, next.Key, next.Bytes);
+        if (!sending && now >= nextSend && (now >= nextLook || account.Outbox.Posted != postedAtLook))
+        {
+            postedAtLook = account.Outbox.Posted;
+            if (account.Outbox.Next() is { } next) Send(account, player, next.Key, next.Bytes);
+            else nextLook = now + EmptyOutboxEverySeconds;
+        }
         if (!asking && now >= nextStatus && account.SentRuns.Find(static run => run.IsPending) is { } pending) Ask(account, pending);
     }
 

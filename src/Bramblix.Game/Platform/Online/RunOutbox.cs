@@ -39,10 +39,14 @@ public sealed class RunOutbox
 
     public string? Folder { get; }
 
+    /// <summary>Counts the runs put in by this game, so a sender knows when to look again without listing the folder every frame.</summary>
+    public int Posted { get; private set; }
+
     /// <summary>Puts a finished run in the outbox when the board would rank it; false when it would not.</summary>
     public bool Post(RunRecording recording)
     {
         if (ReplayProof.Unranked(recording) is not null) return false;
+        Posted++;
         if (Folder is null)
         {
             Remember(recording);

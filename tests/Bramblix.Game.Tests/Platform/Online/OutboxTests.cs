@@ -109,4 +109,23 @@ public sealed class OutboxTests : IDisposable
         Assert.Single(board.Received);
         Assert.Equal("p1.secret-token", new PlayerTokenFile(_folder, rig.Log).Load(OnlineRig.Server)?.Token);
     }
+
+    /// <summary>A run this game puts in goes at once; one another game on the folder left is found at the next look, which an empty outbox gets only now and then.</summary>
+    [Fact]
+    public void A_run_put_in_goes_at_once_and_one_left_by_another_game_at_the_next_look()
+    {
+        var board = new FakeOnlineBoard();
+        var rig = new OnlineRig(_folder, board);
+        rig.RunSeconds(1);
+        rig.Outbox.Post(OnlineRig.Run(1));
+        rig.RunSeconds(0.3);
+        Assert.Single(board.Received);
+
+        var other = RunRecordingFile.ToBytes(OnlineRig.Run(2));
+        File.WriteAllBytes(Path.Combine(rig.Outbox.Folder!, RunOutbox.NameOf(other)), other);
+        rig.RunSeconds(OnlineLink.EmptyOutboxEverySeconds / 2);
+        Assert.Single(board.Received);
+        rig.RunSeconds(OnlineLink.EmptyOutboxEverySeconds);
+        Assert.Equal(2, board.Received.Count);
+    }
 }
