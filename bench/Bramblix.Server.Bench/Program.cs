@@ -7,7 +7,7 @@ using Bramblix.Server.Tests.Support;
 var options = LoadOptions.Parse(args);
 Console.WriteLine($"{(options.Database is null ? "SQLite" : "PostgreSQL")}, {Environment.ProcessorCount} cores");
 
-// Played before the server starts: playing the game and checking a run share the game's static state.
+// Played before the server starts, so that the checks have the machine to themselves.
 var clock = Stopwatch.StartNew();
 var recordings = Enumerable.Range(1, options.Runs).Select(seed => ScriptedRun.Play(seed, tapEvery: 24 + seed % 13, taps: 60)).ToList();
 Console.WriteLine($"{recordings.Count} recordings played in {clock.Elapsed.TotalSeconds:F1} s");

@@ -21,6 +21,16 @@ internal sealed class DiskFileSystem : IFileSystem
     // New and exclusive: a name already taken, even by a link, is refused, never opened through.
     public Stream CreateFile(string path) => new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
 
+    public Stream CreateUserOnlyFile(string path) => OperatingSystem.IsWindows()
+        ? CreateFile(path)
+        : new FileStream(path, new FileStreamOptions
+        {
+            Mode = FileMode.CreateNew,
+            Access = FileAccess.Write,
+            Share = FileShare.None,
+            UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite,
+        });
+
     public void FlushToDisk(Stream file) => ((FileStream)file).Flush(flushToDisk: true);
 
     public void Move(string source, string destination, bool overwrite) => File.Move(source, destination, overwrite);

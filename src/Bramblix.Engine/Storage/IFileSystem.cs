@@ -23,6 +23,9 @@ internal interface IFileSystem
     /// <summary>A new file, open for writing and shared with no one; throws when anything, a link included, has the name.</summary>
     Stream CreateFile(string path);
 
+    /// <summary>As <see cref="CreateFile"/>, and on Unix readable and writable by its owner only, from the moment it exists.</summary>
+    Stream CreateUserOnlyFile(string path);
+
     /// <summary>Puts what was written to <paramref name="file"/> (a stream of <see cref="CreateFile"/>) on the disk itself.</summary>
     void FlushToDisk(Stream file);
 

@@ -21,14 +21,21 @@ public static class SafeFile
         Write(DiskFileSystem.Instance, path, bytes, $"{path}.{Environment.ProcessId}{TemporarySuffix}");
     }
 
+    /// <summary>As <see cref="Write(string, ReadOnlySpan{byte})"/>, for a secret: on Unix the file is its owner's alone, the temporary one included.</summary>
+    public static void WriteUserOnly(string path, ReadOnlySpan<byte> bytes)
+    {
+        RemoveLeftovers(DiskFileSystem.Instance, path);
+        Write(DiskFileSystem.Instance, path, bytes, $"{path}.{Environment.ProcessId}{TemporarySuffix}", userOnly: true);
+    }
+
     /// <summary>Moves the file or folder at <paramref name="path"/> to the next free name.bad-NNNN; returns where.</summary>
     public static string KeepAside(string path) => KeepAside(DiskFileSystem.Instance, path);
 
-    internal static void Write(IFileSystem files, string path, ReadOnlySpan<byte> bytes, string temporaryPath)
+    internal static void Write(IFileSystem files, string path, ReadOnlySpan<byte> bytes, string temporaryPath, bool userOnly = false)
     {
         try
         {
-            using (var stream = CreateTemporary(files, temporaryPath))
+            using (var stream = CreateTemporary(files, temporaryPath, userOnly))
             {
                 stream.Write(bytes);
                 files.FlushToDisk(stream);
@@ -102,18 +109,20 @@ public static class SafeFile
     /// name on it, so it is a leftover or was planted: it is removed (a link as a link) and the
     /// file made again, new and exclusive. A folder there is in the way, and the write fails.
     /// </summary>
-    private static Stream CreateTemporary(IFileSystem files, string temporaryPath)
+    private static Stream CreateTemporary(IFileSystem files, string temporaryPath, bool userOnly)
     {
         try
         {
-            return files.CreateFile(temporaryPath);
+            return Create(files, temporaryPath, userOnly);
         }
         catch (IOException) when (!files.IsDirectory(temporaryPath) && files.Exists(temporaryPath))
         {
             files.Delete(temporaryPath);
-            return files.CreateFile(temporaryPath);
+            return Create(files, temporaryPath, userOnly);
         }
     }
+
+    private static Stream Create(IFileSystem files, string path, bool userOnly) => userOnly ? files.CreateUserOnlyFile(path) : files.CreateFile(path);
 
     internal static string KeepAside(IFileSystem files, string path)
     {

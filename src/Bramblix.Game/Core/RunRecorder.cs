@@ -1,6 +1,7 @@
 using Bramblix.Engine.Objects;
 using Bramblix.Engine.Timing;
 using Bramblix.Game.Content.Templates;
+using Bramblix.Game.Platform.Online;
 using Bramblix.Game.Player;
 using Bramblix.Game.Presentation.Accessibility;
 
@@ -223,5 +224,7 @@ public sealed class RunRecorder : EngineSingleton<RunRecorder>
         // The classic player stores a run that beats the best it started with; slow runs keep a best of their own.
         bool newBest = !Finished.SlowMode && GamePlayManager.instance?.goPlayer?.GetComponent<PlayerBehavior>() is { } player && player.CheckBestPoint();
         ReplayShelf.Current?.Keep(Finished, newBest);
+        // On disk before a byte is sent: a kill or a missing network loses no ranked run.
+        RunOutbox.Current?.Post(Finished);
     }
 }

@@ -15,6 +15,7 @@ public sealed partial class MainManager
 {
     /// <summary>The leaderboard screen and sign-in notice the game draws for the desktop's services.</summary>
     public LeaderboardScreen? leaderboardScreen;
+    public OnlineBoardScreen? onlineBoardScreen;
 
     /// <summary>Holds the menu's own controls, behind every panel.</summary>
     public SceneObject? goMenuControls;
@@ -78,6 +79,7 @@ public sealed partial class MainManager
     {
         if (optionsPanel is { IsOpen: true }) optionsPanel.Back();
         else if (leaderboardScreen is { IsOpen: true }) leaderboardScreen.OnCloseClick();
+        else if (onlineBoardScreen is { IsOpen: true }) onlineBoardScreen.OnCloseClick();
         else if (goCredit is { activeSelf: true }) OnCreditCloseClick();
         else if (pnlGuide is { activeSelf: true }) OnCloseGuide();
     }
@@ -87,6 +89,7 @@ public sealed partial class MainManager
     {
         if (optionsPanel is { IsOpen: true }) return optionsPanel.pnlOptions;
         if (leaderboardScreen is { IsOpen: true }) return leaderboardScreen.pnlLeaderboard;
+        if (onlineBoardScreen is { TopPanel: { } online }) return online;
         if (goCredit is { activeSelf: true }) return goCredit;
         if (pnlGuide is not { activeSelf: true }) return null;
         return pnlGuideSeconds is { activeSelf: true } ? pnlGuideSeconds : pnlGuideFirst;

@@ -94,6 +94,8 @@ public sealed partial class MainManager : Component
 
     public void OnShowLoaderboardClick()
     {
+        // With an online board named, the server's boards stand in for the local one.
+        if (onlineBoardScreen?.Open() == true) return;
         Leaderboard.instance?.ShowLeaderboard();
         leaderboardScreen?.OnLeaderboardAsked();
     }

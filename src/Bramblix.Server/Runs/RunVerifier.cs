@@ -14,19 +14,11 @@ public sealed class RunVerifier
     /// <summary>Two hours at 240 frames a second: a run claiming more would hold a worker for minutes on its word alone.</summary>
     public const int MaxFrames = 2 * 3600 * 240;
 
-    /// <summary>
-    /// The game keeps its singletons in static fields, and a replay swaps them for its own while it
-    /// plays, so two replays in one process at once would share them. Checks take turns here; the
-    /// lock goes when the game's state moves into its engine.
-    /// </summary>
-    private static readonly Lock Replaying = new();
-
     /// <summary>Why the run could never be ranked, whatever its replay shows; null when it may be.</summary>
     public string? RankingRefusal(RunRecording recording)
     {
-        if (recording.Tuning != RunTuning.Defaults) return "it was played with tuned settings, and only the default tuning is ranked";
-        if (recording.SlowMode) return "it was played in slow mode, which is not ranked";
-        // Runs the autopilot played are refused here once recordings say who tapped.
+        // The game's own board and this one rank the same runs: one rule, the game's.
+        if (ReplayProof.Unranked(recording) is { } unranked) return unranked;
         if (recording.Frames > MaxFrames) return $"it claims {recording.Frames} frames, more than the {MaxFrames} a ranked run may have";
         if (recording.Daily && !DailyBoard.TryDayOf(recording.Seed, out _)) return $"its daily seed {recording.Seed} is no day";
         return null;
@@ -39,20 +31,21 @@ public sealed class RunVerifier
     public double GameSeconds(RunRecording recording) =>
         recording.FrameDelta is { } every ? every * recording.Frames : recording.Deltas.Sum();
 
-    /// <summary>Plays the run again in a fresh headless engine: null when it comes back as recorded, else why not.</summary>
+    /// <summary>
+    /// Plays the run again in a fresh headless engine: null when it comes back as recorded, else why
+    /// not. Each replay's engine holds all of its game, so the workers' checks run side by side, and
+    /// a check stops at the frame where the run parts from its recording.
+    /// </summary>
     public string? Replay(RunRecording recording)
     {
-        lock (Replaying)
+        try
         {
-            try
-            {
-                return ReplayCheck.Run(recording) is { } parted ? "its replay parts from the recording: " + parted : null;
-            }
-            catch (Exception e) when (e is not OutOfMemoryException)
-            {
-                // A recording the game cannot play to its end proves nothing.
-                return "it could not be played: " + e.Message;
-            }
+            return ReplayCheck.Run(recording) is { } parted ? "its replay parts from the recording: " + parted : null;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // A recording the game cannot play to its end proves nothing.
+            return "it could not be played: " + e.Message;
         }
     }
 }

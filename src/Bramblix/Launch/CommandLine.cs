@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Bramblix.Game.Platform.Desktop;
+using Bramblix.Game.Platform.Online;
 
 namespace Bramblix.Launch;
 
@@ -82,6 +83,12 @@ internal static class CommandLine
             CustomParser = result => OptionValues.OneOf<SignInOutcome>(result),
         };
 
+        var server = new Option<Uri?>("--server")
+        {
+            Description = $"Send ranked runs to the online board at URL and show its leaderboard (default: {ServerAddress.EnvironmentVariable}, else the address set in OPTIONS, else the local board)",
+            HelpName = "URL",
+            CustomParser = OptionValues.Server,
+        };
         var window = new Option<(int, int)?>("--window")
         {
             Description = "Size of the window, such as 540x960 (default; the game keeps its portrait shape with bars)",
@@ -117,7 +124,7 @@ internal static class CommandLine
             CustomParser = result => OptionValues.AnyPath(result, "file"),
         };
 
-        var root = new RootCommand("Bramblix: a one-tap arcade game") { headless, frames, seed, fixedDelta, dataDirectory, scene, dumpPath, growNodes, autoplay, player, trace, ads, signIn, window, fullscreen, mute, verbose, fps, screenshot, atFrame, replay };
+        var root = new RootCommand("Bramblix: a one-tap arcade game") { headless, frames, seed, fixedDelta, dataDirectory, scene, dumpPath, growNodes, autoplay, player, trace, ads, signIn, server, window, fullscreen, mute, verbose, fps, screenshot, atFrame, replay };
         root.Options.OfType<VersionOption>().Single().Action = new BuildVersion();
         // The recording holds all of these; given besides it, one of them would be quietly overruled.
         Option[] recorded = [seed, player, scene, fixedDelta, frames, autoplay, growNodes];
@@ -136,6 +143,7 @@ internal static class CommandLine
             TracePath = parsed.GetValue(trace),
             Ads = parsed.GetValue(ads) ?? AdFill.Sometimes,
             SignIn = parsed.GetValue(signIn) ?? SignInOutcome.Ok,
+            Server = parsed.GetValue(server),
             Window = parsed.GetValue(window),
             Fullscreen = parsed.GetValue(fullscreen),
             Mute = parsed.GetValue(mute),
@@ -193,6 +201,16 @@ internal static class CommandLine
 
     private static int Choose(Action<LaunchOptions> chosen, LaunchOptions options, TextWriter error, string? replayConflict)
     {
+        // The environment names the board when the command line does not, and is held to the same rule.
+        if (options.Server is null && Environment.GetEnvironmentVariable(ServerAddress.EnvironmentVariable) is { Length: > 0 } named)
+        {
+            if (ServerAddress.Check(named, out var address) is { } problem)
+            {
+                error.WriteLine($"error: {ServerAddress.EnvironmentVariable}: {ErrorText.Printable(problem)}");
+                return 2;
+            }
+            options = options with { Server = address };
+        }
         if ((replayConflict ?? Conflict(options)) is { } conflict)
         {
             error.WriteLine("error: " + conflict + " (see --help)");

@@ -7,6 +7,7 @@ using Bramblix.Game.Content;
 using Bramblix.Game.Core;
 using Bramblix.Game.Platform;
 using Bramblix.Game.Platform.Desktop;
+using Bramblix.Game.Platform.Online;
 
 namespace Bramblix.Launch;
 
@@ -69,8 +70,17 @@ internal static class EngineSetup
         engine.Services.Set(replays);
         services.Leaderboards.AcceptOnlyProven(new ReplayProof(replays).Prove);
         engine.Services.Set<IMobileServices>(services);
+        StartOnlineBoard(options, engine, dataDirectory);
         // The ad network's own SDK fills on a stream of its own too, apart from the mediated ads'.
         engine.Services.Set<IAdMobSdk>(new SimulatedAdMob(engine, new GameRandom(unchecked(options.Seed + 1)), options.Ads));
+    }
+
+    /// <summary>The online board the player named, if any: the command line or the environment first, else the address set in OPTIONS.</summary>
+    private static void StartOnlineBoard(LaunchOptions options, GameEngine engine, string? dataDirectory)
+    {
+        var setting = new ServerSetting(dataDirectory, engine.Log);
+        engine.Services.Set(setting);
+        if ((options.Server ?? setting.Load()) is { } server) OnlineAccount.Connect(engine, server, dataDirectory);
     }
 
     public static void LoadFirstScene(GameEngine engine, string scene)

@@ -19,6 +19,9 @@ public sealed record LaunchOptions
     public AdFill Ads { get; init; } = AdFill.Sometimes;
     public SignInOutcome SignIn { get; init; } = SignInOutcome.Ok;
 
+    /// <summary>The online board to send runs to, already checked; null keeps the local board.</summary>
+    public Uri? Server { get; init; }
+
     /// <summary>The window's first size in screen units; null for the default portrait window.</summary>
     public (int Width, int Height)? Window { get; init; }
     public bool Fullscreen { get; init; }

@@ -1,5 +1,6 @@
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Bramblix.Game.Platform.Online;
 
 namespace Bramblix.Launch;
 
@@ -35,6 +36,15 @@ internal static class OptionValues
             return value;
         result.AddError($"{Name(result)} must be a number of seconds above 0 and at most {maximum.ToString(CultureInfo.InvariantCulture)}, such as {example}, not {ErrorText.Quoted(text)}");
         return null;
+    }
+
+    /// <summary>An online board's address: a whole http or https address (see <see cref="ServerAddress"/>).</summary>
+    public static Uri? Server(ArgumentResult result)
+    {
+        var text = Single(result);
+        if (text is null) return null;
+        if (ServerAddress.Check(text, out var address) is { } problem) result.AddError($"{Name(result)}: {problem}");
+        return address;
     }
 
     /// <summary>A window size such as 540x960, each side 1 to <see cref="LargestSide"/>.</summary>

@@ -1,4 +1,5 @@
 using Bramblix.Engine.Hosting;
+using Bramblix.Game.Platform;
 using Bramblix.Raylib;
 
 namespace Bramblix.Launch;
@@ -24,8 +25,10 @@ internal static class WindowRun
         var world = WorldDebugRun.Prepare(options, engine);
         if (PlayerDebugRun.Prepare(options, engine, host.Tap, log) is not { } play) return 2;
         EngineSetup.StartServices(options, engine, ScreenCapture.Png);
+        var viewer = new WindowViewer(audio, log);
+        engine.Services.Set<IRunViewer>(viewer);
         EngineSetup.LoadFirstScene(engine, options.Scene);
-        int code = host.Run(options.Frames);
+        int code = host.Run(options.Frames, () => viewer.PlayAsked(host));
         play.Finish();
         return world.Finish(log) ? code : 2;
     }

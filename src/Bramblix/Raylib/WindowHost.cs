@@ -94,12 +94,16 @@ internal sealed class WindowHost : IDisposable
     /// <summary>The player closed the window.</summary>
     public static bool CloseAsked => Raylib.WindowShouldClose();
 
+    /// <summary>Escape was pressed since the last frame was drawn: leave what is playing.</summary>
+    public static bool BackAsked => Raylib.IsKeyPressed(KeyboardKey.Escape);
+
     /// <summary>Runs frames until the window is closed or <paramref name="frames"/> have run; 0, or 1 when a screenshot could not be written.</summary>
-    public int Run(int? frames)
+    public int Run(int? frames, Action? beforeFrame = null)
     {
         for (int frame = 0; frames is not { } limit || frame < limit; frame++)
         {
             if (CloseAsked) break;
+            beforeFrame?.Invoke();
             RunFrame();
         }
         return _screenshotFailed ? 1 : 0;

@@ -34,6 +34,8 @@ public sealed class CommandLineTests
         // A word is a file to read words from only when the parser is asked to; here it is the value.
         { "--data-dir @saves --trace -", new LaunchOptions { Seed = 1, DataDirectory = "@saves", TracePath = "-" } },
         { "--seed -2147483648", new LaunchOptions { Seed = int.MinValue } },
+        { "--server http://127.0.0.1:5080", new LaunchOptions { Seed = 1, Server = new Uri("http://127.0.0.1:5080/") } },
+        { "--server https://board.example/bramblix/", new LaunchOptions { Seed = 1, Server = new Uri("https://board.example/bramblix/") } },
     };
 
     [Theory]
@@ -86,6 +88,10 @@ public sealed class CommandLineTests
     [InlineData("--frames --bogus", "--frames needs a value, and '--bogus' is an option")]
     [InlineData("--player=--headless", "--player needs a value, and '--headless' is an option")]
     [InlineData("--scene --frames 3", "--scene needs a value, and '--frames' is an option")]
+    [InlineData("--server ftp://board.example", "--server: the server address must be a whole http:// or https:// address, such as http://127.0.0.1:5080, not 'ftp://board.example'")]
+    [InlineData("--server board.example", "not 'board.example'")]
+    [InlineData("--server http://me:secret@board.example", "--server: the server address must not hold a name or a password")]
+    [InlineData("--server http://board.example/?x=1", "without ? or #")]
     [InlineData("--version --bogus", "Unrecognized command or argument '--bogus'")]
     [InlineData("--bogus --version", "'--bogus'")]
     [InlineData("@/etc/passwd", "Unrecognized command or argument '@/etc/passwd'")]

@@ -37,8 +37,13 @@ internal sealed class WindowRig : IDisposable
         Assert.True(EngineSetup.DataDirectoryUsable(options, engine, Log), string.Join(" | ", Log.Lines));
         Host = new WindowHost(options, engine, audio, Log);
         EngineSetup.StartServices(options, engine, ScreenCapture.Png);
+        _viewer = new WindowViewer(audio, Log);
+        engine.Services.Set<IRunViewer>(_viewer);
         EngineSetup.LoadFirstScene(engine, options.Scene);
     }
+
+    /// <summary>Where a run the player chose to watch is played, between two frames, as in the program's window.</summary>
+    private readonly WindowViewer? _viewer;
 
     /// <summary>
     /// The game as its executable starts from <paramref name="arguments"/>, run by the same command
@@ -64,7 +69,7 @@ internal sealed class WindowRig : IDisposable
 
     public void RunFrames(int count)
     {
-        for (int i = 0; i < count; i++) Host.RunFrame();
+        for (int i = 0; i < count; i++) RunFrame();
     }
 
     /// <summary>Runs frames until <paramref name="condition"/> holds or a few seconds pass; true if it came.</summary>
@@ -74,9 +79,15 @@ internal sealed class WindowRig : IDisposable
         while (clock.Elapsed.TotalSeconds < seconds)
         {
             if (condition()) return true;
-            Host.RunFrame();
+            RunFrame();
         }
         return condition();
+    }
+
+    private void RunFrame()
+    {
+        _viewer?.PlayAsked(Host);
+        Host.RunFrame();
     }
 
     /// <summary>Draws one more frame and returns its picture as the window showed it; a copy of the PNG goes to <paramref name="keepAt"/> when given.</summary>

@@ -36,6 +36,8 @@ internal sealed class FaultyFileSystem : IFileSystem
     public IEnumerable<string> EnumerateEntries(string folder, string pattern) => Step("EnumerateEntries", folder, () => _disk.EnumerateEntries(folder, pattern).ToList());
     public Stream OpenRead(string path) => Step("OpenRead", path, () => _disk.OpenRead(path));
     public Stream CreateFile(string path) => Step("CreateFile", path, () => new WrittenFile(this, path, _disk.CreateFile(path)));
+
+    public Stream CreateUserOnlyFile(string path) => Step("CreateFile", path, () => new WrittenFile(this, path, _disk.CreateUserOnlyFile(path)));
     public void FlushToDisk(Stream file) => Step("FlushToDisk", ((WrittenFile)file).Path, () => _disk.FlushToDisk(((WrittenFile)file).Inner));
     public void Move(string source, string destination, bool overwrite) => Step("Move", source, () => _disk.Move(source, destination, overwrite));
     public void MoveDirectory(string source, string destination) => Step("MoveDirectory", source, () => _disk.MoveDirectory(source, destination));

@@ -74,12 +74,14 @@ public abstract class ServerApiTests(Recordings recordings)
     {
         Tuned,
         SlowMode,
+        Autopilot,
     }
 
     /// <summary>Runs that could never be ranked are refused as they come, without a replay, and say why.</summary>
     [Theory]
-    [InlineData(Unranked.Tuned, "it was played with tuned settings")]
+    [InlineData(Unranked.Tuned, "it was played on tuning other than the default")]
     [InlineData(Unranked.SlowMode, "it was played in slow mode")]
+    [InlineData(Unranked.Autopilot, "the autopilot played it")]
     public async Task A_run_that_could_never_be_ranked_is_refused_with_its_reason(Unranked kind, string reason)
     {
         await using var server = await StartAsync();
@@ -88,7 +90,8 @@ public abstract class ServerApiTests(Recordings recordings)
         var recording = kind switch
         {
             Unranked.Tuned => real with { Tuning = RunTuning.Defaults with { Distance = RunTuning.Defaults.Distance + 1 } },
-            _ => real with { SlowMode = true },
+            Unranked.SlowMode => real with { SlowMode = true },
+            _ => real with { Autopilot = true },
         };
 
         var sent = await ServerHost.BodyAsync(await server.SendAsync(token, Recordings.Bytes(recording)));

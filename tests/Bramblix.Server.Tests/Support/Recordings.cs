@@ -4,8 +4,7 @@ namespace Bramblix.Server.Tests.Support;
 
 /// <summary>
 /// Real recordings, played once for the whole assembly by scripted taps: plain runs of several
-/// seeds (their scores below) and a daily one. Made before any server starts, since playing the
-/// game and checking a run both use the game's static state.
+/// seeds (their scores below) and a daily one, played once since every test sends the same ones.
 /// </summary>
 public sealed class Recordings
 {

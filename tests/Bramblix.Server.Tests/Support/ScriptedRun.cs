@@ -12,10 +12,13 @@ namespace Bramblix.Server.Tests.Support;
 public static class ScriptedRun
 {
     /// <param name="dailySeed">Plays the daily run of that day (its seed is the date) instead of a plain run.</param>
-    public static RunRecording Play(int seed, int tapEvery, int taps, int? dailySeed = null, int maxFrames = 60 * 180)
-    {
+    public static RunRecording Play(int seed, int tapEvery, int taps, int? dailySeed = null, int maxFrames = 60 * 180) =>
         // A daily run is started on its day's seed, as the menu's daily button starts it.
-        var host = new HeadlessHost(new EngineOptions { Seed = dailySeed ?? seed, Log = new MemoryLog() });
+        Play(new HeadlessHost(new EngineOptions { Seed = dailySeed ?? seed, Log = new MemoryLog() }), tapEvery, taps, dailySeed, maxFrames);
+
+    /// <summary>Plays on <paramref name="host"/>, whose engine holds what the test gave it (an online board, say) and goes on afterwards.</summary>
+    public static RunRecording Play(HeadlessHost host, int tapEvery, int taps, int? dailySeed = null, int maxFrames = 60 * 180)
+    {
         host.Engine.MakeCurrent();
         GameScenes.Register(host.Engine);
         host.Engine.Scenes.SceneLoaded += index =>

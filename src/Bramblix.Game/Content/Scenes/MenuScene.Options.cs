@@ -32,13 +32,14 @@ public static partial class MenuScene
         var panel = Widgets.Child(canvas, "pnlOptions");
         var options = panel.AddComponent<OptionsPanel>();
         Widgets.Cover(panel, "Dim", InterfaceColors.Dim);
-        var card = Widgets.Card(panel, "Card", "OPTIONS", Vector2.Zero, new Vector2(960f, 1500f)).gameObject;
+        var card = Widgets.Card(panel, "Card", "OPTIONS", Vector2.Zero, new Vector2(960f, 1700f)).gameObject;
         options.txtSymbols = OptionsRow(card, 0, "btnSymbols", "Colour symbols", "A shape for each colour, on plates and ball", options.OnSymbolsClick);
         options.txtSlowMode = OptionsRow(card, 1, "btnSlowMode", "Slow mode", "The game at 0.75 speed, with its own best", options.OnSlowModeClick);
         options.txtTapKey = OptionsRow(card, 2, "btnTapKey", "Tap key", "Jumps, as a click or a touch does", options.OnTapKeyClick);
         options.txtPauseKey = OptionsRow(card, 3, "btnPauseKey", "Pause key", "Pauses and resumes; Esc always goes back", options.OnPauseKeyClick);
         options.txtClassicBall = OptionsRow(card, 4, "btnClassicBall", "Classic ball colours", "The ball in its old colours, not the plates'", options.OnClassicBallClick);
-        var note = Widgets.Label(card, "txtNote", "", TextSizes.Small, UIAnchor.TopCenter, new Vector2(0f, OptionsRowTop + 5 * OptionsRowHeight), new Vector2(860f, 120f),
+        AddServerRow(card, 5);
+        var note = Widgets.Label(card, "txtNote", "", TextSizes.Small, UIAnchor.TopCenter, new Vector2(0f, OptionsRowTop + 6 * OptionsRowHeight), new Vector2(860f, 120f),
             InterfaceColors.TextMuted);
         note.wordWrap = true;
         options.txtNote = note;
@@ -50,6 +51,32 @@ public static partial class MenuScene
         options.pnlOptions = panel;
         menu.optionsPanel = options;
         panel.SetActive(false);
+    }
+
+    /// <summary>The online board's address: a caption, a field as wide as the card, and a note under it.</summary>
+    private static void AddServerRow(SceneObject card, int row)
+    {
+        float top = OptionsRowTop + row * OptionsRowHeight;
+        Widgets.Label(card, "txtServerLabel", "Online board", TextSizes.Body, UIAnchor.TopLeft, new Vector2(40f, top + 10f), new Vector2(300f, 64f),
+            alignment: TextAlignment.MiddleLeft);
+        var field = Widgets.Child(card, "txtServer").AddComponent<TextField>();
+        field.Place(UIAnchor.TopRight, new Vector2(-40f, top + 6f), new Vector2(540f, 80f));
+        field.contentType = ContentType.Standard;
+        field.characterLimit = 200;
+        field.placeholder = "http://…";
+        field.fontSize = 30f;
+        field.alignment = TextAlignment.MiddleLeft;
+        field.color = InterfaceColors.TextLight;
+        field.textColor = InterfaceColors.TextDark;
+        var note = Widgets.Label(card, "txtServerNote", "", 30f, UIAnchor.TopLeft, new Vector2(40f, top + 96f), new Vector2(880f, 80f), InterfaceColors.TextMuted,
+            TextAlignment.UpperLeft);
+        note.wordWrap = true;
+        var address = card.AddComponent<ServerAddressRow>();
+        address.txtServer = field;
+        address.txtNote = note;
+        address.hintColor = InterfaceColors.TextMuted;
+        address.warningColor = InterfaceColors.Warning;
+        field.onEndEdit.AddListener(address.OnEndEdit);
     }
 
     /// <summary>A row's caption and hint on the left, its button on the right; returns the button's caption, which shows the setting.</summary>

@@ -35,6 +35,7 @@ public static partial class MenuScene
         AddGuide(canvas, menu);
         AddCredits(canvas, menu);
         AddServiceScreens(canvas, menu);
+        AddOnlineBoard(canvas, menu);
     }
 
     private static void AddMenuControls(SceneObject canvas, MainManager menu)
