@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Bramblix.Game.Autoplay;
 using Bramblix.Game.Core;
+using Bramblix.Game.Replays;
 
 namespace Bramblix.Bench;
 

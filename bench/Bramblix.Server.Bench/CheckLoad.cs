@@ -7,6 +7,7 @@ using Bramblix.Server.Runs;
 using Bramblix.Server.Storage;
 using Bramblix.Server.Tests.Support;
 using Microsoft.Extensions.DependencyInjection;
+using Bramblix.Game.Replays;
 
 namespace Bramblix.Server.Bench;
 

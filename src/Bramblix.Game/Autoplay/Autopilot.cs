@@ -4,6 +4,7 @@ using Bramblix.Engine.Physics;
 using Bramblix.Game.Core;
 using Bramblix.Game.Player;
 using Bramblix.Game.World;
+using Bramblix.Game.Replays;
 
 namespace Bramblix.Game.Autoplay;
 

@@ -1,4 +1,3 @@
-using Bramblix.Game.Presentation;
 
 namespace Bramblix.Game.Core;
 

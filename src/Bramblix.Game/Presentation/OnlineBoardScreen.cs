@@ -3,6 +3,7 @@ using Bramblix.Engine.UI;
 using Bramblix.Game.Core;
 using Bramblix.Game.Platform;
 using Bramblix.Game.Platform.Online;
+using Bramblix.Game.Replays;
 
 namespace Bramblix.Game.Presentation;
 

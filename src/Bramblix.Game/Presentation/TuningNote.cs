@@ -1,6 +1,7 @@
 using Bramblix.Engine.Objects;
 using Bramblix.Engine.Rendering;
 using Bramblix.Engine.UI;
+using Bramblix.Game.Core;
 
 namespace Bramblix.Game.Presentation;
 

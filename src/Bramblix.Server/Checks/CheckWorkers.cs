@@ -2,6 +2,7 @@ using Bramblix.Game.Core;
 using Bramblix.Server.Hosting;
 using Bramblix.Server.Runs;
 using Bramblix.Server.Storage;
+using Bramblix.Game.Replays;
 
 namespace Bramblix.Server.Checks;
 

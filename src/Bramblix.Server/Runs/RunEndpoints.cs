@@ -4,6 +4,7 @@ using Bramblix.Server.Checks;
 using Bramblix.Server.Hosting;
 using Bramblix.Server.Players;
 using Bramblix.Server.Storage;
+using Bramblix.Game.Replays;
 
 namespace Bramblix.Server.Runs;
 

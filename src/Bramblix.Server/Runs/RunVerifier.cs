@@ -1,6 +1,7 @@
 using Bramblix.Game.Autoplay;
 using Bramblix.Game.Core;
 using Bramblix.Server.Boards;
+using Bramblix.Game.Replays;
 
 namespace Bramblix.Server.Runs;
 

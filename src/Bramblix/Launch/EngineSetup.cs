@@ -8,6 +8,7 @@ using Bramblix.Game.Core;
 using Bramblix.Game.Platform;
 using Bramblix.Game.Platform.Desktop;
 using Bramblix.Game.Platform.Online;
+using Bramblix.Game.Replays;
 
 namespace Bramblix.Launch;
 

@@ -1,6 +1,7 @@
 using Bramblix.Engine.Storage;
 using Bramblix.Game.Core;
 using Bramblix.Game.Platform.Desktop;
+using Bramblix.Game.Replays;
 
 namespace Bramblix.Launch;
 

@@ -3,6 +3,7 @@ using Bramblix.Game.Autoplay;
 using Bramblix.Game.Core;
 using Bramblix.Game.Platform;
 using Bramblix.Raylib;
+using Bramblix.Game.Replays;
 
 namespace Bramblix.Launch;
 

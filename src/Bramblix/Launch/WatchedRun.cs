@@ -2,6 +2,7 @@ using Bramblix.Engine.Hosting;
 using Bramblix.Game.Autoplay;
 using Bramblix.Game.Core;
 using Bramblix.Raylib;
+using Bramblix.Game.Replays;
 
 namespace Bramblix.Launch;
 

@@ -2,6 +2,7 @@ using Bramblix.Engine.Hosting;
 using Bramblix.Game.Core;
 using Bramblix.Game.Platform;
 using Bramblix.Raylib;
+using Bramblix.Game.Replays;
 
 namespace Bramblix.Launch;
 

@@ -3,6 +3,7 @@ using System.Text;
 using Bramblix.Engine.Hosting;
 using Bramblix.Game.Core;
 using Bramblix.Launch;
+using Bramblix.Game.Replays;
 
 namespace Bramblix.Desktop.Tests.Launch;
 

@@ -1,5 +1,6 @@
 using Bramblix.Engine.Hosting;
 using Bramblix.Game.Core;
+using Bramblix.Game.Replays;
 
 namespace Bramblix.Game.Tests.Platform;
 

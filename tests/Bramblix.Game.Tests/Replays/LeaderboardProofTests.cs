@@ -4,6 +4,7 @@ using Bramblix.Game.Core;
 using Bramblix.Game.Platform;
 using Bramblix.Game.Platform.Desktop;
 using Bramblix.Game.Presentation;
+using Bramblix.Game.Replays;
 
 namespace Bramblix.Game.Tests.Replays;
 

@@ -1,5 +1,6 @@
 using Bramblix.Game.Autoplay;
 using Bramblix.Game.Core;
+using Bramblix.Game.Replays;
 
 namespace Bramblix.Game.Tests.Replays;
 

@@ -6,6 +6,7 @@ using Bramblix.Game.Core;
 using Bramblix.Game.Platform;
 using Bramblix.Game.Presentation;
 using Bramblix.Game.Presentation.Hints;
+using Bramblix.Game.Replays;
 
 namespace Bramblix.Game.Tests.Replays;
 

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json.Nodes;
 using Bramblix.Game.Core;
+using Bramblix.Game.Replays;
 
 namespace Bramblix.Game.Tests.Replays;
 

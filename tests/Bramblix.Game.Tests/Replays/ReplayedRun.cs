@@ -3,6 +3,7 @@ using Bramblix.Game.Autoplay;
 using Bramblix.Game.Content;
 using Bramblix.Game.Core;
 using Bramblix.Game.Platform;
+using Bramblix.Game.Replays;
 
 namespace Bramblix.Game.Tests.Replays;
 

@@ -1,4 +1,5 @@
 using Bramblix.Game.Core;
+using Bramblix.Game.Replays;
 
 namespace Bramblix.Game.Tests.Replays;
 

@@ -2,6 +2,7 @@ using System.Net;
 using System.Text;
 using Bramblix.Game.Core;
 using Bramblix.Server.Tests.Support;
+using Bramblix.Game.Replays;
 
 namespace Bramblix.Server.Tests.Api;
 

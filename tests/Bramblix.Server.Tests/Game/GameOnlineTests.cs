@@ -3,6 +3,7 @@ using Bramblix.Game.Core;
 using Bramblix.Game.Platform.Desktop;
 using Bramblix.Game.Platform.Online;
 using Bramblix.Server.Tests.Support;
+using Bramblix.Game.Replays;
 
 namespace Bramblix.Server.Tests.Game;
 

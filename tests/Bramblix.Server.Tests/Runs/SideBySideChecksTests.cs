@@ -1,6 +1,7 @@
 using Bramblix.Game.Core;
 using Bramblix.Server.Runs;
 using Bramblix.Server.Tests.Support;
+using Bramblix.Game.Replays;
 
 namespace Bramblix.Server.Tests.Runs;
 

@@ -1,6 +1,7 @@
 using Bramblix.Engine.Hosting;
 using Bramblix.Game.Content;
 using Bramblix.Game.Core;
+using Bramblix.Game.Replays;
 
 namespace Bramblix.Server.Tests.Support;
 

@@ -8,6 +8,7 @@ using Bramblix.Game.Content.Templates;
 using Bramblix.Game.Core;
 using Bramblix.Game.Player;
 using Bramblix.Game.World;
+using Bramblix.Game.Replays;
 
 namespace Bramblix.Game.Content.Scenes;
 

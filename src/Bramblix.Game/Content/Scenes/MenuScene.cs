@@ -5,6 +5,7 @@ using Bramblix.Engine.Scenes;
 using Bramblix.Engine.UI;
 using Bramblix.Game.Content.Interface;
 using Bramblix.Game.Presentation;
+using Bramblix.Game.Core;
 
 namespace Bramblix.Game.Content.Scenes;
 

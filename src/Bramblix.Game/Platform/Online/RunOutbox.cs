@@ -3,6 +3,7 @@ using Bramblix.Engine.Hosting;
 using Bramblix.Engine.Storage;
 using Bramblix.Game.Autoplay;
 using Bramblix.Game.Core;
+using Bramblix.Game.Replays;
 
 namespace Bramblix.Game.Platform.Online;
 

@@ -2,6 +2,7 @@ using Bramblix.Engine.Hosting;
 using Bramblix.Game.Core;
 using Bramblix.Game.Platform.Online;
 using Bramblix.Game.Tests.Support;
+using Bramblix.Game.Replays;
 
 namespace Bramblix.Game.Tests.Platform.Online;
 

@@ -5,6 +5,7 @@ using Bramblix.Game.Platform;
 using Bramblix.Game.Platform.Online;
 using Bramblix.Game.Presentation;
 using Bramblix.Game.Tests.Platform.Online;
+using Bramblix.Game.Replays;
 
 namespace Bramblix.Game.Tests.Presentation.Menu;
 

@@ -1,5 +1,6 @@
 using Bramblix.Game.Core;
 using Bramblix.Game.Platform;
+using Bramblix.Game.Replays;
 
 namespace Bramblix.Game.Tests.Presentation.Menu;
 

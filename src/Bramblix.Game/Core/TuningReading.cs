@@ -1,4 +1,4 @@
-namespace Bramblix.Game.Presentation;
+namespace Bramblix.Game.Core;
 
 /// <summary>The value a tuning field hands to the next run, and whether it is what the player typed.</summary>
 public readonly record struct TuningReading(float Value, TuningVerdict Verdict)

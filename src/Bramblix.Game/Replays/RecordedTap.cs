@@ -1,4 +1,5 @@
-namespace Bramblix.Game.Core;
+
+namespace Bramblix.Game.Replays;
 
 /// <summary>
 /// A tap of a recorded run: the frame it came in and how far through that frame (0 its start,

@@ -4,8 +4,10 @@ using Bramblix.Game.Content.Templates;
 using Bramblix.Game.Platform.Online;
 using Bramblix.Game.Player;
 using Bramblix.Game.Presentation.Accessibility;
+using Bramblix.Game.Core;
+using Bramblix.Game.Autoplay;
 
-namespace Bramblix.Game.Core;
+namespace Bramblix.Game.Replays;
 
 /// <summary>
 /// Records the run of its game scene as it is played: the start it had (seed, settings, where

@@ -1,4 +1,5 @@
-namespace Bramblix.Game.Core;
+
+namespace Bramblix.Game.Replays;
 
 /// <summary>One recording the shelf keeps: what it holds in memory, whether its file was read yet, and why that file could not be read.</summary>
 internal sealed class KeptRecording(string file)

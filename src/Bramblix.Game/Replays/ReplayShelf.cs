@@ -1,6 +1,6 @@
 using Bramblix.Engine.Hosting;
 
-namespace Bramblix.Game.Core;
+namespace Bramblix.Game.Replays;
 
 /// <summary>
 /// Where the game keeps its run recordings: the last run's, and the one of the run that set the

@@ -1,7 +1,8 @@
 using Bramblix.Engine.Hosting;
 using Bramblix.Game.Core;
+using Bramblix.Game.Autoplay;
 
-namespace Bramblix.Game.Autoplay;
+namespace Bramblix.Game.Replays;
 
 /// <summary>
 /// What the local leaderboard asks of a score before it keeps it: a kept recording of a run that

@@ -1,4 +1,4 @@
-namespace Bramblix.Game.Presentation;
+namespace Bramblix.Game.Core;
 
 /// <summary>What became of the text typed into a tuning field.</summary>
 public enum TuningVerdict

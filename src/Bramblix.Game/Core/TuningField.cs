@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Bramblix.Game.Presentation;
+namespace Bramblix.Game.Core;
 
 /// <summary>
 /// One of the four values the main menu hands to the next run: its default for an empty field,

@@ -2,7 +2,7 @@ using Bramblix.Engine.Hosting;
 using Bramblix.Game.Platform;
 using Bramblix.Game.Platform.Desktop;
 
-namespace Bramblix.Game.Autoplay;
+namespace Bramblix.Game.Replays;
 
 /// <summary>
 /// The outside world of a replayed run: offline, except that the rewarded video the player

@@ -2,8 +2,9 @@ using Bramblix.Engine.Hosting;
 using Bramblix.Game.Content;
 using Bramblix.Game.Content.Templates;
 using Bramblix.Game.Core;
+using Bramblix.Game.Autoplay;
 
-namespace Bramblix.Game.Autoplay;
+namespace Bramblix.Game.Replays;
 
 /// <summary>
 /// Plays a recorded run again in a fresh engine, frame for frame: the same frame lengths on a

@@ -4,8 +4,9 @@ using Bramblix.Engine.Timing;
 using Bramblix.Game.Platform.Desktop;
 using Bramblix.Game.Presentation;
 using Bramblix.Game.Presentation.Accessibility;
+using Bramblix.Game.Core;
 
-namespace Bramblix.Game.Core;
+namespace Bramblix.Game.Replays;
 
 /// <summary>
 /// A run recording as a file: JSON, with its version first. A recording is outside input: reading

@@ -1,7 +1,6 @@
 using Bramblix.Engine.Hosting;
-using Bramblix.Game.Core;
 
-namespace Bramblix.Game.Autoplay;
+namespace Bramblix.Game.Replays;
 
 /// <summary>
 /// Checks a recording the way the leaderboard needs: plays it again headless, in a fresh engine

@@ -1,7 +1,7 @@
 using Bramblix.Engine.Hosting;
 using Bramblix.Engine.Objects;
 
-namespace Bramblix.Game.Autoplay;
+namespace Bramblix.Game.Replays;
 
 /// <summary>
 /// Plays the replays the leaderboard is checking, a slice of frames in each frame of the game, so

@@ -1,4 +1,7 @@
-namespace Bramblix.Game.Core;
+using Bramblix.Game.Core;
+using Bramblix.Game.Autoplay;
+
+namespace Bramblix.Game.Replays;
 
 /// <summary>
 /// Everything a run depends on besides the game itself, so that a fresh engine plays it again
