@@ -47,19 +47,9 @@ public sealed class RepeatingCalls
             while (!call.Ended && call.NextAt <= now)
             {
                 call.NextAt += call.Period;
-                var previous = _engine.EnterComponent(call.Owner);
-                try
-                {
-                    call.Action();
-                }
-                catch (Exception error)
-                {
-                    _engine.Log.Error($"Repeating call on '{call.Owner.name}' failed: {error}");
-                }
-                finally
-                {
-                    _engine.LeaveComponent(previous);
-                }
+                _engine.RunGuarded(call.Owner, call,
+                    static c => { c.Action(); return true; },
+                    static c => $"Repeating call on '{c.Owner.name}'");
             }
         }
         if (!_anyEnded) return;

@@ -25,24 +25,33 @@ internal sealed class UIListeners
     internal void RunClick(Button button)
     {
         _ran = true;
-        var previous = _engine.EnterComponent(button);
-        try { button.onClick.InvokeLogged(_engine.Log, button, nameof(Button.onClick)); }
-        finally { _engine.LeaveComponent(previous); }
+        _engine.RunGuarded(button, (button, _engine.Log), static s =>
+        {
+            s.button.onClick.InvokeLogged(s.Log, s.button, nameof(Button.onClick));
+            return true;
+        }, static s => ListenersOf(s.button));
     }
 
     internal void RunValueChanged(TextField field)
     {
         _ran = true;
-        var previous = _engine.EnterComponent(field);
-        try { field.onValueChanged.InvokeLogged(field.text, _engine.Log, field, nameof(TextField.onValueChanged)); }
-        finally { _engine.LeaveComponent(previous); }
+        _engine.RunGuarded(field, (field, _engine.Log), static s =>
+        {
+            s.field.onValueChanged.InvokeLogged(s.field.text, s.Log, s.field, nameof(TextField.onValueChanged));
+            return true;
+        }, static s => ListenersOf(s.field));
     }
 
     internal void RunEndEdit(TextField field)
     {
         _ran = true;
-        var previous = _engine.EnterComponent(field);
-        try { field.onEndEdit.InvokeLogged(field.text, _engine.Log, field, nameof(TextField.onEndEdit)); }
-        finally { _engine.LeaveComponent(previous); }
+        _engine.RunGuarded(field, (field, _engine.Log), static s =>
+        {
+            s.field.onEndEdit.InvokeLogged(s.field.text, s.Log, s.field, nameof(TextField.onEndEdit));
+            return true;
+        }, static s => ListenersOf(s.field));
     }
+
+    // Each listener is logged on its own; this names the rare failure around them all.
+    private static string ListenersOf(Selectable control) => $"{control.GetType().Name} listeners on '{control.name}'";
 }
