@@ -1,7 +1,6 @@
 using Bramblix.Engine.Hosting;
 using Bramblix.Game.Content;
 using Bramblix.Game.Core;
-using Bramblix.Game.Platform;
 
 namespace Bramblix.Server.Tests.Support;
 
@@ -18,8 +17,6 @@ public static class ScriptedRun
         // A daily run is started on its day's seed, as the menu's daily button starts it.
         var host = new HeadlessHost(new EngineOptions { Seed = dailySeed ?? seed, Log = new MemoryLog() });
         host.Engine.MakeCurrent();
-        MobileServices.Current = new OfflineMobileServices();
-        ReplayShelf.Current = null;
         GameScenes.Register(host.Engine);
         host.Engine.Scenes.SceneLoaded += index =>
         {
