@@ -22,8 +22,8 @@ public readonly record struct InputFrame
     public PadButton PadPressed { get; init; }
 
     /// <summary>
-    /// A tap given as the action itself rather than by a device (the autopilot's, a replayed
-    /// run's), so it taps whichever key the player bound.
+    /// A tap given by code rather than by a device (the autopilot's, a replayed run's): it presses
+    /// the actions that take the pointer, whichever keys the player bound to them.
     /// </summary>
     public bool TapPressed { get; init; }
 

@@ -7,7 +7,7 @@ namespace Bramblix.Engine.UI;
 /// <summary>
 /// The widgets of every canvas, in draw order, and the pointer and keyboard handling of the
 /// controls among them. It runs at the start of each frame, right after input is read: a press
-/// that lands on a widget that takes presses is marked as taken, so it is not also a tap for the
+/// that lands on a widget that takes presses is marked as taken, so it is not also a press for the
 /// game, and keys go to a focused text field instead of the game. Click and edit listeners run
 /// here, before any component's hooks.
 ///
