@@ -3,8 +3,8 @@ using Bramblix.Engine.Hosting;
 namespace Bramblix.Game.Tests.Presentation.Hud;
 
 /// <summary>
-/// A run played on a gamepad: Start pauses, A on the focused Resume resumes without a jump, and
-/// a face button then taps the ball off its corner.
+/// A run played on a gamepad: Start pauses, A on the focused Resume resumes (after its count)
+/// without a jump, and a face button then taps the ball off its corner.
 /// </summary>
 public sealed class GamepadPlayTests
 {
@@ -19,10 +19,12 @@ public sealed class GamepadPlayTests
         Assert.Equal((0f, true), (rig.TimeScale, rig.Shown("goMenu")));
         rig.Frame();
 
+        // A presses Resume, which counts the run back in before the menu goes; it is not a tap.
         Pad(rig, PadButton.A);
+        Assert.Equal(0, taps);
+        rig.Seconds(3.5);
         Assert.Equal((false, 0), (rig.Shown("goMenu"), taps));
 
-        rig.Seconds(3.5);
         Pad(rig, PadButton.Y);
         Assert.Equal(1, taps);
     }
