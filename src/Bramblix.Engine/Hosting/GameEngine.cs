@@ -36,7 +36,7 @@ public sealed class GameEngine
         Physics = new PhysicsWorld(this);
         Tweens = new TweenRunner(this);
         Audio = new AudioSystem(this, options.AudioDevice ?? new NullAudioDevice());
-        UI = new UISystem(this);
+        UI = new UISystem(this, options.CanvasSize);
         Rendering = new RenderRegistry();
         Preferences = Preferences.Open(options.DataDirectory, Log, () => Time.unscaledTimeAsDouble);
         _current ??= this;

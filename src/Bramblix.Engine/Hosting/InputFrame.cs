@@ -4,7 +4,7 @@ namespace Bramblix.Engine.Hosting;
 
 /// <summary>
 /// What the host read of the input devices for one frame. Pointer positions are in canvas
-/// units (the 1080×1920 reference canvas), already mapped from the window by the host.
+/// units (the engine's canvas), already mapped from the window by the host.
 /// </summary>
 public readonly record struct InputFrame
 {

@@ -26,11 +26,17 @@ public sealed class UISystem
     private float _scaleFactor = 1f;
     private Vector2 _screenOffset;
 
-    internal UISystem(GameEngine engine)
+    internal UISystem(GameEngine engine, Vector2 canvasSize)
     {
+        if (!float.IsFinite(canvasSize.X) || !float.IsFinite(canvasSize.Y) || canvasSize.X <= 0f || canvasSize.Y <= 0f)
+            throw new ArgumentOutOfRangeException(nameof(canvasSize), canvasSize, "The canvas needs a positive, finite width and height");
+        CanvasSize = canvasSize;
         _listeners = new UIListeners(engine);
         _focus = new UIFocus(_order, _listeners);
     }
+
+    /// <summary>The canvas every widget lays out on, in its own units, from the engine's options.</summary>
+    public Vector2 CanvasSize { get; }
 
     /// <summary>The widgets to draw, back to front. Read-only; valid until the next structural change.</summary>
     public IReadOnlyList<UIElement> Elements
@@ -68,15 +74,15 @@ public sealed class UISystem
     public Vector2 screenOffset => _screenOffset;
 
     /// <summary>
-    /// Fits the 1080×1920 canvas inside a screen of this many pixels, as large as it goes and
+    /// Fits the canvas inside a screen of this many pixels, as large as it goes and
     /// centred, for every canvas now and later. A size that is not positive (a minimised window)
     /// keeps the last fit.
     /// </summary>
     public void SetScreenSize(float width, float height)
     {
         if (!float.IsFinite(width) || !float.IsFinite(height) || width <= 0f || height <= 0f) return;
-        _scaleFactor = MathF.Min(width / Canvas.ReferenceWidth, height / Canvas.ReferenceHeight);
-        _screenOffset = new Vector2((width - Canvas.ReferenceWidth * _scaleFactor) * 0.5f, (height - Canvas.ReferenceHeight * _scaleFactor) * 0.5f);
+        _scaleFactor = MathF.Min(width / CanvasSize.X, height / CanvasSize.Y);
+        _screenOffset = new Vector2((width - CanvasSize.X * _scaleFactor) * 0.5f, (height - CanvasSize.Y * _scaleFactor) * 0.5f);
         _fitted = true;
         foreach (var canvas in _order.Canvases) Fit(canvas);
     }
@@ -122,6 +128,10 @@ public sealed class UISystem
         UpdateLooks(point, frame.PointerHeld);
         if (_focus.Focused is TextField) input.KeyboardTakenByUI = true;
     }
+
+    /// <summary>The canvas size of the engine a widget lives in; a tree not yet placed lays out on the running engine's.</summary>
+    internal static Vector2 CanvasSizeOf(SceneObject? holder) =>
+        (holder?.engine ?? GameEngine.CurrentOrNull)?.UI.CanvasSize ?? EngineOptions.DefaultCanvasSize;
 
     internal void MarkOrderChanged() => _order.MarkChanged();
 

@@ -7,6 +7,7 @@ using Bramblix.Game.Content;
 using Bramblix.Game.Core;
 using Bramblix.Game.Platform;
 using Bramblix.Game.Platform.Desktop;
+using Bramblix.Game.Presentation;
 
 namespace Bramblix.Launch;
 
@@ -23,6 +24,7 @@ internal static class EngineSetup
         Log = options.DataDirectory is null ? log : new HeldBackLog(log),
         AudioDevice = audio,
         DataDirectory = DataDirectory.Resolve(options.DataDirectory),
+        CanvasSize = GameCanvas.Size,
     };
 
     /// <summary>

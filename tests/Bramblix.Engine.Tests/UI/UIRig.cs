@@ -11,9 +11,11 @@ internal sealed class UIRig : IInput
 {
     private InputFrame? _exact;
 
-    public UIRig()
+    /// <param name="canvasSize">The engine's canvas; the options' own when not given.</param>
+    public UIRig(Vector2? canvasSize = null)
     {
-        Host = new HeadlessHost(new EngineOptions { Log = Log });
+        var options = new EngineOptions { Log = Log };
+        Host = new HeadlessHost(canvasSize is { } size ? options with { CanvasSize = size } : options);
         // Its own loop over the host's clock, so a test can also hand in a frame exactly as a
         // device would report it (a pointer moved while held, say).
         Loop = new EngineLoop(Host.Engine, Host.Clock, this);
