@@ -80,8 +80,6 @@ public sealed class InputState
 
     public bool GetKeyDown(Key key) => !KeyboardTakenByUI && (_frame.KeysPressed & key) != 0;
 
-    public bool GetPadDown(PadButton button) => !KeyboardTakenByUI && (_frame.PadPressed & button) != 0;
-
     internal void Begin(InputFrame frame)
     {
         _frame = frame;

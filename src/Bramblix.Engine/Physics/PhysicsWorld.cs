@@ -68,10 +68,10 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>Jitter bodies alive now: one per active rigid body and one per static collider.</summary>
-    public int BodyCount => _world is null ? 0 : _world.RigidBodies.Count - 1;
+    internal int BodyCount => _world is null ? 0 : _world.RigidBodies.Count - 1;
 
     /// <summary>Shapes in Jitter's broad phase now: one per active collider.</summary>
-    public int ShapeCount => _world is null ? 0 : _world.DynamicTree.Proxies.Count;
+    internal int ShapeCount => _world is null ? 0 : _world.DynamicTree.Proxies.Count;
 
     /// <summary>
     /// The first non-trigger collider on a layer of <paramref name="layerMask"/> (bit 1 &lt;&lt; layer)
@@ -88,15 +88,6 @@ public sealed class PhysicsWorld
     /// <summary>A line cast against every layer.</summary>
     public bool Linecast(Vector3 from, Vector3 to, out RaycastHit hit) =>
         Cast(from, to - from, LineEnd, ~0, out hit);
-
-    /// <summary>Like <see cref="Linecast(Vector3, Vector3, int, out RaycastHit)"/>, along a direction for at most <paramref name="maxDistance"/>.</summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit)
-    {
-        hit = default;
-        float length = direction.Length();
-        if (!(length > 0f) || !float.IsFinite(length) || !(maxDistance >= 0f)) return false;
-        return Cast(origin, direction / length, float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance, layerMask, out hit);
-    }
 
     /// <summary>One fixed step: build, push what code moved, step Jitter, pull poses, deliver enters.</summary>
     internal void Step(float dt)

@@ -39,7 +39,7 @@ internal sealed class SceneGraph
     public IReadOnlyList<SceneObject> Objects => _objects;
 
     /// <summary>Components whose type has an Update hook; the rest cost nothing per frame.</summary>
-    public int UpdaterCount => _updaters.Count;
+    internal int UpdaterCount => _updaters.Count;
 
     public SceneObject Instantiate(ObjectTemplate template, Vector3 position, Quaternion rotation, Transform? parent)
     {

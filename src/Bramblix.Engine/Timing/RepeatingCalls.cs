@@ -28,12 +28,6 @@ public sealed class RepeatingCalls
         _calls.Add(new Repeating(owner, action, _engine.Time.timeAsDouble + safeDelay, safePeriod));
     }
 
-    internal void CancelAll(Component owner)
-    {
-        foreach (var call in _calls)
-            if (ReferenceEquals(call.Owner, owner)) { call.Ended = true; _anyEnded = true; }
-    }
-
     internal void RunDue()
     {
         double now = _engine.Time.timeAsDouble + DueTolerance;
