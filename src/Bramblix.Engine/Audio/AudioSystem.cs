@@ -27,7 +27,7 @@ public sealed class AudioSystem
     public bool IsAvailable => Device.IsAvailable;
 
     /// <summary>The enabled sources on active objects, in no particular order.</summary>
-    public IReadOnlyList<AudioSource> Sources => _sources;
+    internal IReadOnlyList<AudioSource> Sources => _sources;
 
     /// <summary>Stops every source (each can be played again).</summary>
     public void StopAll()

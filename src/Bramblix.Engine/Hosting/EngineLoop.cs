@@ -10,7 +10,6 @@ public sealed class EngineLoop
     private readonly IClock _clock;
     private readonly IInput _input;
     private readonly IRenderer _renderer;
-    private readonly TapSchedule _taps = new();
     private double _lastClock;
 
     public EngineLoop(GameEngine engine, IClock clock, IInput input, IRenderer? renderer = null)
@@ -42,7 +41,10 @@ public sealed class EngineLoop
 
         engine.Input.Begin(_input.Read());
         engine.UI.ProcessInput(engine.Input);
-        if (engine.Input.TapDown) ScheduleTap(engine.Input.Frame.PressTime, frameStart, now);
+        var actions = engine.Input.Actions;
+        for (int i = 0; i < actions.Count; i++)
+            if (actions[i].Schedule is { } schedule && engine.Input.WasPressed(actions[i]))
+                SchedulePress(schedule, engine.Input.Frame.PressTime, frameStart, now);
         bool timeStopped = engine.Time.timeScale == 0f;
 
         graph.RunPendingStarts();
@@ -55,9 +57,10 @@ public sealed class EngineLoop
             while (time.TakeStep())
             {
                 double stepEnd = time.timeAsDouble - time.StepRemainder;
-                engine.Input.BeginStep(_taps.TakeDue(stepEnd, out double pressedAt), pressedAt);
+                for (int i = 0; i < actions.Count; i++)
+                    if (actions[i].Schedule is { } schedule) actions[i].BeginStep(schedule.TakeDue(stepEnd, out double pressedAt), pressedAt);
                 graph.RunFixedUpdates();
-                engine.Input.EndStep();
+                for (int i = 0; i < actions.Count; i++) actions[i].EndStep();
                 engine.Physics.Step(Timing.GameTime.FixedStep);
             }
         }
@@ -66,7 +69,7 @@ public sealed class EngineLoop
             time.InFixedStep = false;
         }
         time.EndSteps();
-        _taps.EndFrame(timeStopped);
+        for (int i = 0; i < actions.Count; i++) actions[i].Schedule?.EndFrame(timeStopped);
 
         graph.RunPendingStarts();
         graph.RunUpdates();
@@ -86,13 +89,13 @@ public sealed class EngineLoop
     }
 
     // The frame covers the clock from its start to now, and the scaled and unscaled time it
-    // advanced by; a tap's moment is placed on both by where its clock time falls in between.
-    private void ScheduleTap(double pressTime, double frameStart, double now)
+    // advanced by; a press's moment is placed on both by where its clock time falls in between.
+    private void SchedulePress(PressSchedule schedule, double pressTime, double frameStart, double now)
     {
         var time = _engine.Time;
         double span = now - frameStart;
         double sinceStart = span > 0 && double.IsFinite(pressTime) ? Math.Clamp((pressTime - frameStart) / span, 0, 1) : 0;
         double untilNow = 1 - sinceStart;
-        _taps.Arrive(time.timeAsDouble - time.FrameDelta * untilNow, time.unscaledTimeAsDouble - time.unscaledDeltaTime * untilNow);
+        schedule.Arrive(time.timeAsDouble - time.FrameDelta * untilNow, time.unscaledTimeAsDouble - time.unscaledDeltaTime * untilNow);
     }
 }

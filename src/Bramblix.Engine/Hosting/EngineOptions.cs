@@ -1,3 +1,4 @@
+using System.Numerics;
 using Bramblix.Engine.Audio;
 
 namespace Bramblix.Engine.Hosting;
@@ -17,4 +18,12 @@ public sealed record EngineOptions
     /// starts its <see cref="GameEngine.Services"/> with a copy, so one options value may make many engines.
     /// </summary>
     public ServiceTable? Services { get; init; }
+
+    /// <summary>
+    /// The UI's canvas, in its own units: widgets lay out on it and the host fits it to the window.
+    /// A portrait phone's 1080×1920 unless the game asks for another; it must be positive and finite.
+    /// </summary>
+    public Vector2 CanvasSize { get; init; } = DefaultCanvasSize;
+
+    internal static Vector2 DefaultCanvasSize => new(1080f, 1920f);
 }

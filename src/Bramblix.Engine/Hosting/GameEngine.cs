@@ -36,7 +36,7 @@ public sealed class GameEngine
         Physics = new PhysicsWorld(this);
         Tweens = new TweenRunner(this);
         Audio = new AudioSystem(this, options.AudioDevice ?? new NullAudioDevice());
-        UI = new UISystem(this);
+        UI = new UISystem(this, options.CanvasSize);
         Rendering = new RenderRegistry();
         Preferences = Preferences.Open(options.DataDirectory, Log, () => Time.unscaledTimeAsDouble);
         _current ??= this;
@@ -109,12 +109,29 @@ public sealed class GameEngine
     /// <summary>Makes this the engine of the calling thread, for code that runs outside a frame (scene builds, tests).</summary>
     public void MakeCurrent() => _current = this;
 
-    internal Component? EnterComponent(Component? component)
+    /// <summary>
+    /// Runs engine-called code as <paramref name="owner"/>'s own: it is the current component while
+    /// the body runs, and what the body throws is logged as "<paramref name="what"/> failed" rather
+    /// than passed on, so one faulty hook or listener never stops the frame. Returns what the body
+    /// returned, or false when it threw. The delegates take their data as state, so a static lambda
+    /// makes the call allocate nothing.
+    /// </summary>
+    internal bool RunGuarded<TState>(Component? owner, TState state, Func<TState, bool> body, Func<TState, string> what)
     {
         var previous = CurrentComponent;
-        CurrentComponent = component;
-        return previous;
+        CurrentComponent = owner;
+        try
+        {
+            return body(state);
+        }
+        catch (Exception error)
+        {
+            Log.Error($"{what(state)} failed: {error}");
+            return false;
+        }
+        finally
+        {
+            CurrentComponent = previous;
+        }
     }
-
-    internal void LeaveComponent(Component? previous) => CurrentComponent = previous;
 }

@@ -4,7 +4,7 @@ namespace Bramblix.Engine.Hosting;
 
 /// <summary>
 /// What the host read of the input devices for one frame. Pointer positions are in canvas
-/// units (the 1080×1920 reference canvas), already mapped from the window by the host.
+/// units (the engine's canvas), already mapped from the window by the host.
 /// </summary>
 public readonly record struct InputFrame
 {
@@ -22,8 +22,8 @@ public readonly record struct InputFrame
     public PadButton PadPressed { get; init; }
 
     /// <summary>
-    /// A tap given as the action itself rather than by a device (the autopilot's, a replayed
-    /// run's), so it taps whichever key the player bound.
+    /// A tap given by code rather than by a device (the autopilot's, a replayed run's): it presses
+    /// the actions that take the pointer, whichever keys the player bound to them.
     /// </summary>
     public bool TapPressed { get; init; }
 

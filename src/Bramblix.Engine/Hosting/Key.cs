@@ -19,7 +19,7 @@ public enum Key : long
     Shift = 1L << 11,
     Delete = 1L << 12,
 
-    // Letters and digits, so the tap and pause keys can be bound to any of them.
+    // Letters and digits, so an action can be bound to any of them.
     A = 1L << 13,
     B = 1L << 14,
     C = 1L << 15,

@@ -15,7 +15,7 @@ public sealed class ScriptedInput : IInput
     /// <summary>Whether the window has the focus; it stays as set, frame after frame.</summary>
     public bool Focused { get; set; } = true;
 
-    /// <summary>A tap on whichever key is bound to it, as the autopilot and replays give them.</summary>
+    /// <summary>A tap given by code, as the autopilot and replays give them: it presses the actions that take the pointer, whatever keys they are bound to.</summary>
     public void Tap() => _next = _next with { TapPressed = true };
 
     /// <summary>A tap pressed at <paramref name="clockTime"/>, in the host clock's seconds, for the frame that reads it next.</summary>

@@ -97,5 +97,4 @@ public abstract class Component
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> scaled seconds, then every <paramref name="period"/>.</summary>
     public void InvokeRepeating(Action action, float delay, float period) => Engine.Repeating.Add(this, action, delay, period);
-    public void CancelInvoke() => Engine.Repeating.CancelAll(this);
 }

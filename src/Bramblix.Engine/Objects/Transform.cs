@@ -91,8 +91,6 @@ public sealed class Transform
         return Vector3.Transform(world, inverse);
     }
 
-    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, rotation);
-
     /// <summary>Turns the object so its forward axis points at <paramref name="target"/>, keeping world up.</summary>
     public void LookAt(Vector3 target)
     {

@@ -35,27 +35,6 @@ public struct Bounds : IEquatable<Bounds>
             && point.Z >= lo.Z && point.Z <= hi.Z;
     }
 
-    /// <summary>True when the two boxes overlap or touch.</summary>
-    public readonly bool Intersects(Bounds other)
-    {
-        var lo = min;
-        var hi = max;
-        var otherLo = other.min;
-        var otherHi = other.max;
-        return lo.X <= otherHi.X && hi.X >= otherLo.X
-            && lo.Y <= otherHi.Y && hi.Y >= otherLo.Y
-            && lo.Z <= otherHi.Z && hi.Z >= otherLo.Z;
-    }
-
-    /// <summary>Grows the box just enough to hold <paramref name="point"/>.</summary>
-    public void Encapsulate(Vector3 point)
-    {
-        var lo = Vector3.Min(min, point);
-        var hi = Vector3.Max(max, point);
-        center = (lo + hi) * 0.5f;
-        extents = (hi - lo) * 0.5f;
-    }
-
     public readonly bool Equals(Bounds other) => center == other.center && extents == other.extents;
     public override readonly bool Equals(object? obj) => obj is Bounds other && Equals(other);
     public override readonly int GetHashCode() => HashCode.Combine(center, extents);

@@ -3,9 +3,8 @@ using Bramblix.Engine.Hosting;
 using Bramblix.Engine.Objects;
 using Jitter2;
 using Jitter2.Collision;
-using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
-using Jitter2.LinearMath;
+using static Bramblix.Engine.Physics.FiniteCheck;
 
 namespace Bramblix.Engine.Physics;
 
@@ -23,9 +22,6 @@ public sealed class PhysicsWorld
     // incremental upkeep, so play never stalls on it.
     private const int RegroupAfterAdditions = 256;
 
-    // Relative placements are recomputed from transforms; float noise must not rebuild shapes.
-    private const float PlacementTolerance = 1e-4f;
-
     private static readonly float LineEnd = MathF.BitIncrement(1f);
 
     private readonly GameEngine _engine;
@@ -33,24 +29,25 @@ public sealed class PhysicsWorld
     private readonly ContactFilter _filter;
     private readonly List<Collider> _colliders = new();
     private readonly List<Rigidbody> _bodies = new();
-    private readonly List<Collider> _pendingBuilds = new();
-    private readonly List<ContactEnter> _collisionEnters = new();
-    private readonly List<TriggerOverlap> _triggerEnters = new();
     private readonly List<Collider> _subtree = new();
-    private readonly Collision _collision = new();
+    private readonly ColliderShapes _shapes;
+    private readonly PoseSync _poses;
+    private readonly ContactDelivery _contacts;
     private readonly DynamicTree.RayCastFilterPre _castFilter;
     private readonly Func<double> _regroupRandom;
     private World? _world;
     private Vector3 _gravity = new(0f, -9.81f, 0f);
     private int _castMask;
     private int _nextId;
-    private int _additionsThisFrame;
     private uint _regroupState = 0x9E3779B9u;
 
     internal PhysicsWorld(GameEngine engine)
     {
         _engine = engine;
         _filter = new ContactFilter(_triggers);
+        _shapes = new ColliderShapes(this);
+        _poses = new PoseSync(_bodies, _colliders, _shapes);
+        _contacts = new ContactDelivery(engine, _triggers);
         _castFilter = AcceptsForCast;
         _regroupRandom = NextRegroupRandom;
     }
@@ -71,10 +68,10 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>Jitter bodies alive now: one per active rigid body and one per static collider.</summary>
-    public int BodyCount => _world is null ? 0 : _world.RigidBodies.Count - 1;
+    internal int BodyCount => _world is null ? 0 : _world.RigidBodies.Count - 1;
 
     /// <summary>Shapes in Jitter's broad phase now: one per active collider.</summary>
-    public int ShapeCount => _world is null ? 0 : _world.DynamicTree.Proxies.Count;
+    internal int ShapeCount => _world is null ? 0 : _world.DynamicTree.Proxies.Count;
 
     /// <summary>
     /// The first non-trigger collider on a layer of <paramref name="layerMask"/> (bit 1 &lt;&lt; layer)
@@ -92,27 +89,16 @@ public sealed class PhysicsWorld
     public bool Linecast(Vector3 from, Vector3 to, out RaycastHit hit) =>
         Cast(from, to - from, LineEnd, ~0, out hit);
 
-    /// <summary>Like <see cref="Linecast(Vector3, Vector3, int, out RaycastHit)"/>, along a direction for at most <paramref name="maxDistance"/>.</summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit)
-    {
-        hit = default;
-        float length = direction.Length();
-        if (!(length > 0f) || !float.IsFinite(length) || !(maxDistance >= 0f)) return false;
-        return Cast(origin, direction / length, float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance, layerMask, out hit);
-    }
-
     /// <summary>One fixed step: build, push what code moved, step Jitter, pull poses, deliver enters.</summary>
     internal void Step(float dt)
     {
         if (_world is null) return;
-        _collisionEnters.Clear();
-        _triggerEnters.Clear();
-        BuildPending();
-        PushMovedTransforms();
+        _contacts.Clear();
+        _shapes.BuildPending();
+        _poses.PushMovedTransforms();
         _world.Step(dt, multiThread: false);
-        PullBodies();
-        _triggers.EndStep(_triggerEnters);
-        DeliverEnters();
+        _poses.PullBodies();
+        _contacts.Deliver();
     }
 
     /// <summary>
@@ -121,8 +107,8 @@ public sealed class PhysicsWorld
     /// </summary>
     internal void ApplyRemovals()
     {
-        int added = _additionsThisFrame;
-        _additionsThisFrame = 0;
+        int added = _shapes.AdditionsThisFrame;
+        _shapes.AdditionsThisFrame = 0;
         if (_world is null || added < RegroupAfterAdditions || added * 4 < _world.DynamicTree.Proxies.Count) return;
         _world.DynamicTree.Optimize(_regroupRandom, 1, 1f, false);
     }
@@ -130,7 +116,7 @@ public sealed class PhysicsWorld
     /// <summary>Trigger overlaps remembered from the last step.</summary>
     internal int TriggerOverlapCount => _triggers.Count;
 
-    private World World => _world ??= CreateWorld();
+    internal World World => _world ??= CreateWorld();
 
     private World CreateWorld()
     {
@@ -157,7 +143,7 @@ public sealed class PhysicsWorld
     internal void RemoveCollider(Collider collider)
     {
         if (!collider.InWorld) return;
-        Detach(collider);
+        _shapes.Detach(collider);
         int index = collider.RegistryIndex;
         var last = _colliders[^1];
         _colliders[index] = last;
@@ -168,12 +154,7 @@ public sealed class PhysicsWorld
         collider.BuildPending = false;
     }
 
-    internal void MarkForBuild(Collider collider)
-    {
-        if (collider.BuildPending) return;
-        collider.BuildPending = true;
-        _pendingBuilds.Add(collider);
-    }
+    internal void MarkForBuild(Collider collider) => _shapes.MarkForBuild(collider);
 
     internal void AddBody(Rigidbody rigidbody)
     {
@@ -185,7 +166,7 @@ public sealed class PhysicsWorld
         body.Position = position.ToJitter();
         body.Orientation = rotation.ToJitter();
         rigidbody.Configure(body);
-        rigidbody.BeginCollideHandler ??= arbiter => RecordContact(rigidbody, arbiter);
+        rigidbody.BeginCollideHandler ??= arbiter => _contacts.Record(rigidbody, arbiter);
         body.BeginCollide += rigidbody.BeginCollideHandler;
         rigidbody.Body = body;
         rigidbody.BodyPosition = rigidbody.TransformPosition = position;
@@ -236,299 +217,13 @@ public sealed class PhysicsWorld
         return null;
     }
 
-    // ----- building shapes -----
-
-    private void BuildPending()
-    {
-        if (_pendingBuilds.Count == 0) return;
-        for (int i = 0; i < _pendingBuilds.Count; i++)
-        {
-            var collider = _pendingBuilds[i];
-            if (!collider.BuildPending || !collider.InWorld) continue;
-            collider.BuildPending = false;
-            Build(collider);
-        }
-        _pendingBuilds.Clear();
-    }
-
-    private void Build(Collider collider)
-    {
-        Detach(collider);
-        var t = collider.transform;
-        var scale = Vector3.Abs(t.lossyScale);
-        collider.BuiltScale = scale;
-        collider.SyncedVersion = t.version;
-        var shape = collider.CreateShape(scale);
-        var host = FindRigidbody(collider, registeredOnly: true);
-        if (host is null)
-        {
-            // Static: a sleeping body of its own, centred on the shape so the shape needs no offset.
-            var position = t.TransformPoint(collider.center);
-            var rotation = t.rotation;
-            var body = World.CreateRigidBody();
-            body.Tag = collider;
-            body.Position = position.ToJitter();
-            body.Orientation = rotation.ToJitter();
-            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
-            body.MotionType = MotionType.Static;
-            collider.StaticBody = body;
-            collider.Shape = shape;
-            collider.StaticPosition = position;
-            collider.StaticRotation = rotation;
-        }
-        else
-        {
-            var (offset, rotation) = PlacementIn(host, collider, scale);
-            RigidBodyShape placed = shape;
-            if (offset != Vector3.Zero || rotation != Quaternion.Identity)
-                placed = new ColliderOffsetShape(collider, shape, offset.ToJitter(), JMatrix.CreateFromQuaternion(rotation.ToJitter()));
-            var body = host.Body!;
-            body.AddShape(placed, MassInertiaUpdateMode.Preserve);
-            body.SetMassInertia(host.mass);
-            host.Attached.Add(collider);
-            collider.Host = host;
-            collider.Shape = placed;
-            collider.BuiltOffset = offset;
-            collider.BuiltRotation = rotation;
-        }
-        _additionsThisFrame++;
-    }
-
-    private void Detach(Collider collider)
-    {
-        if (collider.Host is { } host)
-        {
-            host.Body!.RemoveShape(collider.Shape!, MassInertiaUpdateMode.Preserve);
-            host.Body.SetMassInertia(host.mass);
-            host.Attached.Remove(collider);
-            collider.Host = null;
-        }
-        else if (collider.StaticBody is { } body)
-        {
-            _world!.Remove(body);
-            collider.StaticBody = null;
-        }
-        collider.Shape = null;
-    }
-
-    /// <summary>Where a collider sits in its host body's frame.</summary>
-    private static (Vector3 Offset, Quaternion Rotation) PlacementIn(Rigidbody host, Collider collider, Vector3 scale)
-    {
-        if (collider.gameObject == host.gameObject) return (collider.center * scale, Quaternion.Identity);
-        var hostTransform = host.transform;
-        var t = collider.transform;
-        var toHost = Quaternion.Conjugate(hostTransform.rotation);
-        var offset = Vector3.Transform(t.TransformPoint(collider.center) - hostTransform.position, toHost);
-        return (offset, Quaternion.Normalize(toHost * t.rotation));
-    }
-
-    // ----- keeping Jitter and the scene in step -----
-
-    private void PushMovedTransforms()
-    {
-        for (int i = 0; i < _bodies.Count; i++)
-        {
-            var rigidbody = _bodies[i];
-            var t = rigidbody.transform;
-            if (t.version == rigidbody.SyncedVersion) continue;
-            rigidbody.SyncedVersion = t.version;
-            var body = rigidbody.Body!;
-            var position = t.position;
-            if (position != rigidbody.TransformPosition && IsFinite(position))
-            {
-                rigidbody.TransformPosition = rigidbody.BodyPosition = position;
-                body.Position = position.ToJitter();
-            }
-            var rotation = t.rotation;
-            if (rotation != rigidbody.TransformRotation && IsFinite(rotation))
-            {
-                rigidbody.TransformRotation = rigidbody.BodyRotation = rotation;
-                body.Orientation = rotation.ToJitter();
-            }
-        }
-
-        for (int i = 0; i < _colliders.Count; i++)
-        {
-            var collider = _colliders[i];
-            if (collider.transform.version != collider.SyncedVersion) Resync(collider);
-        }
-    }
-
-    /// <summary>A collider's transform (or one above it) changed since the shape was placed.</summary>
-    private void Resync(Collider collider)
-    {
-        var t = collider.transform;
-        collider.SyncedVersion = t.version;
-        if (collider.BuildPending) return;
-        var host = FindRigidbody(collider, registeredOnly: true);
-        if (host != collider.Host)
-        {
-            Build(collider);
-            return;
-        }
-        var scale = Vector3.Abs(t.lossyScale);
-        bool rescaled = scale != collider.BuiltScale;
-        if (rescaled)
-        {
-            // Nodes grow in and shrink away by scale tweens: refit the shape rather than remake it.
-            if (!collider.TryRescale(scale))
-            {
-                Build(collider);
-                return;
-            }
-            collider.BuiltScale = scale;
-            if (host is not null) host.Body!.SetMassInertia(host.mass);
-        }
-        if (host is null)
-        {
-            var body = collider.StaticBody!;
-            var position = t.TransformPoint(collider.center);
-            bool moved = false;
-            if (position != collider.StaticPosition && IsFinite(position))
-            {
-                collider.StaticPosition = position;
-                body.Position = position.ToJitter();
-                moved = true;
-            }
-            var rotation = t.rotation;
-            if (rotation != collider.StaticRotation && IsFinite(rotation))
-            {
-                collider.StaticRotation = rotation;
-                body.Orientation = rotation.ToJitter();
-                moved = true;
-            }
-            // Re-placing a body refreshes a refitted shape's bounds in the broad phase.
-            if (rescaled && !moved) body.Position = body.Position;
-        }
-        else
-        {
-            if (collider.gameObject != host.gameObject)
-            {
-                var (offset, rotation) = PlacementIn(host, collider, scale);
-                if (Vector3.DistanceSquared(offset, collider.BuiltOffset) > PlacementTolerance * PlacementTolerance
-                    || MathF.Abs(Quaternion.Dot(rotation, collider.BuiltRotation)) < 1f - PlacementTolerance)
-                {
-                    Build(collider);
-                    return;
-                }
-            }
-            if (rescaled) host.Body!.Position = host.Body.Position;
-        }
-    }
-
-    private void PullBodies()
-    {
-        for (int i = 0; i < _bodies.Count; i++)
-        {
-            var rigidbody = _bodies[i];
-            var body = rigidbody.Body!;
-            var position = body.Position.ToNumerics();
-            var rotation = body.Orientation.ToNumerics();
-            bool moved = position != rigidbody.BodyPosition;
-            bool turned = rotation != rigidbody.BodyRotation;
-            if (!moved && !turned) continue;
-            var t = rigidbody.transform;
-            if (moved)
-            {
-                rigidbody.BodyPosition = position;
-                t.position = position;
-                rigidbody.TransformPosition = t.position;
-            }
-            if (turned)
-            {
-                rigidbody.BodyRotation = rotation;
-                t.rotation = rotation;
-                rigidbody.TransformRotation = t.rotation;
-            }
-            // The body's own colliders moved with it: nothing about them needs a resync.
-            rigidbody.SyncedVersion = t.version;
-            var attached = rigidbody.Attached;
-            for (int j = 0; j < attached.Count; j++) attached[j].SyncedVersion = attached[j].transform.version;
-        }
-    }
-
-    // ----- contacts -----
-
-    private void RecordContact(Rigidbody reporter, Arbiter arbiter)
-    {
-        var body1 = arbiter.Body1;
-        var body2 = arbiter.Body2;
-        // Jitter tells both bodies of a pair; between two rigid bodies, the first one's word is enough.
-        if (body1 != reporter.Body && body1.Tag is Rigidbody) return;
-        ref var data = ref arbiter.Handle.Data;
-        var a = ColliderOf(body1, data.Key.Key1) ?? ColliderOf(body1, data.Key.Key2);
-        var b = ColliderOf(body2, data.Key.Key2) ?? ColliderOf(body2, data.Key.Key1);
-        if (a is null || b is null) return;
-
-        var point = body2.Position.ToNumerics();
-        var normal = Vector3.Zero;
-        uint used = data.UsageMask;
-        if ((used & 1) != 0) (point, normal) = (body1.Position.ToNumerics() + data.Contact0.RelativePosition1.ToNumerics(), data.Contact0.Normal.ToNumerics());
-        else if ((used & 2) != 0) (point, normal) = (body1.Position.ToNumerics() + data.Contact1.RelativePosition1.ToNumerics(), data.Contact1.Normal.ToNumerics());
-        else if ((used & 4) != 0) (point, normal) = (body1.Position.ToNumerics() + data.Contact2.RelativePosition1.ToNumerics(), data.Contact2.Normal.ToNumerics());
-        else if ((used & 8) != 0) (point, normal) = (body1.Position.ToNumerics() + data.Contact3.RelativePosition1.ToNumerics(), data.Contact3.Normal.ToNumerics());
-
-        _collisionEnters.Add(new ContactEnter(a, a.PhysicsId, b, b.PhysicsId, point, normal,
-            body1.Velocity.ToNumerics(), body2.Velocity.ToNumerics()));
-    }
-
-    private static Collider? ColliderOf(RigidBody body, ulong shapeId)
-    {
-        var shapes = body.Shapes;
-        for (int i = 0; i < shapes.Count; i++)
-            if (shapes[i].ShapeId == shapeId) return ((IColliderShape)shapes[i]).Owner;
-        return null;
-    }
-
-    private void DeliverEnters()
-    {
-        // A hook may disable or destroy a party of a later enter; the ids tell, and it gets nothing.
-        for (int i = 0; i < _collisionEnters.Count; i++)
-        {
-            var enter = _collisionEnters[i];
-            DeliverCollision(enter.A, enter.IdA, enter.B, enter.IdB, enter.Point, -enter.Normal, enter.VelocityA - enter.VelocityB);
-            DeliverCollision(enter.B, enter.IdB, enter.A, enter.IdA, enter.Point, enter.Normal, enter.VelocityB - enter.VelocityA);
-        }
-        _collisionEnters.Clear();
-
-        for (int i = 0; i < _triggerEnters.Count; i++)
-        {
-            var enter = _triggerEnters[i];
-            DeliverTrigger(enter.A, enter.IdA, enter.B, enter.IdB);
-            DeliverTrigger(enter.B, enter.IdB, enter.A, enter.IdA);
-        }
-        _triggerEnters.Clear();
-    }
-
-    private void DeliverCollision(Collider self, int selfId, Collider other, int otherId, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
-    {
-        if (self.PhysicsId != selfId || other.PhysicsId != otherId) return;
-        var graph = _engine.Graph;
-        _collision.Set(other, point, normal, relativeVelocity);
-        graph.SendCollisionEnter(self.gameObject, _collision);
-        if (self.Host is { } host && host.gameObject != self.gameObject && self.PhysicsId == selfId && other.PhysicsId == otherId)
-        {
-            _collision.Set(other, point, normal, relativeVelocity);
-            graph.SendCollisionEnter(host.gameObject, _collision);
-        }
-    }
-
-    private void DeliverTrigger(Collider self, int selfId, Collider other, int otherId)
-    {
-        if (self.PhysicsId != selfId || other.PhysicsId != otherId) return;
-        var graph = _engine.Graph;
-        graph.SendTriggerEnter(self.gameObject, other);
-        if (self.Host is { } host && host.gameObject != self.gameObject && self.PhysicsId == selfId && other.PhysicsId == otherId)
-            graph.SendTriggerEnter(host.gameObject, other);
-    }
-
     // ----- casts -----
 
     private bool Cast(Vector3 origin, Vector3 direction, float maxLambda, int layerMask, out RaycastHit hit)
     {
         hit = default;
         if (_world is null || direction == Vector3.Zero || !IsFinite(origin) || !IsFinite(direction)) return false;
-        BuildPending();
+        _shapes.BuildPending();
         _castMask = layerMask;
         if (!_world.DynamicTree.RayCast(origin.ToJitter(), direction.ToJitter(), maxLambda, _castFilter, null, out var proxy, out var normal, out float lambda)
             || proxy is not IColliderShape shape)
@@ -552,8 +247,4 @@ public sealed class PhysicsWorld
         _regroupState = x;
         return x / 4294967296.0;
     }
-
-    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
-
-    private static bool IsFinite(Quaternion q) => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
 }

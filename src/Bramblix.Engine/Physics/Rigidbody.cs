@@ -139,12 +139,7 @@ public sealed class Rigidbody : Component
 
     public void WakeUp() => Body?.SetActivationState(true);
 
-    public bool IsSleeping() => Body is not null && !Body.IsActive;
-
-    /// <summary>Teleports the body; its velocity stays as it was.</summary>
-    public void MovePosition(Vector3 target) => position = target;
-
-    public void MoveRotation(Quaternion target) => rotation = target;
+    internal bool IsSleeping() => Body is not null && !Body.IsActive;
 
     internal Jitter2.Dynamics.MotionAxes AllowedMotion
     {

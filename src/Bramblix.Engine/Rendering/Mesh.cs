@@ -69,26 +69,4 @@ public sealed class Mesh
         }
         return new Bounds((lo + hi) * 0.5f, hi - lo);
     }
-
-    /// <summary>Smooth normals: each vertex gets the area-weighted mean of its triangles' faces.</summary>
-    public void RecalculateNormals()
-    {
-        var result = new Vector3[_vertices.Length];
-        for (int i = 0; i + 2 < _indices.Length; i += 3)
-        {
-            int i0 = _indices[i], i1 = _indices[i + 1], i2 = _indices[i + 2];
-            // Clockwise from the front in a left-handed frame: (b - a) × (c - a) points out.
-            var face = Vector3.Cross(_vertices[i1] - _vertices[i0], _vertices[i2] - _vertices[i0]);
-            result[i0] += face;
-            result[i1] += face;
-            result[i2] += face;
-        }
-        for (int i = 0; i < result.Length; i++)
-        {
-            float length = result[i].Length();
-            result[i] = length > 1e-12f ? result[i] / length : Vector3.UnitY;
-        }
-        _normals = result;
-        version++;
-    }
 }

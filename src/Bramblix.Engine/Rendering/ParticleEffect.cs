@@ -89,7 +89,7 @@ public sealed class ParticleEffect : Component
     /// <summary>True while a particle lives or the effect is still releasing them.</summary>
     public bool isPlaying => _emitting || _count > 0;
 
-    public int particleCount => _count;
+    internal int particleCount => _count;
     public ReadOnlySpan<Vector3> positions => _positions.AsSpan(0, _count);
     public ReadOnlySpan<float> sizes => _sizes.AsSpan(0, _count);
     public ReadOnlySpan<Color> colors => _colors.AsSpan(0, _count);

@@ -39,7 +39,7 @@ internal sealed class SceneGraph
     public IReadOnlyList<SceneObject> Objects => _objects;
 
     /// <summary>Components whose type has an Update hook; the rest cost nothing per frame.</summary>
-    public int UpdaterCount => _updaters.Count;
+    internal int UpdaterCount => _updaters.Count;
 
     public SceneObject Instantiate(ObjectTemplate template, Vector3 position, Quaternion rotation, Transform? parent)
     {
@@ -245,10 +245,9 @@ internal sealed class SceneGraph
         {
             var component = components[i];
             if (!component.isActiveAndEnabled) continue;
-            var previous = _engine.EnterComponent(component);
-            try { hook(component, argument); }
-            catch (Exception error) { LogHookFailure(component, hookName, error); }
-            finally { _engine.LeaveComponent(previous); }
+            _engine.RunGuarded(component, (component, argument, hook, hookName),
+                static s => { s.hook(s.component, s.argument); return true; },
+                static s => HookName(s.component, s.hookName));
         }
     }
 
@@ -380,32 +379,26 @@ internal sealed class SceneGraph
 
     private void Call(Component component, Hook hook)
     {
-        var previous = _engine.EnterComponent(component);
-        try
-        {
-            switch (hook)
-            {
-                case Hook.Awake: component.Awake(); break;
-                case Hook.OnEnable: component.OnEnable(); break;
-                case Hook.Start: component.Start(); break;
-                case Hook.FixedUpdate: component.FixedUpdate(); break;
-                case Hook.Update: component.Update(); break;
-                case Hook.OnDisable: component.OnDisable(); break;
-                case Hook.OnDestroy: component.OnDestroy(); break;
-            }
-        }
-        catch (Exception error)
-        {
-            LogHookFailure(component, hook.ToString(), error);
-        }
-        finally
-        {
-            _engine.LeaveComponent(previous);
-        }
+        _engine.RunGuarded(component, (component, hook), static s => Invoke(s.component, s.hook), static s => HookName(s.component, s.hook.ToString()));
     }
 
-    private void LogHookFailure(Component component, string hook, Exception error) =>
-        _engine.Log.Error($"{component.GetType().Name}.{hook} on '{component.gameObject.name}' failed: {error}");
+    private static bool Invoke(Component component, Hook hook)
+    {
+        switch (hook)
+        {
+            case Hook.Awake: component.Awake(); break;
+            case Hook.OnEnable: component.OnEnable(); break;
+            case Hook.Start: component.Start(); break;
+            case Hook.FixedUpdate: component.FixedUpdate(); break;
+            case Hook.Update: component.Update(); break;
+            case Hook.OnDisable: component.OnDisable(); break;
+            case Hook.OnDestroy: component.OnDestroy(); break;
+        }
+        return true;
+    }
+
+    private static string HookName(Component component, string hook) =>
+        $"{component.GetType().Name}.{hook} on '{component.gameObject.name}'";
 
     private static HookUse HookUseOf(Type type) => HookUseByType.GetOrAdd(type, static t => new HookUse(
         Overrides(t, nameof(Component.Update)), Overrides(t, nameof(Component.FixedUpdate))));

@@ -18,7 +18,6 @@ public sealed class SceneManager
     public event Action<int>? SceneLoaded;
 
     public int ActiveSceneIndex { get; private set; } = -1;
-    public string ActiveSceneName => ActiveSceneIndex >= 0 ? _scenes[ActiveSceneIndex].Name : "";
     public int LoadCount { get; private set; }
 
     public void Register(int index, string name, Action<SceneBuilder> build) => _scenes[index] = (name, build);

@@ -132,19 +132,6 @@ public sealed class Preferences
         return _values.ContainsKey(key);
     }
 
-    public void DeleteKey(string key)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        if (_values.Remove(key)) _changed = true;
-    }
-
-    public void DeleteAll()
-    {
-        if (_values.Count == 0) return;
-        _values.Clear();
-        _changed = true;
-    }
-
     /// <summary>
     /// Writes the values if any changed since the last save: first the file about to be replaced
     /// goes to the backup, then the new file is written beside the old one, flushed to the disk and

@@ -43,20 +43,10 @@ public sealed class RealTimeScheduler
         foreach (var pending in _due)
         {
             if (pending.Owner is { IsDestroyed: true }) continue;
-            var previous = _engine.EnterComponent(pending.Owner);
-            try
-            {
-                // The routine's own builder logs what escapes it; this guards plain awaiters.
-                pending.Continuation();
-            }
-            catch (Exception error)
-            {
-                _engine.Log.Error($"Real-time continuation on '{pending.Owner?.name ?? "(no object)"}' failed: {error}");
-            }
-            finally
-            {
-                _engine.LeaveComponent(previous);
-            }
+            // The routine's own builder logs what escapes it; this guards plain awaiters.
+            _engine.RunGuarded(pending.Owner, pending,
+                static p => { p.Continuation(); return true; },
+                static p => $"Real-time continuation on '{p.Owner?.name ?? "(no object)"}'");
         }
     }
 

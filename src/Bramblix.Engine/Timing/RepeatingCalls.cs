@@ -28,12 +28,6 @@ public sealed class RepeatingCalls
         _calls.Add(new Repeating(owner, action, _engine.Time.timeAsDouble + safeDelay, safePeriod));
     }
 
-    internal void CancelAll(Component owner)
-    {
-        foreach (var call in _calls)
-            if (ReferenceEquals(call.Owner, owner)) { call.Ended = true; _anyEnded = true; }
-    }
-
     internal void RunDue()
     {
         double now = _engine.Time.timeAsDouble + DueTolerance;
@@ -47,19 +41,9 @@ public sealed class RepeatingCalls
             while (!call.Ended && call.NextAt <= now)
             {
                 call.NextAt += call.Period;
-                var previous = _engine.EnterComponent(call.Owner);
-                try
-                {
-                    call.Action();
-                }
-                catch (Exception error)
-                {
-                    _engine.Log.Error($"Repeating call on '{call.Owner.name}' failed: {error}");
-                }
-                finally
-                {
-                    _engine.LeaveComponent(previous);
-                }
+                _engine.RunGuarded(call.Owner, call,
+                    static c => { c.Action(); return true; },
+                    static c => $"Repeating call on '{c.Owner.name}'");
             }
         }
         if (!_anyEnded) return;

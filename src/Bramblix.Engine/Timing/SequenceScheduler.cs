@@ -87,21 +87,9 @@ public sealed class SequenceScheduler
     {
         running.WaitingForEndOfFrame = false;
         running.ResumeAtTime = null;
-        bool more;
-        var previous = _engine.EnterComponent(running.Owner);
-        try
-        {
-            more = running.Routine.MoveNext();
-        }
-        catch (Exception error)
-        {
-            _engine.Log.Error($"Timed sequence on '{running.Owner.name}' failed: {error}");
-            more = false;
-        }
-        finally
-        {
-            _engine.LeaveComponent(previous);
-        }
+        bool more = _engine.RunGuarded(running.Owner, running,
+            static r => r.Routine.MoveNext(),
+            static r => $"Timed sequence on '{r.Owner.name}'");
 
         if (!more || !running.Handle.IsRunning)
         {

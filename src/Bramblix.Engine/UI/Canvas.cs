@@ -4,24 +4,26 @@ using Bramblix.Engine.Objects;
 namespace Bramblix.Engine.UI;
 
 /// <summary>
-/// The root of a screen-space widget tree. Widgets are laid out on a fixed reference canvas of
-/// 1080×1920 units, y pointing down from the top-left corner; the host fits that canvas to the
+/// The root of a screen-space widget tree. Widgets are laid out on the engine's canvas
+/// (<see cref="UISystem.CanvasSize"/> units), y pointing down from the top-left corner; the host fits that canvas to the
 /// window with <see cref="scaleFactor"/> and <see cref="screenOffset"/> (see
 /// <see cref="UISystem.SetScreenSize"/>). Canvases draw in <see cref="sortingOrder"/>, then in
 /// the order they were made; widgets within one in hierarchy order, later ones on top.
 /// </summary>
 public sealed class Canvas : Component
 {
-    public const float ReferenceWidth = 1080f;
-    public const float ReferenceHeight = 1920f;
-
     private float _scaleFactor = 1f;
     private int _sortingOrder;
 
-    public static Vector2 referenceResolution => new(ReferenceWidth, ReferenceHeight);
-
-    /// <summary>The canvas in its own units: always 0, 0, 1080, 1920.</summary>
-    public Rect rect => new(0f, 0f, ReferenceWidth, ReferenceHeight);
+    /// <summary>The canvas in its own units: from 0, 0 to the engine's canvas size.</summary>
+    public Rect rect
+    {
+        get
+        {
+            var size = UISystem.CanvasSizeOf(gameObject);
+            return new Rect(0f, 0f, size.X, size.Y);
+        }
+    }
 
     /// <summary>Screen pixels per canvas unit. Values that are not positive numbers (a minimised window) are ignored.</summary>
     public float scaleFactor
@@ -40,7 +42,14 @@ public sealed class Canvas : Component
     public Vector2 scale => new(_scaleFactor, _scaleFactor);
 
     /// <summary>The canvas's place on the screen, in pixels.</summary>
-    public Rect pixelRect => new(screenOffset.X, screenOffset.Y, ReferenceWidth * _scaleFactor, ReferenceHeight * _scaleFactor);
+    public Rect pixelRect
+    {
+        get
+        {
+            var size = UISystem.CanvasSizeOf(gameObject);
+            return new Rect(screenOffset.X, screenOffset.Y, size.X * _scaleFactor, size.Y * _scaleFactor);
+        }
+    }
 
     public int sortingOrder
     {

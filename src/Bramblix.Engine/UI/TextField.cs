@@ -77,12 +77,6 @@ public sealed class TextField : Selectable
     /// <summary>Gives the field keyboard focus, as a press on it would.</summary>
     public void ActivateInputField() => gameObject?.engine?.UI.SetFocus(this);
 
-    /// <summary>Ends the edit if the field has focus.</summary>
-    public void DeactivateInputField()
-    {
-        if (IsFocused) gameObject?.engine?.UI.SetFocus(null);
-    }
-
     /// <summary>Inserts what the player typed at the caret; true if the text changed.</summary>
     internal bool Type(string typed)
     {

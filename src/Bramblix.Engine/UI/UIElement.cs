@@ -6,7 +6,7 @@ namespace Bramblix.Engine.UI;
 /// <summary>
 /// A widget's place on its canvas. Canvas units, y pointing down. The parent rectangle is the
 /// rectangle of the nearest widget above in the object hierarchy, or the whole canvas
-/// (0, 0, 1080, 1920). <see cref="anchor"/> picks a point of the parent rectangle ((0, 0) its
+/// (<see cref="UISystem.CanvasSize"/>). <see cref="anchor"/> picks a point of the parent rectangle ((0, 0) its
 /// top-left, (1, 1) its bottom-right, see <see cref="UIAnchor"/>); the widget's
 /// <see cref="pivot"/> sits <see cref="anchoredPosition"/> away from that point; the widget is
 /// <see cref="size"/> big, times the x and y of its transform's local scale and of the widgets
@@ -147,7 +147,8 @@ public abstract class UIElement : Component
             parentRect = parent.Layout(out var parentScale);
             return parentScale;
         }
-        parentRect = new Rect(0f, 0f, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+        var canvas = UISystem.CanvasSizeOf(gameObject);
+        parentRect = new Rect(0f, 0f, canvas.X, canvas.Y);
         return Vector2.One;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bramblix.Engine.Hosting;
 using Bramblix.Engine.Objects;
 using Bramblix.Game.Player;
 
@@ -19,20 +20,29 @@ public sealed class GameController : EngineSingleton<GameController>
     /// <summary>Real seconds from the press of the last tap that launched a jump to its launch; NaN until one has.</summary>
     public double lastTapToJump = double.NaN;
 
+    private InputAction? tap;
+
     protected override bool ReplacesEarlier => true;
+
+    // Before any frame of the scene, so the first frame's tap is already served by its step.
+    protected override void Awake()
+    {
+        base.Awake();
+        tap = PlayerActions.Of(Engine).Tap;
+    }
 
     // In the fixed step that the tap's moment falls in, so a jump leaves on the same step at any display rate.
     protected override void FixedUpdate()
     {
         var input = Engine.Input;
-        if (input.StepTaps == 0) return;
+        if (tap is null || input.StepPresses(tap) == 0) return;
         var before = LaunchMark;
-        for (int tap = input.StepTaps; tap > 0; tap--)
+        for (int served = input.StepPresses(tap); served > 0; served--)
         {
             player2?.OnTab();
             playerBall?.OnTab();
         }
-        if (LaunchMark != before) lastTapToJump = Time.unscaledTimeAsDouble - input.StepTapTime;
+        if (LaunchMark != before) lastTapToJump = Time.unscaledTimeAsDouble - input.StepPressTime(tap);
     }
 
     // What any launch changes: the physics ball's velocity; the arc ball's node, or its run for a road hop.

@@ -1,4 +1,5 @@
 using Bramblix.Engine.UI;
+using Bramblix.Game.Core;
 using Bramblix.Game.Presentation.Accessibility;
 
 namespace Bramblix.Game.Presentation;
@@ -22,7 +23,7 @@ public sealed partial class MainManager
     private void ApplyOptions()
     {
         var options = AccessibilityOptions.Read(Engine.Preferences, Engine.Log);
-        options.ApplyTo(Engine.Input);
+        options.ApplyTo(PlayerActions.Of(Engine));
         ShowBestLabel(options);
         ShowGuideKey(options);
         if (optionsPanel is not null) optionsPanel.Changed += OnOptionsChanged;

@@ -97,11 +97,11 @@ public sealed class ScorePops : Component
     {
         var ui = Engine.UI;
         float scale = ui.scaleFactor > 0f ? ui.scaleFactor : 1f;
-        var screen = new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight) * scale + 2f * ui.screenOffset;
-        if (Camera.main is not { } camera) return new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight) / 2f;
+        var screen = ui.CanvasSize * scale + 2f * ui.screenOffset;
+        if (Camera.main is not { } camera) return ui.CanvasSize / 2f;
         var viewport = camera.WorldToViewportPoint(world, screen.X / screen.Y);
         // Behind the camera there is no place for it; the middle of the screen will do.
-        if (viewport.Z <= 0f) return new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight) / 2f;
+        if (viewport.Z <= 0f) return ui.CanvasSize / 2f;
         return ui.ScreenToCanvas(new Vector2(viewport.X * screen.X, (1f - viewport.Y) * screen.Y));
     }
 }

@@ -76,7 +76,7 @@ public sealed partial class UIManager : Component
     {
         // Read once, at the HUD's creation: the keys, the game speed every resume restores, and which best this run plays for.
         var options = AccessibilityOptions.Read(Engine.Preferences, Engine.Log);
-        options.ApplyTo(Engine.Input);
+        options.ApplyTo(PlayerActions.Of(Engine));
         if (GamePlayManager.instance is { } manager) manager.CurrTimeSCale = options.GameSpeed;
         txtSlowMode?.gameObject.SetActive(options.SlowMode);
         txtPractice?.gameObject.SetActive(IsPractice);
@@ -170,13 +170,14 @@ public sealed partial class UIManager : Component
     private void OnKeys()
     {
         var input = Engine.Input;
-        if (IsDeadMenuReady && input.GetKeyDown(input.TapKey))
+        var actions = PlayerActions.Of(Engine);
+        if (IsDeadMenuReady && input.GetKeyDown(actions.Tap.Keys))
         {
             Replay();
             return;
         }
         bool back = input.GetKeyDown(Key.Escape);
-        bool pause = input.PauseDown;
+        bool pause = input.WasPressed(actions.Pause);
         if (!back && !pause) return;
         if (isLoading || ServiceCards.instance is { IsCovering: true }) return;
         if (pnlNotice is { activeSelf: true })

@@ -1,3 +1,4 @@
+using Bramblix.Engine.Hosting;
 using Bramblix.Engine.Objects;
 using Bramblix.Engine.Timing;
 using Bramblix.Game.Content.Templates;
@@ -34,6 +35,7 @@ public sealed class RunRecorder : EngineSingleton<RunRecorder>
 
     /// <summary>Frames whose tap came after their last step and waits for the next.</summary>
     private readonly List<int> waiting = new();
+    private InputAction? tap;
 
     private RunRecording start = null!;
     private int firstFrameCount;
@@ -77,6 +79,7 @@ public sealed class RunRecorder : EngineSingleton<RunRecorder>
     protected override void Awake()
     {
         Publish();
+        tap = PlayerActions.Of(Engine).Tap;
         // Made between frames, after RunSeed has given the run its seed: the next frame is the run's first.
         firstFrameCount = Time.frameCount;
         lastUnscaledTime = Time.unscaledTimeAsDouble;
@@ -120,10 +123,10 @@ public sealed class RunRecorder : EngineSingleton<RunRecorder>
         if (overLong) return;
         step++;
         stepsInFrame++;
-        int served = Engine.Input.StepTaps;
+        int served = tap is null ? 0 : Engine.Input.StepPresses(tap);
         if (served == 0) return;
         // A step serves every tap still waiting, then this frame's own once its moment has come.
-        bool fresh = Engine.Input.TapDown && !freshServed && served > waiting.Count;
+        bool fresh = Engine.Input.WasPressed(tap!) && !freshServed && served > waiting.Count;
         int fromWaiting = Math.Min(served - (fresh ? 1 : 0), waiting.Count);
         if (ReachesPlayer())
         {
@@ -139,7 +142,7 @@ public sealed class RunRecorder : EngineSingleton<RunRecorder>
         CatchUp();
         if (overLong) return;
         if (Time.timeScale == 0f) waiting.Clear();
-        else if (Engine.Input.TapDown && !freshServed) waiting.Add(frame);
+        else if (tap is not null && Engine.Input.WasPressed(tap) && !freshServed) waiting.Add(frame);
     }
 
     /// <summary>The run as recorded so far, with its score now.</summary>

@@ -83,7 +83,7 @@ public sealed class RunReplay
         if (Array.BinarySearch(_recording.Revives, frame) >= 0) _services.CompleteVideo();
         if (_nextTap < _recording.Taps.Length && _recording.Taps[_nextTap].Frame == frame)
             _input.TapAt(_clock.Now + _recording.Taps[_nextTap++].At * delta);
-        if (Array.BinarySearch(_recording.Pauses, frame) >= 0 || Array.BinarySearch(_recording.Resumes, frame) >= 0) _input.Press(_engine.Input.PauseKey);
+        if (Array.BinarySearch(_recording.Pauses, frame) >= 0 || Array.BinarySearch(_recording.Resumes, frame) >= 0) _input.Press(PlayerActions.Of(_engine).Pause.Keys);
         _clock.Advance(delta);
         _loop.RunFrame();
         Frame = frame;

@@ -9,6 +9,7 @@ using Bramblix.Game.Platform;
 using Bramblix.Game.Platform.Desktop;
 using Bramblix.Game.Platform.Online;
 using Bramblix.Game.Replays;
+using Bramblix.Game.Presentation;
 
 namespace Bramblix.Launch;
 
@@ -25,6 +26,7 @@ internal static class EngineSetup
         Log = options.DataDirectory is null ? log : new HeldBackLog(log),
         AudioDevice = audio,
         DataDirectory = DataDirectory.Resolve(options.DataDirectory),
+        CanvasSize = GameCanvas.Size,
     };
 
     /// <summary>

@@ -2,6 +2,7 @@ using Bramblix.Engine.Hosting;
 using Bramblix.Game.Autoplay;
 using Bramblix.Game.Core;
 using Bramblix.Game.Platform;
+using Bramblix.Game.Presentation;
 using Bramblix.Raylib;
 using Bramblix.Game.Replays;
 
@@ -30,7 +31,7 @@ internal static class ReplayRun
             return 2;
         }
         var services = new ReplayServices();
-        var engineOptions = new EngineOptions { Seed = recording.Seed, Log = log, Services = services.ToTable() };
+        var engineOptions = new EngineOptions { Seed = recording.Seed, Log = log, Services = services.ToTable(), CanvasSize = GameCanvas.Size };
         return options.Headless ? Headless(options, file, recording, engineOptions, services, log) : InWindow(options, file, recording, engineOptions, services, log);
     }
 

@@ -100,7 +100,7 @@ internal sealed class WindowInput : IInput
         // earliest any of them can have come is the last read, so this frame's first step serves it.
         double previousRead = _previousRead;
         _previousRead = _clock.Now;
-        var tapKey = _bindings.TapKey;
+        var tapKey = _bindings.TimedKeys;
         var pressedKeys = DrainKeyQueue(tapKey, out int taps);
         _waitingTaps += taps;
         if (_waitingTaps > 0)
@@ -111,7 +111,7 @@ internal sealed class WindowInput : IInput
         bool givenTap = _givenTaps > 0;
         if (givenTap) _givenTaps--;
         // A held tap or pause key must not tap or pause again at the system's rate.
-        var bound = tapKey | _bindings.PauseKey;
+        var bound = _bindings.BoundKeys;
         foreach (var (key, flag) in Repeating)
             if ((flag & bound) == 0 && Raylib.IsKeyPressedRepeat(key)) pressedKeys |= flag;
 

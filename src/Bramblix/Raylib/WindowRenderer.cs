@@ -52,7 +52,7 @@ internal sealed class WindowRenderer : IRenderer, IDisposable
         var canvas = engine.UI;
         float scale = canvas.scaleFactor;
         int draws = 0;
-        var area = new Rectangle(canvas.screenOffset.X, canvas.screenOffset.Y, Engine.UI.Canvas.ReferenceWidth * scale, Engine.UI.Canvas.ReferenceHeight * scale);
+        var area = new Rectangle(canvas.screenOffset.X, canvas.screenOffset.Y, canvas.CanvasSize.X * scale, canvas.CanvasSize.Y * scale);
         // A minimised window or one shrunk to nothing has no area to draw in; the frame still runs.
         if (Raylib.GetRenderWidth() > 0 && Raylib.GetRenderHeight() > 0 && area.Width >= 1f && area.Height >= 1f)
         {

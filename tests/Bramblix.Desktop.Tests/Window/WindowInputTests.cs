@@ -5,6 +5,7 @@ using Bramblix.Engine.Objects;
 using Bramblix.Engine.Rendering;
 using Bramblix.Engine.Scenes;
 using Bramblix.Engine.UI;
+using Bramblix.Game.Core;
 
 namespace Bramblix.Desktop.Tests.Window;
 
@@ -144,11 +145,15 @@ public sealed class WindowInputTests
         public int Taps => TapFrames.Count;
         public List<int> TapFrames { get; } = new();
 
+        private InputAction? tap;
+
         public static Counter Of(WindowRig rig) => rig.Engine.Find("taps")!.GetComponent<Counter>()!;
+
+        protected override void Awake() => tap = PlayerActions.Of(Engine).Tap;
 
         protected override void Update()
         {
-            if (Engine.Input.TapDown) TapFrames.Add(Time.frameCount);
+            if (tap is not null && Engine.Input.WasPressed(tap)) TapFrames.Add(Time.frameCount);
         }
     }
 }

@@ -41,11 +41,11 @@ public sealed class WindowResizeTests
         Assert.True(rig.RunUntil(() => rig.Host.ScreenSize == (width, height)), "the window never took the new size");
         rig.RunFrames(2);
 
-        float scale = MathF.Min(width / Canvas.ReferenceWidth, height / Canvas.ReferenceHeight);
+        float scale = MathF.Min(width / rig.Engine.UI.CanvasSize.X, height / rig.Engine.UI.CanvasSize.Y);
         var ui = rig.Engine.UI;
         Assert.Equal(scale, ui.scaleFactor, 4);
-        Assert.Equal((width - Canvas.ReferenceWidth * scale) / 2f, ui.screenOffset.X, 2);
-        Assert.Equal((height - Canvas.ReferenceHeight * scale) / 2f, ui.screenOffset.Y, 2);
+        Assert.Equal((width - rig.Engine.UI.CanvasSize.X * scale) / 2f, ui.screenOffset.X, 2);
+        Assert.Equal((height - rig.Engine.UI.CanvasSize.Y * scale) / 2f, ui.screenOffset.Y, 2);
         Assert.DoesNotContain(rig.Log.Lines, line => line.StartsWith("error", StringComparison.Ordinal));
         if (width < 10) return;
 
@@ -71,7 +71,7 @@ public sealed class WindowResizeTests
         Xdotool.Run("key", "F11");
         Assert.True(rig.RunUntil(() => rig.Host.ScreenSize == whole), $"F11 left the window at {rig.Host.ScreenSize}, not {whole}");
         rig.RunFrames(1);
-        Assert.Equal(MathF.Min(whole.Item1 / Canvas.ReferenceWidth, whole.Item2 / Canvas.ReferenceHeight), rig.Engine.UI.scaleFactor, 4);
+        Assert.Equal(MathF.Min(whole.Item1 / rig.Engine.UI.CanvasSize.X, whole.Item2 / rig.Engine.UI.CanvasSize.Y), rig.Engine.UI.scaleFactor, 4);
 
         Xdotool.Run("key", "F11");
         Assert.True(rig.RunUntil(() => rig.Host.ScreenSize == (540, 960)), $"the second F11 left the window at {rig.Host.ScreenSize}");

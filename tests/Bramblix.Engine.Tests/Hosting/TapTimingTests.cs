@@ -1,3 +1,4 @@
+using Bramblix.Engine.Hosting;
 using Bramblix.Engine.Objects;
 using Bramblix.Engine.Tests.Support;
 
@@ -149,15 +150,18 @@ public sealed class TapTimingTests
         public readonly List<int> TapsPerStep = new();
         public readonly List<int> TapsInUpdate = new();
         private int _step;
+        private InputAction _tap = null!;
+
+        protected internal override void Awake() => _tap = new TestActions(Engine.Input).Tap;
 
         protected internal override void FixedUpdate()
         {
             _step++;
             var input = Engine.Input;
-            TapsPerStep.Add(input.StepTaps);
-            if (input.StepTaps > 0) Served.Add((Time.frameCount, _step, input.StepTaps, input.StepTapTime));
+            TapsPerStep.Add(input.StepPresses(_tap));
+            if (input.StepPresses(_tap) > 0) Served.Add((Time.frameCount, _step, input.StepPresses(_tap), input.StepPressTime(_tap)));
         }
 
-        protected internal override void Update() => TapsInUpdate.Add(Engine.Input.StepTaps);
+        protected internal override void Update() => TapsInUpdate.Add(Engine.Input.StepPresses(_tap));
     }
 }

@@ -52,10 +52,8 @@ public sealed class ContactTests
         Assert.Equal(1.75f, body.transform.position.Y, 0.02f);
     }
 
-    [Theory]
-    [InlineData("transform")]
-    [InlineData("MovePosition")]
-    public void A_body_moved_by_position_every_step_rests_steadily_on_a_road_with_one_enter(string driver)
+    [Fact]
+    public void A_body_moved_by_position_every_step_rests_steadily_on_a_road_with_one_enter()
     {
         var rig = new PhysicsRig();
         rig.Box("road", new Vector3(0, 0, 20), new Vector3(1, 1, 50));
@@ -65,9 +63,7 @@ public sealed class ContactTests
         var log = rig.Log(player);
         player.AddComponent(new StepAction(() =>
         {
-            var next = player.transform.position + new Vector3(0, 0, 10 * 0.02f);
-            if (driver == "transform") player.transform.position = next;
-            else body.MovePosition(next);
+            player.transform.position += new Vector3(0, 0, 10 * 0.02f);
         }));
 
         rig.Frames(25);

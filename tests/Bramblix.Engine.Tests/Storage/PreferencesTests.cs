@@ -77,32 +77,12 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void Deleted_keys_stay_deleted_after_a_reopen()
-    {
-        var preferences = _folder.Open(_log);
-        preferences.SetInt("keep", 1);
-        preferences.SetInt("drop", 2);
-        preferences.Save();
-
-        preferences.DeleteKey("drop");
-        preferences.DeleteKey("never there");
-        preferences.Save();
-        var reopened = _folder.Open(_log);
-        Assert.Equal((true, false), (reopened.HasKey("keep"), reopened.HasKey("drop")));
-
-        reopened.DeleteAll();
-        reopened.Save();
-        Assert.False(_folder.Open(_log).HasKey("keep"));
-    }
-
-    [Fact]
     public void A_null_key_or_half_a_surrogate_pair_is_refused()
     {
         var preferences = _folder.Open(_log);
         Assert.Throws<ArgumentNullException>(() => preferences.GetInt(null!));
         Assert.Throws<ArgumentNullException>(() => preferences.SetInt(null!, 1));
         Assert.Throws<ArgumentNullException>(() => preferences.HasKey(null!));
-        Assert.Throws<ArgumentNullException>(() => preferences.DeleteKey(null!));
         // JSON text would turn it into U+FFFD, and the value would come back under another name.
         Assert.Throws<ArgumentException>(() => preferences.SetInt("lone \uD800", 1));
         Assert.False(preferences.HasKey("lone \uD800"));

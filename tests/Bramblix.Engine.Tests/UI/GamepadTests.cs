@@ -24,7 +24,7 @@ public sealed class GamepadTests
 
         rig.Frame(new InputFrame { PadPressed = button });
 
-        Assert.Equal((taps, pauses), (rig.Tapped, rig.Engine.Input.PauseDown));
+        Assert.Equal((taps, pauses), (rig.Tapped, rig.Paused));
     }
 
     [Fact]
@@ -49,7 +49,7 @@ public sealed class GamepadTests
 
         // Start is the pause, whatever has the focus; B is a tap even then, as Space is.
         rig.Frame(new InputFrame { PadPressed = PadButton.Start });
-        Assert.Equal((1, true), (playClicks(), rig.Engine.Input.PauseDown));
+        Assert.Equal((1, true), (playClicks(), rig.Paused));
         rig.Frame(new InputFrame { PadPressed = PadButton.B });
         Assert.Equal((1, true), (playClicks(), rig.Tapped));
         Assert.Same(play, rig.UI.focused);

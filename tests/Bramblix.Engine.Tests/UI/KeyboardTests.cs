@@ -172,7 +172,7 @@ public sealed class KeyboardTests
         Assert.False(field.isFocused);
 
         field.interactable = true;
-        field.ActivateInputField();
+        rig.UI.SetFocus(field);
         field.gameObject.SetActive(false);
         rig.Type("1");
         rig.Press(Key.Space);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bramblix.Engine.Hosting;
 using Bramblix.Engine.UI;
 
 namespace Bramblix.Engine.Tests.UI;
@@ -64,6 +65,26 @@ public sealed class LayoutTests
         var corner = new Vector2(1080, 1920);
         Assert.Equal(corner, rig.UI.ScreenToCanvas(rig.UI.CanvasToScreen(corner)));
     }
+
+    [Fact]
+    public void The_canvas_is_the_size_the_engine_was_given()
+    {
+        var rig = new UIRig(canvasSize: new Vector2(1920, 1080));
+        var image = rig.Add<Image>("img", Vector2.Zero, Vector2.One);
+        image.Place(UIAnchor.Center, Vector2.Zero, new Vector2(200, 100));
+        rig.UI.SetScreenSize(960, 960);
+
+        Assert.Equal((new Rect(0, 0, 1920, 1080), new Rect(860, 490, 200, 100)), (rig.Canvas.rect, image.rect));
+        Assert.Equal((0.5f, new Vector2(0, 210)), (rig.UI.scaleFactor, rig.UI.screenOffset));
+    }
+
+    [Theory]
+    [InlineData(0f, 1920f)]
+    [InlineData(1080f, -1f)]
+    [InlineData(float.NaN, 1920f)]
+    [InlineData(1080f, float.PositiveInfinity)]
+    public void An_engine_refuses_a_canvas_with_no_area(float width, float height) =>
+        Assert.Throws<ArgumentOutOfRangeException>(() => new GameEngine(new EngineOptions { CanvasSize = new Vector2(width, height) }));
 
     [Theory]
     [InlineData(0f, 0f)]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bramblix.Engine.Hosting;
 using Bramblix.Engine.Objects;
+using Bramblix.Engine.Tests.Support;
 using Bramblix.Engine.UI;
 
 namespace Bramblix.Engine.Tests.UI;
@@ -10,13 +11,16 @@ internal sealed class UIRig : IInput
 {
     private InputFrame? _exact;
 
-    public UIRig()
+    /// <param name="canvasSize">The engine's canvas; the options' own when not given.</param>
+    public UIRig(Vector2? canvasSize = null)
     {
-        Host = new HeadlessHost(new EngineOptions { Log = Log });
+        var options = new EngineOptions { Log = Log };
+        Host = new HeadlessHost(canvasSize is { } size ? options with { CanvasSize = size } : options);
         // Its own loop over the host's clock, so a test can also hand in a frame exactly as a
         // device would report it (a pointer moved while held, say).
         Loop = new EngineLoop(Host.Engine, Host.Clock, this);
         Engine.MakeCurrent();
+        Actions = new TestActions(Engine.Input);
         CanvasObject = Engine.CreateObject("Canvas");
         Canvas = CanvasObject.AddComponent<Canvas>();
         Frame();
@@ -32,8 +36,13 @@ internal sealed class UIRig : IInput
     public Canvas Canvas { get; }
     public UISystem UI => Engine.UI;
 
+    public TestActions Actions { get; }
+
     /// <summary>Whether the frame just run let a tap through to the game.</summary>
-    public bool Tapped => Engine.Input.TapDown;
+    public bool Tapped => Engine.Input.WasPressed(Actions.Tap);
+
+    /// <summary>Whether the frame just run let a pause through to the game.</summary>
+    public bool Paused => Engine.Input.WasPressed(Actions.Pause);
 
     public T Add<T>(string name, Vector2 center, Vector2 size, SceneObject? parent = null) where T : UIElement, new()
     {

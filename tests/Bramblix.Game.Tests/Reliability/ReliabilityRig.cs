@@ -98,7 +98,7 @@ internal sealed class ReliabilityRig : IDisposable
             if (frame % 30 == 0 && NextStep() is { } step) steps.Add(step);
             Host.RunFrame();
         }
-        Assert.Fail($"no run got going in {seconds} s: {string.Join(", ", steps.TakeLast(12))}; scene {Engine.Scenes.ActiveSceneName}, time scale {Engine.Time.timeScale}");
+        Assert.Fail($"no run got going in {seconds} s: {string.Join(", ", steps.TakeLast(12))}; scene {Engine.Scenes.ActiveSceneIndex}, time scale {Engine.Time.timeScale}");
         return steps;
     }
 

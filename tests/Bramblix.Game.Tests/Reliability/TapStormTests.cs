@@ -1,3 +1,4 @@
+using Bramblix.Game.Presentation;
 using System.Numerics;
 using Bramblix.Engine.Hosting;
 using Bramblix.Engine.Timing;
@@ -53,7 +54,7 @@ public sealed class TapStormTests
         var input = rig.Host.Input;
         float kind = storm.Value;
         if (kind < 0.65f) input.Tap();
-        else if (kind < 0.95f) input.Click(new Vector2(storm.Range(0f, Canvas.referenceResolution.X), storm.Range(0f, Canvas.referenceResolution.Y)));
+        else if (kind < 0.95f) input.Click(new Vector2(storm.Range(0f, GameCanvas.Size.X), storm.Range(0f, GameCanvas.Size.Y)));
         else if (kind < 0.98f) input.Press(Key.Escape);
         else if (kind < 0.995f) input.Press(Key.Enter);
         else input.Focused = !input.Focused;

@@ -53,9 +53,9 @@ public static class GameHud
     private static SceneObject DeadMenu(SceneObject root, UIManager hud)
     {
         // A whole-canvas panel rather than a stretched one: it has a position to slide from.
-        var menu = Widgets.Panel(root, "goMenuDead", UIAnchor.Center, Vector2.Zero, Canvas.referenceResolution, InterfaceColors.Dim);
+        var menu = Widgets.Panel(root, "goMenuDead", UIAnchor.Center, Vector2.Zero, GameCanvas.Size, InterfaceColors.Dim);
         var card = Widgets.Card(menu.gameObject, "Card", "Game over",
-            new Vector2(0f, DeadCardTop + DeadCardHeight / 2f - Canvas.ReferenceHeight / 2f), new Vector2(860f, DeadCardHeight)).gameObject;
+            new Vector2(0f, DeadCardTop + DeadCardHeight / 2f - GameCanvas.Size.Y / 2f), new Vector2(860f, DeadCardHeight)).gameObject;
 
         // Under the best score as it lands on the card.
         hud.txtDeathReason = Widgets.Label(card, "txtDeathReason", "", TextSizes.Small, UIAnchor.TopCenter, new Vector2(0f, 415f), new Vector2(800f, 70f),

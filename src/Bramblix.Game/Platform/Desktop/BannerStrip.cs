@@ -42,12 +42,12 @@ public sealed class BannerStrip : IBannerView
     /// <summary>The strip once a load has filled it; null before.</summary>
     public Image? Shown { get; private set; }
 
-    /// <summary>The banner's size in canvas units.</summary>
-    public static Vector2 CanvasSize(AdSize size) => size switch
+    /// <summary>The banner's size in canvas units; a smart banner spans the canvas.</summary>
+    public static Vector2 CanvasSize(AdSize size, float canvasWidth) => size switch
     {
         AdSize.Banner => new Vector2(320f, 50f) * UNITS_PER_DP,
         AdSize.MediumRectangle => new Vector2(300f, 250f) * UNITS_PER_DP,
-        _ => new Vector2(Canvas.ReferenceWidth, 50f * UNITS_PER_DP),
+        _ => new Vector2(canvasWidth, 50f * UNITS_PER_DP),
     };
 
     public void LoadAd(AdRequest request)
@@ -64,7 +64,7 @@ public sealed class BannerStrip : IBannerView
         var root = new SceneObject($"AdMob {Size}", Tags.Untagged, Layer.UI);
         root.AddComponent<Canvas>().sortingOrder = SORTING_ORDER;
         var edge = Position == AdPosition.Top ? UIAnchor.TopCenter : UIAnchor.BottomCenter;
-        var size = CanvasSize(Size);
+        var size = CanvasSize(Size, _engine.UI.CanvasSize.X);
 
         // The frame takes presses, as a banner does: a press on it is not a tap on the game.
         var frame = Widget<Image>(root, "Banner");

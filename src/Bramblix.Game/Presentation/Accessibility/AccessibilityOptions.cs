@@ -17,7 +17,7 @@ public sealed record AccessibilityOptions(bool Symbols, bool SlowMode, Key TapKe
     /// <summary>The game speed of slow mode: the time scale every resume restores.</summary>
     public const float SLOW_SPEED = 0.75f;
 
-    public static AccessibilityOptions Defaults { get; } = new(Symbols: true, SlowMode: false, TapKey: Key.Space, PauseKey: Key.Escape);
+    public static AccessibilityOptions Defaults { get; } = new(Symbols: true, SlowMode: false, TapKey: PlayerActions.DefaultTapKey, PauseKey: PlayerActions.DefaultPauseKey);
 
     /// <summary>The time scale of a run.</summary>
     public float GameSpeed => SlowMode ? SLOW_SPEED : 1f;
@@ -61,11 +61,11 @@ public sealed record AccessibilityOptions(bool Symbols, bool SlowMode, Key TapKe
         preferences.Save();
     }
 
-    /// <summary>Puts the keys on the engine's input, which the hosts read to know what taps and what pauses.</summary>
-    public void ApplyTo(InputState input)
+    /// <summary>Binds the keys to the game's actions, which the hosts read to know what taps and what pauses.</summary>
+    public void ApplyTo(PlayerActions actions)
     {
-        input.TapKey = TapKey;
-        input.PauseKey = PauseKey;
+        actions.Tap.Keys = TapKey;
+        actions.Pause.Keys = PauseKey;
     }
 
     /// <summary>The action's key.</summary>

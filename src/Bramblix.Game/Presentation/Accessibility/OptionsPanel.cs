@@ -2,6 +2,7 @@ using Bramblix.Engine.Hosting;
 using Bramblix.Engine.Objects;
 using Bramblix.Engine.Rendering;
 using Bramblix.Engine.UI;
+using Bramblix.Game.Core;
 
 namespace Bramblix.Game.Presentation.Accessibility;
 
@@ -117,7 +118,7 @@ public sealed class OptionsPanel : Component
     {
         options = changed;
         options.Save(Engine.Preferences);
-        options.ApplyTo(Engine.Input);
+        options.ApplyTo(PlayerActions.Of(Engine));
         Show(note);
         Changed?.Invoke(options);
     }

@@ -99,7 +99,7 @@ public sealed class HintCoach : Component
     {
         showing = hint;
         shownFor = 0f;
-        if (txtHint is not null) txtHint.text = HintBook.Text(hint, Engine.Input.TapKey, item);
+        if (txtHint is not null) txtHint.text = HintBook.Text(hint, PlayerActions.Of(Engine).Tap.Keys, item);
         pnlHint?.SetActive(true);
     }
 

@@ -68,7 +68,7 @@ public sealed class OptionsPanelTests
         rig.Press(Key.Enter);
         Assert.Equal("PRESS A KEY", Captions(rig).Tap);
         rig.Press(Key.J);
-        Assert.Equal(("J", Key.J), (Captions(rig).Tap, rig.Engine.Input.TapKey));
+        Assert.Equal(("J", Key.J), (Captions(rig).Tap, PlayerActions.Of(rig.Engine).Tap.Keys));
         Assert.Equal(KeyBindings.ToStored(Key.J), rig.Engine.Preferences.GetInt(StringConts.STRING_TAP_KEY, -1));
         Assert.StartsWith("Tap, click or press J:", rig.Menu.txtGuideFirst!.text);
 
@@ -84,7 +84,7 @@ public sealed class OptionsPanelTests
         rig.Press(Key.Escape);
         Assert.False(rig.Shown("pnlOptions"));
         Assert.Same(opener, rig.Engine.UI.focused);
-        Assert.Equal((Key.J, Key.Escape), (rig.Engine.Input.TapKey, rig.Engine.Input.PauseKey));
+        Assert.Equal((Key.J, Key.Escape), (PlayerActions.Of(rig.Engine).Tap.Keys, PlayerActions.Of(rig.Engine).Pause.Keys));
     }
 
     [Theory]
@@ -103,11 +103,11 @@ public sealed class OptionsPanelTests
         rig.Press(clashing);
         var note = (Text)rig.Widget("txtNote");
         Assert.StartsWith(reason, note.text, StringComparison.Ordinal);
-        Assert.Equal((BoundAction.Tap, Key.Space), (Panel(rig).AwaitedKey, rig.Engine.Input.TapKey));
+        Assert.Equal((BoundAction.Tap, Key.Space), (Panel(rig).AwaitedKey, PlayerActions.Of(rig.Engine).Tap.Keys));
         Assert.Equal(KeyBindings.ToStored(Key.Space), rig.Engine.Preferences.GetInt(StringConts.STRING_TAP_KEY, -1));
 
         rig.Press(Key.Digit5);
-        Assert.Equal(("5", Key.Digit5), (Captions(rig).Tap, rig.Engine.Input.TapKey));
+        Assert.Equal(("5", Key.Digit5), (Captions(rig).Tap, PlayerActions.Of(rig.Engine).Tap.Keys));
     }
 
     [Fact]
@@ -116,13 +116,13 @@ public sealed class OptionsPanelTests
         var fake = new FakeMobileServices();
         using var rig = new MenuRig(services: Stored.Options(fake, AccessibilityOptions.Defaults with { TapKey = Key.J, PauseKey = Key.P }));
         rig.Frame();
-        Assert.Equal((Key.J, Key.P), (rig.Engine.Input.TapKey, rig.Engine.Input.PauseKey));
+        Assert.Equal((Key.J, Key.P), (PlayerActions.Of(rig.Engine).Tap.Keys, PlayerActions.Of(rig.Engine).Pause.Keys));
         rig.Click("btnOptions");
         Assert.Equal(("J", "P"), (Captions(rig).Tap, Captions(rig).Pause));
 
         rig.Click("btnResetKeys");
 
-        Assert.Equal((Key.Space, Key.Escape), (rig.Engine.Input.TapKey, rig.Engine.Input.PauseKey));
+        Assert.Equal((Key.Space, Key.Escape), (PlayerActions.Of(rig.Engine).Tap.Keys, PlayerActions.Of(rig.Engine).Pause.Keys));
         Assert.Equal(Key.Space, AccessibilityOptions.Read(rig.Engine.Preferences, rig.Log).TapKey);
     }
 

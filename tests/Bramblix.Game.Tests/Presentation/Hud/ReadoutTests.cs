@@ -84,8 +84,8 @@ public sealed class ReadoutTests
         // The ball is on screen, and so is its pop, which then rises.
         var pop = pops.texts.First(text => text.gameObject.activeSelf);
         var start = pop.rect.center;
-        Assert.InRange(start.X, 0f, Canvas.ReferenceWidth);
-        Assert.InRange(start.Y, 0f, Canvas.ReferenceHeight);
+        Assert.InRange(start.X, 0f, GameCanvas.Size.X);
+        Assert.InRange(start.Y, 0f, GameCanvas.Size.Y);
         rig.Seconds(ScorePops.POP_SECONDS / 2);
         Assert.True(pop.rect.center.Y < start.Y - 40f, $"the pop stayed at {pop.rect.center.Y} from {start.Y}");
 

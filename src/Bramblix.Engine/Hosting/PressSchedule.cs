@@ -1,14 +1,14 @@
 namespace Bramblix.Engine.Hosting;
 
 /// <summary>
-/// Taps waiting for the fixed step that serves them. A tap belongs to the step whose stretch of
-/// scaled time holds its moment, so it is served at the start of the first step ending at or
-/// after it, whatever the display rate cut the frames into. The frame's own tap may wait for a
-/// later step of the same frame; a tap still waiting when the frame's steps are done is older
-/// than any step still to come, so the very next step serves it. No tap outlives stopped time:
-/// one made as the game paused would otherwise jump on the resume.
+/// Presses of one timed action waiting for the fixed step that serves them. A press belongs to the
+/// step whose stretch of scaled time holds its moment, so it is served at the start of the first
+/// step ending at or after it, whatever the display rate cut the frames into. The frame's own
+/// press may wait for a later step of the same frame; a press still waiting when the frame's steps
+/// are done is older than any step still to come, so the very next step serves it. No press
+/// outlives stopped time: one made as the game paused would otherwise act on the resume.
 /// </summary>
-internal sealed class TapSchedule
+internal sealed class PressSchedule
 {
     private const double Slack = 1e-9;
 
@@ -18,7 +18,7 @@ internal sealed class TapSchedule
     private double _freshAt;
     private double _freshSince;
 
-    /// <param name="scaledTime">The tap's moment on the fixed steps' clock.</param>
+    /// <param name="scaledTime">The press's moment on the fixed steps' clock.</param>
     /// <param name="unscaledTime">The same moment in unscaled seconds, for latency figures.</param>
     public void Arrive(double scaledTime, double unscaledTime)
     {
@@ -27,7 +27,7 @@ internal sealed class TapSchedule
         _freshSince = unscaledTime;
     }
 
-    /// <summary>The taps the step ending at <paramref name="stepEnd"/> serves, and when the earliest was pressed.</summary>
+    /// <summary>The presses the step ending at <paramref name="stepEnd"/> serves, and when the earliest was pressed.</summary>
     public int TakeDue(double stepEnd, out double pressedAt)
     {
         int due = _waiting;
@@ -42,7 +42,7 @@ internal sealed class TapSchedule
         return due;
     }
 
-    /// <summary>After the frame's steps: a tap not yet served waits for the next step, unless time has stopped.</summary>
+    /// <summary>After the frame's steps: a press not yet served waits for the next step, unless time has stopped.</summary>
     public void EndFrame(bool timeStopped)
     {
         if (timeStopped)
