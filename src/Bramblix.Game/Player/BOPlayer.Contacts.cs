@@ -3,6 +3,7 @@ using Bramblix.Engine.Objects;
 using Bramblix.Engine.Physics;
 using Bramblix.Game.Core;
 using Bramblix.Game.World;
+using static Bramblix.Game.Player.PathNodes;
 
 namespace Bramblix.Game.Player;
 
@@ -14,8 +15,6 @@ public sealed partial class BOPlayer
 {
     /// <summary>The ground check reaches a fifth of the ball's half height past its bottom.</summary>
     private const float GROUND_REACH = 1.2f;
-
-    private static readonly LayerMask GroundMask = LayerMask.GetMask(NodeTags.GroundLayer);
 
     /// <summary>Every frame: is there ground under the ball. The run flags are not touched here.</summary>
     public void CheckGrounded()
@@ -149,12 +148,7 @@ public sealed partial class BOPlayer
     /// Tells the path how far the ball has come: the map is laid ahead and stripped behind as the
     /// ball's landings reach further, as it is for the other controller. Only a node further on counts.
     /// </summary>
-    public void SetCurrIDNode(int newID)
-    {
-        if (newID <= player.currIDNode) return;
-        player.currIDNode = newID;
-        EventManager.instance?.PlayerCollisionEvent.Invoke(Nodes[newID].tag, newID);
-    }
+    public void SetCurrIDNode(int newID) => AdvanceTo(player, newID);
 
     // A plate or a take-off pad: the ball is on that node now and faces the next one.
     private void LandOn(SceneObject node)
@@ -184,5 +178,5 @@ public sealed partial class BOPlayer
 
     private static int IndexOf(SceneObject node) => PathManager.instance?.GetIndexPath(node) ?? -1;
 
-    private float HalfHeight => myCollider?.bounds.extents.Y ?? PlayerTuning.BALL_RADIUS;
+    private float HalfHeight => PathNodes.HalfHeight(myCollider);
 }

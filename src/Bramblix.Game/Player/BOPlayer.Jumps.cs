@@ -2,6 +2,7 @@ using System.Numerics;
 using Bramblix.Engine.Tweening;
 using Bramblix.Game.Core;
 using Bramblix.Game.World;
+using static Bramblix.Game.Player.PathNodes;
 
 namespace Bramblix.Game.Player;
 

@@ -139,26 +139,6 @@ public sealed partial class BOPlayer : Component
         CheckGrounded();
     }
 
-    private static List<SceneObject> Nodes => PathManager.instance?.gos ?? NoNodes;
 
-    private static readonly List<SceneObject> NoNodes = new();
-
-    /// <summary>Where a jump onto <paramref name="node"/> aims: its first child.</summary>
-    private static Vector3 LandingPoint(SceneObject node) => node.transform.GetChild(0).position;
-
-    private static bool TryNode(int index, out SceneObject node)
-    {
-        var gos = Nodes;
-        node = null!;
-        if ((uint)index >= (uint)gos.Count) return false;
-        node = gos[index];
-        // A stripped node has no landing point left to aim at.
-        return node.transform.childCount > 0;
-    }
-
-    private void SetBodyPosition(Vector3 position)
-    {
-        if (myRigidbody is not null) myRigidbody.position = position;
-        else transform.position = position;
-    }
+    private void SetBodyPosition(Vector3 position) => PathNodes.SetBodyPosition(myRigidbody, transform, position);
 }

@@ -4,6 +4,7 @@ using Bramblix.Engine.Physics;
 using Bramblix.Engine.Rendering;
 using Bramblix.Game.Core;
 using Bramblix.Game.World;
+using static Bramblix.Game.Player.PathNodes;
 
 namespace Bramblix.Game.Player;
 
@@ -16,8 +17,6 @@ public sealed partial class PlayerBehavior
 {
     /// <summary>The ground check reaches a hair past the bottom of the ball.</summary>
     private const float GROUND_REACH = 1.01f;
-
-    private static readonly LayerMask GroundMask = LayerMask.GetMask(NodeTags.GroundLayer);
 
     /// <summary>Every physics step while alive: is there ground right under the ball, and what is it.</summary>
     public void CheckGrounded()
@@ -131,12 +130,7 @@ public sealed partial class PlayerBehavior
     }
 
     /// <summary>Moves the player's node index forward only, and tells the path so.</summary>
-    public void SetCurrIDNode(int newID)
-    {
-        if (newID <= player.currIDNode) return;
-        player.currIDNode = newID;
-        EventManager.instance?.PlayerCollisionEvent.Invoke(Nodes[newID].tag, newID);
-    }
+    public void SetCurrIDNode(int newID) => AdvanceTo(player, newID);
 
     /// <summary>Whether the node the player stands on gives its colour, and which colour it has.</summary>
     public bool CheckNodeChangeColor(out ColorNode color)
@@ -184,7 +178,7 @@ public sealed partial class PlayerBehavior
 
     private BONode? CurrNode => TryNode(player.currIDNode, out var node) ? node.GetComponent<BONode>() : null;
 
-    private float HalfHeight => myCollider?.bounds.extents.Y ?? PlayerTuning.BALL_RADIUS;
+    private float HalfHeight => PathNodes.HalfHeight(myCollider);
 
     private static bool IsNeverGround(SceneObject ground) =>
         ground.CompareTag(TriggerName.areaChangeCornerColor.Tag())

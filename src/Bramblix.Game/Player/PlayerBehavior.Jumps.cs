@@ -3,6 +3,7 @@ using Bramblix.Engine.Objects;
 using Bramblix.Game.Core;
 using Bramblix.Game.Presentation;
 using Bramblix.Game.World;
+using static Bramblix.Game.Player.PathNodes;
 
 namespace Bramblix.Game.Player;
 
@@ -110,13 +111,4 @@ public sealed partial class PlayerBehavior
 
     private Vector3 Velocity => myRigidbody?.velocity ?? Vector3.Zero;
 
-    private static bool TryNode(int index, out SceneObject node)
-    {
-        var gos = Nodes;
-        node = null!;
-        if ((uint)index >= (uint)gos.Count) return false;
-        node = gos[index];
-        // A stripped node has no landing point left to aim at.
-        return node.transform.childCount > 0;
-    }
 }

@@ -6,6 +6,7 @@ using Bramblix.Game.Core;
 using Bramblix.Game.Presentation;
 using Bramblix.Game.Services;
 using Bramblix.Game.World;
+using static Bramblix.Game.Player.PathNodes;
 
 namespace Bramblix.Game.Player;
 

@@ -7,6 +7,7 @@ using Bramblix.Game.Core;
 using Bramblix.Game.Presentation;
 using Bramblix.Game.Presentation.Accessibility;
 using Bramblix.Game.World;
+using static Bramblix.Game.Player.PathNodes;
 
 namespace Bramblix.Game.Player;
 
@@ -129,18 +130,7 @@ public sealed partial class PlayerBehavior : Component
     /// <summary>The node the player last reached; the monster reads it.</summary>
     public int GetCurrIDNode() => player.currIDNode;
 
-    private static List<SceneObject> Nodes => PathManager.instance?.gos ?? NoNodes;
-
-    private static readonly List<SceneObject> NoNodes = new();
-
-    /// <summary>Where a jump onto <paramref name="node"/> aims: its first child.</summary>
-    private static Vector3 LandingPoint(SceneObject node) => node.transform.GetChild(0).position;
-
-    private void SetBodyPosition(Vector3 position)
-    {
-        if (myRigidbody is not null) myRigidbody.position = position;
-        else transform.position = position;
-    }
+    private void SetBodyPosition(Vector3 position) => PathNodes.SetBodyPosition(myRigidbody, transform, position);
 
     private static void PlaySound(string clip) => SoundManager.instance?.PlayEffectSound(clip);
 }
