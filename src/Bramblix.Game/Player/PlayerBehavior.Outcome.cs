@@ -55,15 +55,8 @@ public sealed partial class PlayerBehavior
         IsAlive = false;
         gameObject.SetActive(false);
         if (AdManager.instance.Exists()) AdManager.instance!.OnPlayerDie();
-        if (point > bestPoint && GameSetting.instance is not { IsPractice: true })
-        {
-            // The board ranks runs at full speed: a slow run's best is kept, not reported.
-            if (bestKey == StringConts.STRING_BEST_POINT) Leaderboard.instance?.ReportScore(point);
-            // Saved at once, so a best is on the disk even if the game is killed the next moment.
-            var preferences = Engine.Preferences;
-            preferences.SetInt(bestKey, point);
-            preferences.Save();
-        }
+        if (best.IsBeatenBy(point) && best.IsRanked) Leaderboard.instance?.ReportScore(point);
+        best.Keep(point);
     }
 
     /// <summary>A watched video brings the player back; the gameplay manager has made its object active first.</summary>
@@ -130,7 +123,7 @@ public sealed partial class PlayerBehavior
     }
 
     /// <summary>True when this run's score beats the best known when the player was made.</summary>
-    public bool CheckBestPoint() => point > bestPoint;
+    public bool CheckBestPoint() => best.IsBeatenBy(point);
 
     private static bool Is(SceneObject node, KindNode kind) => node.CompareTag(kind.Tag());
 }

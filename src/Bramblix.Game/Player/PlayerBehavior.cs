@@ -32,8 +32,7 @@ public sealed partial class PlayerBehavior : Component
     public PlayerInfo player = new("Pib", 0, 0);
     private bool isImmune;
     private int point;
-    private int bestPoint;
-    private string bestKey = StringConts.STRING_BEST_POINT;
+    private BestScore best = null!;
     public SceneObject? goPointJumpTo;
     public SceneObject? goStun;
     public SceneObject? goRenderBody;
@@ -56,7 +55,10 @@ public sealed partial class PlayerBehavior : Component
     private bool canJumpOnRoad;
 
     public int Point => point;
-    public int BestPoint => bestPoint;
+    public int BestPoint => best.AtStart;
+
+    /// <summary>The best this run plays against, and what it may do to it.</summary>
+    public BestScore Best => best;
 
     public bool IsAlive
     {
@@ -89,8 +91,7 @@ public sealed partial class PlayerBehavior : Component
         Qzero = Quaternion.Identity;
         isImmune = false;
         // Slow mode plays for a best of its own; the run keeps the one it started with.
-        bestKey = AccessibilityOptions.BestKeyOf(Engine.Preferences);
-        bestPoint = Engine.Preferences.GetInt(bestKey, 0);
+        best = new BestScore(Engine.Preferences, AccessibilityOptions.IsSlowMode(Engine.Preferences), GameSetting.instance is { IsPractice: true });
         myCollider = GetComponent<Collider>();
         myRigidbody = GetComponent<Rigidbody>();
         myMaterial = GetComponent<MeshRenderer>()?.material;

@@ -150,7 +150,7 @@ public sealed partial class UIManager
     // The classic player keeps its best as it dies; the banner says so, once a run, with a chime.
     private void ShowNewBest()
     {
-        bool isNewBest = !IsPractice && GamePlayManager.instance?.goPlayer?.GetComponent<PlayerBehavior>() is { } player && player.CheckBestPoint();
+        bool isNewBest = GamePlayManager.instance?.goPlayer?.GetComponent<PlayerBehavior>() is { } player && player.CheckBestPoint();
         bool shown = goNewBest is { activeSelf: true };
         goNewBest?.SetActive(isNewBest);
         if (isNewBest && !shown) SoundManager.instance?.PlayUISound(SoundFX.UI_GARTHER_BONUS);

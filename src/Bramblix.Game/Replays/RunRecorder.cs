@@ -227,7 +227,7 @@ public sealed class RunRecorder : EngineSingleton<RunRecorder>
         Finished = Snapshot();
         DiedAt = frame;
         // The classic player stores a run that beats the best it started with; slow runs keep a best of their own.
-        bool newBest = !Finished.SlowMode && GamePlayManager.instance?.goPlayer?.GetComponent<PlayerBehavior>() is { } player && player.CheckBestPoint();
+        bool newBest = GamePlayManager.instance?.goPlayer?.GetComponent<PlayerBehavior>() is { } player && player.Best.IsRanked && player.CheckBestPoint();
         ReplayShelf.Current?.Keep(Finished, newBest);
         // On disk before a byte is sent: a kill or a missing network loses no ranked run.
         RunOutbox.Current?.Post(Finished);

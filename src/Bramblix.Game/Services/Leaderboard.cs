@@ -50,7 +50,7 @@ public sealed class Leaderboard : EngineSingleton<Leaderboard>
     // No best yet is no run: a 0 would stand on the board as one.
     private void OnUserLoginSucceeded()
     {
-        int best = Engine.Preferences.GetInt(StringConts.STRING_BEST_POINT, 0);
+        int best = Engine.Preferences.GetInt(BestScore.KeyOf(slowMode: false), 0);
         if (best > 0) Report(best);
     }
 

@@ -53,7 +53,7 @@ internal static class EngineSetup
     public static void StartServices(LaunchOptions options, GameEngine engine, Func<byte[]?>? captureFrame)
     {
         // Two games may share the folder: neither's save may lower the best the other kept.
-        engine.Preferences.TreatAsBest(StringConts.STRING_BEST_POINT, StringConts.STRING_BEST_POINT_SLOW);
+        engine.Preferences.TreatAsBest(BestScore.Keys);
         var dataDirectory = engine.Preferences.IsPersistent ? Path.GetDirectoryName(engine.Preferences.FilePath) : null;
         // The player's own calendar, the one place the wall clock is read: the game is handed the date.
         Func<DateTimeOffset> calendar = () => DateTimeOffset.Now;

@@ -23,12 +23,10 @@ public sealed record AccessibilityOptions(bool Symbols, bool SlowMode, Key TapKe
     public float GameSpeed => SlowMode ? SLOW_SPEED : 1f;
 
     /// <summary>Where this mode's best score is kept: slow runs never touch the normal best.</summary>
-    public string BestKey => BestKeyOf(SlowMode);
+    public string BestKey => BestScore.KeyOf(SlowMode);
 
     /// <summary>Where the best of the mode the preferences hold now is kept.</summary>
-    public static string BestKeyOf(Preferences preferences) => BestKeyOf(IsSlowMode(preferences));
-
-    private static string BestKeyOf(bool slowMode) => slowMode ? StringConts.STRING_BEST_POINT_SLOW : StringConts.STRING_BEST_POINT;
+    public static string BestKeyOf(Preferences preferences) => BestScore.KeyOf(IsSlowMode(preferences));
 
     /// <summary>Whether plates and the ball show their symbols; read where a node is made, without the rest.</summary>
     public static bool SymbolsShown(Preferences preferences) => preferences.GetInt(StringConts.STRING_COLOR_SYMBOLS, 1) != 0;
