@@ -84,7 +84,7 @@ public static class GameHud
     // Above the card, where the score stood before it slid down.
     private static SceneObject NewBestBanner(SceneObject menu)
     {
-        var banner = Widgets.Panel(menu, "goNewBest", UIAnchor.TopCenter, new Vector2(0f, 170f), new Vector2(860f, 170f), InterfaceColors.Gold);
+        var banner = Widgets.Panel(menu, "goNewBest", UIAnchor.TopCenter, new Vector2(0f, 214f), new Vector2(860f, 160f), InterfaceColors.Gold);
         Widgets.Label(banner.gameObject, "Text", "NEW BEST!", TextSizes.Title, UIAnchor.Center, Vector2.Zero, new Vector2(840f, 160f), InterfaceColors.TextDark);
         banner.gameObject.SetActive(false);
         return banner.gameObject;
