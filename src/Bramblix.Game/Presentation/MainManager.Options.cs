@@ -1,6 +1,7 @@
 using Bramblix.Engine.UI;
 using Bramblix.Game.Core;
 using Bramblix.Game.Presentation.Accessibility;
+using Bramblix.Game.Presentation.Options;
 
 namespace Bramblix.Game.Presentation;
 

@@ -1,6 +1,7 @@
 using Bramblix.Desktop.Tests.Support;
 using Bramblix.Engine.UI;
 using Bramblix.Game.Presentation;
+using Bramblix.Game.Presentation.Overlay;
 
 namespace Bramblix.Desktop.Tests.Game;
 

@@ -6,6 +6,7 @@ using Bramblix.Engine.UI;
 using Bramblix.Game.Content.Interface;
 using Bramblix.Game.Presentation;
 using Bramblix.Game.Core;
+using Bramblix.Game.Presentation.Options;
 
 namespace Bramblix.Game.Content.Scenes;
 
@@ -66,7 +67,7 @@ public static partial class MenuScene
         Widgets.Button(controls, "btnGuide", "GUIDE", UIAnchor.TopCenter, new Vector2(-165f, 1030f), new Vector2(310f, 120f), InterfaceColors.Secondary, menu.OnOpenGuide);
         Widgets.Button(controls, "btnCredit", "CREDITS", UIAnchor.TopCenter, new Vector2(165f, 1030f), new Vector2(310f, 120f), InterfaceColors.Secondary, menu.OnCreditOpenClick);
         AddTuning(controls, menu);
-        AddOptions(canvas, controls, menu);
+        OptionsLayout.Add(canvas, controls, menu);
 
         var sound = Widgets.Button(controls, "btnSound", "", UIAnchor.TopRight, new Vector2(-40f, 40f), new Vector2(130f, 130f), InterfaceColors.Quiet, menu.OnHandleSoundClick);
         var icon = Widgets.Child(sound.gameObject, "imgSound").AddComponent<Image>();

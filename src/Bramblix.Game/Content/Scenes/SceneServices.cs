@@ -1,6 +1,7 @@
 using Bramblix.Engine.Scenes;
 using Bramblix.Game.Core;
 using Bramblix.Game.Services;
+using Bramblix.Game.Presentation.Overlay;
 
 namespace Bramblix.Game.Content.Scenes;
 

@@ -4,6 +4,7 @@ using Bramblix.Game.Core;
 using Bramblix.Game.Presentation.Accessibility;
 using Bramblix.Game.Tests.Platform;
 using Bramblix.Game.Tests.Presentation.Menu;
+using Bramblix.Game.Presentation.Options;
 
 namespace Bramblix.Game.Tests.Presentation.Access;
 

@@ -2,6 +2,7 @@ using Bramblix.Engine.Hosting;
 using Bramblix.Engine.UI;
 using Bramblix.Game.Presentation;
 using Bramblix.Game.Tests.Presentation.Hud;
+using Bramblix.Game.Presentation.Overlay;
 
 namespace Bramblix.Game.Tests.Presentation.Fair;
 

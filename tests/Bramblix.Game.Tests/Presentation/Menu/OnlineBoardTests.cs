@@ -6,6 +6,7 @@ using Bramblix.Game.Platform.Online;
 using Bramblix.Game.Presentation;
 using Bramblix.Game.Tests.Platform.Online;
 using Bramblix.Game.Replays;
+using Bramblix.Game.Presentation.Options;
 
 namespace Bramblix.Game.Tests.Presentation.Menu;
 

@@ -3,8 +3,11 @@ using Bramblix.Engine.Objects;
 using Bramblix.Engine.Rendering;
 using Bramblix.Engine.UI;
 using Bramblix.Game.Core;
+using Bramblix.Game.Presentation;
+using Bramblix.Game.Presentation.Accessibility;
+using Bramblix.Game.Content.Scenes;
 
-namespace Bramblix.Game.Presentation.Accessibility;
+namespace Bramblix.Game.Presentation.Options;
 
 /// <summary>
 /// The menu's options: colour symbols, slow mode and classic ball colours switched with a press, the tap and pause

@@ -4,21 +4,22 @@ using Bramblix.Engine.UI;
 using Bramblix.Game.Content.Interface;
 using Bramblix.Game.Presentation;
 using Bramblix.Game.Presentation.Accessibility;
+using Bramblix.Game.Content.Scenes;
 
-namespace Bramblix.Game.Content.Scenes;
+namespace Bramblix.Game.Presentation.Options;
 
 /// <summary>
 /// The options button, in the corner across from the sound button, and its panel: a row for
 /// each switch and each key, a line for what the panel has to say, and the reset and close
 /// buttons. The rows come in the order Tab walks them.
 /// </summary>
-public static partial class MenuScene
+internal static class OptionsLayout
 {
     private const float OptionsRowTop = 196f;
     private const float OptionsRowHeight = 190f;
     private static readonly Vector2 OptionsRowButton = new(380f, 110f);
 
-    private static void AddOptions(SceneObject canvas, SceneObject controls, MainManager menu)
+    public static void Add(SceneObject canvas, SceneObject controls, MainManager menu)
     {
         var button = Widgets.Button(controls, "btnOptions", "", UIAnchor.TopLeft, new Vector2(40f, 40f), new Vector2(130f, 130f), InterfaceColors.Quiet,
             menu.OnOptionsOpenClick);

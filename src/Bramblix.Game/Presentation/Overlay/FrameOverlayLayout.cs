@@ -4,7 +4,7 @@ using Bramblix.Engine.UI;
 using Bramblix.Game.Content.Interface;
 using Bramblix.Game.Presentation;
 
-namespace Bramblix.Game.Content.Scenes;
+namespace Bramblix.Game.Presentation.Overlay;
 
 /// <summary>
 /// The F3 frame-time overlay on a canvas of its own, drawn over every other screen, the desktop's

@@ -2,8 +2,11 @@ using Bramblix.Engine.Objects;
 using Bramblix.Engine.Rendering;
 using Bramblix.Engine.UI;
 using Bramblix.Game.Platform.Online;
+using Bramblix.Game.Presentation;
+using Bramblix.Game.Presentation.Accessibility;
+using Bramblix.Game.Content.Scenes;
 
-namespace Bramblix.Game.Presentation;
+namespace Bramblix.Game.Presentation.Options;
 
 /// <summary>
 /// The online board's address in OPTIONS. A whole http or https address ties the game to that

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Bramblix.Game.Presentation;
 
-namespace Bramblix.Game.Presentation;
+namespace Bramblix.Game.Presentation.Overlay;
 
 /// <summary>
 /// The frame-time overlay's figures as text. Each is made the first time it is shown and kept,

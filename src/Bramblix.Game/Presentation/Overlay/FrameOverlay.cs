@@ -2,8 +2,9 @@ using Bramblix.Engine.Hosting;
 using Bramblix.Engine.Objects;
 using Bramblix.Engine.UI;
 using Bramblix.Game.Core;
+using Bramblix.Game.Presentation;
 
-namespace Bramblix.Game.Presentation;
+namespace Bramblix.Game.Presentation.Overlay;
 
 /// <summary>
 /// The frame-time overlay, shown and hidden with F3 over every screen: how long frames take (the
