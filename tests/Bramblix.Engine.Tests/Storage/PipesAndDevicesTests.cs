@@ -8,7 +8,7 @@ namespace Bramblix.Engine.Tests.Storage;
 /// What may stand where a file belongs: pipes, devices, folders, giants. Only a regular file is
 /// read, never past the cap, and a pipe never holds the read up (a regression here hangs the test).
 /// </summary>
-public sealed class SpecialFileTests : IDisposable
+public sealed class PipesAndDevicesTests : IDisposable
 {
     private readonly TempFolder _folder = new();
     private readonly MemoryLog _log = new();
