@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Bramblix.Game.Autoplay;
 using Bramblix.Game.Core;
 using Bramblix.Game.Replays;
 

@@ -1,6 +1,5 @@
 using Bramblix.Engine.Hosting;
 using Bramblix.Game.Core;
-using Bramblix.Game.Autoplay;
 
 namespace Bramblix.Game.Replays;
 

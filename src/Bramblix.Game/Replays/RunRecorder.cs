@@ -6,7 +6,6 @@ using Bramblix.Game.Platform.Online;
 using Bramblix.Game.Player;
 using Bramblix.Game.Presentation.Accessibility;
 using Bramblix.Game.Core;
-using Bramblix.Game.Autoplay;
 
 namespace Bramblix.Game.Replays;
 

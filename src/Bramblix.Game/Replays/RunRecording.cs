@@ -1,5 +1,4 @@
 using Bramblix.Game.Core;
-using Bramblix.Game.Autoplay;
 
 namespace Bramblix.Game.Replays;
 

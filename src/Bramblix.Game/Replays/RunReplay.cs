@@ -2,7 +2,6 @@ using Bramblix.Engine.Hosting;
 using Bramblix.Game.Content;
 using Bramblix.Game.Content.Templates;
 using Bramblix.Game.Core;
-using Bramblix.Game.Autoplay;
 
 namespace Bramblix.Game.Replays;
 

@@ -1,4 +1,3 @@
-using Bramblix.Game.Autoplay;
 using Bramblix.Game.Core;
 using Bramblix.Server.Boards;
 using Bramblix.Game.Replays;

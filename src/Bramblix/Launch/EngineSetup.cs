@@ -2,7 +2,6 @@ using Bramblix.Engine.Audio;
 using Bramblix.Engine.Hosting;
 using Bramblix.Engine.Storage;
 using Bramblix.Engine.Timing;
-using Bramblix.Game.Autoplay;
 using Bramblix.Game.Content;
 using Bramblix.Game.Core;
 using Bramblix.Game.Platform;

@@ -1,5 +1,4 @@
 using Bramblix.Engine.Hosting;
-using Bramblix.Game.Autoplay;
 using Bramblix.Game.Tests.Platform;
 
 namespace Bramblix.Game.Tests.Replays;

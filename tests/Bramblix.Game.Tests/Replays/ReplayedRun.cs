@@ -1,5 +1,4 @@
 using Bramblix.Engine.Hosting;
-using Bramblix.Game.Autoplay;
 using Bramblix.Game.Content;
 using Bramblix.Game.Core;
 using Bramblix.Game.Platform;

@@ -1,7 +1,6 @@
 using System.Security.Cryptography;
 using Bramblix.Engine.Hosting;
 using Bramblix.Engine.Storage;
-using Bramblix.Game.Autoplay;
 using Bramblix.Game.Core;
 using Bramblix.Game.Replays;
 
