@@ -1,5 +1,6 @@
 using Bramblix.Engine.Audio;
 using Bramblix.Game.Presentation;
+using Bramblix.Game.Core;
 
 namespace Bramblix.Game.Content;
 

@@ -1,6 +1,7 @@
 using Bramblix.Engine.Audio;
 using Bramblix.Engine.Objects;
 using Bramblix.Game.Presentation;
+using Bramblix.Game.Core;
 
 namespace Bramblix.Game.Content;
 

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Bramblix.Engine.Objects;
 using Bramblix.Engine.Timing;
-using Bramblix.Game.Presentation;
 
 namespace Bramblix.Game.Core;
 

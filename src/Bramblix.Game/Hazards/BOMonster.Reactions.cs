@@ -4,6 +4,7 @@ using Bramblix.Engine.Timing;
 using Bramblix.Game.Platform;
 using Bramblix.Game.Presentation;
 using Bramblix.Game.World;
+using Bramblix.Game.Core;
 
 namespace Bramblix.Game.Hazards;
 

@@ -4,6 +4,7 @@ using Bramblix.Engine.Rendering;
 using Bramblix.Game.Content.Templates;
 using Bramblix.Game.Hazards;
 using Bramblix.Game.Presentation;
+using Bramblix.Game.Core;
 
 namespace Bramblix.Game.Tests.Hazards;
 

@@ -1,6 +1,7 @@
 using Bramblix.Engine.Rendering;
 using Bramblix.Game.Presentation;
 using Bramblix.Game.World;
+using Bramblix.Game.Core;
 
 namespace Bramblix.Game.Tests.Player;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bramblix.Game.Presentation;
 using Bramblix.Game.World;
+using Bramblix.Game.Core;
 
 namespace Bramblix.Game.Tests.Player;
 

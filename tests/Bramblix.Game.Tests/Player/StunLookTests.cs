@@ -3,6 +3,7 @@ using Bramblix.Game.Content.Templates;
 using Bramblix.Game.Player;
 using Bramblix.Game.Presentation;
 using Bramblix.Game.World;
+using Bramblix.Game.Core;
 
 namespace Bramblix.Game.Tests.Player;
 

@@ -3,6 +3,7 @@ using Bramblix.Engine.Objects;
 using Bramblix.Engine.UI;
 using Bramblix.Game.Presentation;
 using Bramblix.Game.World;
+using Bramblix.Game.Core;
 
 namespace Bramblix.Game.Tests.Player;
 

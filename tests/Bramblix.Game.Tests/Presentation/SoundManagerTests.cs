@@ -2,6 +2,7 @@ using Bramblix.Engine.Audio;
 using Bramblix.Game.Content;
 using Bramblix.Game.Presentation;
 using Bramblix.Game.Tests.Support;
+using Bramblix.Game.Core;
 
 namespace Bramblix.Game.Tests.Presentation;
 

@@ -4,6 +4,7 @@ using Bramblix.Game.Hazards;
 using Bramblix.Game.Presentation;
 using Bramblix.Game.Tests.Player;
 using Bramblix.Game.World;
+using Bramblix.Game.Core;
 
 namespace Bramblix.Game.Tests.Hazards.Monster;
 

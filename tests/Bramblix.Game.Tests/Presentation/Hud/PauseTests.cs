@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bramblix.Engine.Hosting;
 using Bramblix.Game.Presentation;
+using Bramblix.Game.Core;
 
 namespace Bramblix.Game.Tests.Presentation.Hud;
 

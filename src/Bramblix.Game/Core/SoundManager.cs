@@ -1,8 +1,7 @@
 using Bramblix.Engine.Audio;
 using Bramblix.Engine.Objects;
-using Bramblix.Game.Core;
 
-namespace Bramblix.Game.Presentation;
+namespace Bramblix.Game.Core;
 
 /// <summary>
 /// The one place the game plays sound: five sources, one per kind of sound, and their clip

@@ -1,4 +1,4 @@
-namespace Bramblix.Game.Presentation;
+namespace Bramblix.Game.Core;
 
 /// <summary>The names of the clips the game plays; the clip lists must hold clips with exactly these names.</summary>
 public static class SoundFX
