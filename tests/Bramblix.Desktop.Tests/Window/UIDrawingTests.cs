@@ -33,43 +33,20 @@ public sealed class UIDrawingTests
         Screenshot.AssertClose(new Color32(0, 255, 0, 255), picture[(100 + 600) / 2, (100 + 600) / 2], "bottom right");
     }
 
-    [Fact]
-    public void Text_is_drawn_in_its_colour_inside_its_box_and_nowhere_else()
+    // A line that fits, and a wrapped path with no space in it that is wider than its box: it is
+    // broken after a separator, still inside the box.
+    [Theory]
+    [InlineData("SCORE 1024", 120f, false, 100f, 300f, 880f, 200f)]
+    [InlineData("Saved: /home/player/.local/share/bramblix/screenshots/bramblix-share-20261226-015835.png", 70f, true, 140f, 300f, 800f, 700f)]
+    public void Text_is_drawn_in_its_colour_inside_its_box_and_nowhere_else(string caption, float fontSize, bool wrap, float x0, float y0, float width, float height)
     {
-        var box = new Rect(100f, 300f, 880f, 200f);
+        var box = new Rect(x0, y0, width, height);
         using var rig = new WindowRig(scene =>
         {
             var text = Widget(scene, "label").AddComponent<Text>();
-            text.text = "SCORE 1024";
-            text.fontSize = 120f;
-            text.color = new Color(1f, 1f, 0f);
-            text.Place(UIAnchor.TopLeft, box.position, box.size);
-        });
-        rig.RunFrames(3);
-        var picture = rig.Capture();
-
-        int inside = 0, outside = 0;
-        for (int y = 0; y < picture.Height; y++)
-            for (int x = 0; x < picture.Width; x++)
-            {
-                if (picture[x, y] != new Color32(255, 255, 0, 255)) continue;
-                if (box.Contains(new Vector2(x * 2f, y * 2f))) inside++;
-                else outside++;
-            }
-        Assert.True(inside > 500, $"only {inside} pixels of the text's colour in its box");
-        Assert.Equal(0, outside);
-    }
-
-    [Fact]
-    public void A_wrapped_path_longer_than_its_box_is_broken_across_lines_inside_the_box()
-    {
-        var box = new Rect(140f, 300f, 800f, 700f);
-        using var rig = new WindowRig(scene =>
-        {
-            var text = Widget(scene, "label").AddComponent<Text>();
-            text.text = "Saved: /home/player/.local/share/bramblix/screenshots/bramblix-share-20261226-015835.png";
-            text.fontSize = 70f;
-            text.wordWrap = true;
+            text.text = caption;
+            text.fontSize = fontSize;
+            text.wordWrap = wrap;
             text.color = new Color(1f, 1f, 0f);
             text.Place(UIAnchor.TopLeft, box.position, box.size);
         });
