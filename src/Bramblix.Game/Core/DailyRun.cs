@@ -1,3 +1,4 @@
+using System.Globalization;
 using Bramblix.Engine.Hosting;
 
 namespace Bramblix.Game.Core;
@@ -17,4 +18,8 @@ public static class DailyRun
     public static DateOnly? Today => Calendar?.Invoke();
 
     public static int SeedOf(DateOnly day) => day.Year * 10000 + day.Month * 100 + day.Day;
+
+    /// <summary>The day a daily seed stands for; false for a seed that is no day's.</summary>
+    public static bool TryDayOf(int seed, out DateOnly day) =>
+        DateOnly.TryParseExact(seed.ToString("D8", CultureInfo.InvariantCulture), "yyyyMMdd", CultureInfo.InvariantCulture, DateTimeStyles.None, out day);
 }

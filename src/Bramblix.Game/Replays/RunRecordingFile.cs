@@ -111,7 +111,7 @@ public static class RunRecordingFile
     {
         if (recording.Player is not (RunRecording.ClassicPlayer or RunRecording.BallPlayer))
             return $"its player {Quoted(recording.Player)} is neither {RunRecording.ClassicPlayer} nor {RunRecording.BallPlayer}";
-        if (recording.Daily && !IsDate(recording.Seed)) return $"it is a daily run, but its seed {recording.Seed} is no day's";
+        if (recording.Daily && !DailyRun.TryDayOf(recording.Seed, out _)) return $"it is a daily run, but its seed {recording.Seed} is no day's";
         if (TuningProblem(recording.Tuning) is { } tuning) return tuning;
         if (recording.TimeScale is not (0f or AccessibilityOptions.SLOW_SPEED or 1f))
             return $"its time scale {Text(recording.TimeScale)} is none the game runs at (1, {Text(AccessibilityOptions.SLOW_SPEED)} in slow mode, 0 while paused)";
@@ -194,9 +194,6 @@ public static class RunRecordingFile
     }
 
     // A daily seed is the day's date as yyyymmdd.
-    private static bool IsDate(int seed) =>
-        DateOnly.TryParseExact(seed.ToString(CultureInfo.InvariantCulture), "yyyyMMdd", CultureInfo.InvariantCulture, DateTimeStyles.None, out _);
-
     /// <summary>
     /// Says what is wrong with the file's version or the length of its lists, before it is read
     /// into a recording; null when it may be read.

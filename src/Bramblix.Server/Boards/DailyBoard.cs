@@ -1,4 +1,5 @@
 using System.Globalization;
+using Bramblix.Game.Core;
 
 namespace Bramblix.Server.Boards;
 
@@ -10,15 +11,12 @@ public static class DailyBoard
 
     public static string NameOf(int dailySeed) => Prefix + dailySeed.ToString("D8", CultureInfo.InvariantCulture);
 
-    public static bool TryDayOf(int seed, out DateOnly day) =>
-        DateOnly.TryParseExact(seed.ToString("D8", CultureInfo.InvariantCulture), "yyyyMMdd", CultureInfo.InvariantCulture, DateTimeStyles.None, out day);
-
     /// <summary>True for a board that exists: the main one, or a real day's.</summary>
     public static bool IsBoard(string name, out bool daily)
     {
         daily = name.StartsWith(Prefix, StringComparison.Ordinal);
         if (!daily) return name == Main;
         var digits = name[Prefix.Length..];
-        return digits.Length == 8 && digits.All(char.IsAsciiDigit) && TryDayOf(int.Parse(digits, CultureInfo.InvariantCulture), out _);
+        return digits.Length == 8 && digits.All(char.IsAsciiDigit) && DailyRun.TryDayOf(int.Parse(digits, CultureInfo.InvariantCulture), out _);
     }
 }

@@ -20,7 +20,6 @@ public sealed class RunVerifier
         // The game's own board and this one rank the same runs: one rule, the game's.
         if (ReplayProof.Unranked(recording) is { } unranked) return unranked;
         if (recording.Frames > MaxFrames) return $"it claims {recording.Frames} frames, more than the {MaxFrames} a ranked run may have";
-        if (recording.Daily && !DailyBoard.TryDayOf(recording.Seed, out _)) return $"its daily seed {recording.Seed} is no day";
         return null;
     }
 
