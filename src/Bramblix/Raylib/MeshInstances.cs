@@ -1,3 +1,4 @@
+using System.Numerics;
 using Bramblix.Engine.Rendering;
 
 namespace Bramblix.Raylib;
@@ -17,6 +18,7 @@ internal sealed unsafe class MeshInstances : IDisposable
 
     private readonly LitShader _shader = new(instanced: true);
     private readonly TextureCache _textures;
+    private MeshInstance[] _staging = new MeshInstance[64];
     private uint _buffer;
     private int _capacity;
     private int _used;
@@ -24,7 +26,7 @@ internal sealed unsafe class MeshInstances : IDisposable
     public MeshInstances(TextureCache textures)
     {
         _textures = textures;
-        _shader.SetPlacement(new System.Numerics.Vector4(0f, 0f, 1f, 1f));
+        _shader.SetPlacement(new Vector4(0f, 0f, 1f, 1f));
     }
 
     public void SetLight(Light? light) => _shader.SetLight(light);
@@ -39,14 +41,19 @@ internal sealed unsafe class MeshInstances : IDisposable
         _buffer = Rlgl.LoadVertexBuffer(null, _capacity * MeshInstance.Size, true);
     }
 
-    public void Draw(InstanceBatch batch)
+    /// <param name="view">rlgl's model-view matrix: the camera.</param>
+    public void Draw(InstanceBatch batch, Matrix4x4 view, Matrix4x4 projection)
     {
-        var items = batch.Items;
-        if (items.IsEmpty) return;
-        if (_used + items.Length > _capacity) throw new InvalidOperationException($"{_used + items.Length} mesh copies in a frame made room for {_capacity}");
+        int count = batch.Count;
+        if (count == 0) return;
+        if (_used + count > _capacity) throw new InvalidOperationException($"{_used + count} mesh copies in a frame made room for {_capacity}");
+        if (_staging.Length < count) _staging = new MeshInstance[Math.Max(count, _staging.Length * 2)];
+        var models = batch.Models;
+        var materials = batch.Materials;
+        for (int i = 0; i < count; i++) _staging[i] = MeshInstance.Of(models[i], view, projection, materials[i]);
         int offset = _used * MeshInstance.Size;
-        fixed (MeshInstance* data = items) Rlgl.UpdateVertexBuffer(_buffer, data, items.Length * MeshInstance.Size, offset);
-        _used += items.Length;
+        fixed (MeshInstance* data = _staging) Rlgl.UpdateVertexBuffer(_buffer, data, count * MeshInstance.Size, offset);
+        _used += count;
 
         var mesh = batch.Mesh;
         Rlgl.EnableShader(_shader.Shader.Id);
@@ -61,8 +68,8 @@ internal sealed unsafe class MeshInstances : IDisposable
             Rlgl.SetVertexAttributeDivisor(location, 1);
             Rlgl.EnableVertexAttribute(location);
         }
-        if (mesh.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, items.Length);
-        else Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, items.Length);
+        if (mesh.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
+        else Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, count);
         // The mesh's own arrays are left as they were, for the single draws of the same mesh.
         for (int i = 0; i < Attributes; i++) Rlgl.DisableVertexAttribute((uint)(LitShader.FirstInstanceAttribute + i));
         Rlgl.DisableVertexBuffer();

@@ -16,7 +16,8 @@ using RlMesh = Raylib_cs.Mesh;
 /// The path is a few meshes repeated many times, so the copies of one mesh go in one instanced
 /// draw: all the opaque ones of a mesh together, and the transparent ones wherever the far-to-near
 /// order puts copies of one mesh next to each other. A textured surface, which has its own picture
-/// and placement, is drawn on its own.
+/// and placement, is drawn on its own, and so is every mesh with <see cref="Instancing"/> off. Copies of different meshes that meet at
+/// exactly the same depth show whichever was drawn first, so the order is the batches' either way.
 /// </summary>
 internal sealed class MeshPass : IDisposable
 {
@@ -45,6 +46,9 @@ internal sealed class MeshPass : IDisposable
 
     /// <summary>Off draws every renderer, seen or not: the same picture, for comparing.</summary>
     public bool Culling { get; set; } = true;
+
+    /// <summary>Off draws every mesh in a call of its own, in the same order: the same picture, for comparing.</summary>
+    public bool Instancing { get; set; } = true;
 
     /// <summary>Draw calls made for meshes in the last frame.</summary>
     public int DrawCalls { get; private set; }
@@ -84,7 +88,7 @@ internal sealed class MeshPass : IDisposable
                 DrawSingle(mesh, model, material);
                 continue;
             }
-            BatchOf(mesh).Add(InstanceOf(model, material));
+            BatchOf(mesh).Add(model, material);
             opaqueCopies++;
         }
 
@@ -130,7 +134,7 @@ internal sealed class MeshPass : IDisposable
                 continue;
             }
             run.Mesh = mesh;
-            run.Add(InstanceOf(model, material));
+            run.Add(model, material);
         }
         DrawBatch(run);
         run.Clear();
@@ -179,31 +183,37 @@ internal sealed class MeshPass : IDisposable
         return batch;
     }
 
-    private MeshInstance InstanceOf(Matrix4x4 model, EngineMaterial material) =>
-        MeshInstance.Of(model, _view, _projection, Colors.ToBytes(material.drawColor), EmissionOf(material));
-
-    private static Vector4 EmissionOf(EngineMaterial material)
-    {
-        var glow = material.emissionColor;
-        return material.emission ? new Vector4(glow.r, glow.g, glow.b, 1f) : Vector4.Zero;
-    }
-
     private void DrawBatch(InstanceBatch batch)
     {
         if (batch.Count == 0) return;
-        _instances.Draw(batch);
+        if (!Instancing)
+        {
+            var models = batch.Models;
+            var materials = batch.Materials;
+            for (int i = 0; i < models.Length; i++) DrawSingle(batch.Mesh, models[i], materials[i]);
+            return;
+        }
+        _instances.Draw(batch, _view, _projection);
         DrawCalls++;
         MeshesDrawn += batch.Count;
     }
 
     private void DrawSingle(RlMesh mesh, Matrix4x4 model, EngineMaterial material)
     {
-        var texture = material.mainTexture!;
-        _shader.SetSurface(Colors.ToBytes(material.drawColor), _textures.Get(texture));
-        var offset = material.mainTextureOffset;
-        var scale = material.mainTextureScale;
-        _shader.SetPlacement(new Vector4(offset.X, offset.Y, scale.X, scale.Y));
-        _shader.SetEmission(EmissionOf(material));
+        var color = Colors.ToBytes(material.drawColor);
+        if (material.mainTexture is { } texture)
+        {
+            _shader.SetSurface(color, _textures.Get(texture));
+            var offset = material.mainTextureOffset;
+            var scale = material.mainTextureScale;
+            _shader.SetPlacement(new Vector4(offset.X, offset.Y, scale.X, scale.Y));
+        }
+        else
+        {
+            _shader.SetSurface(color, _textures.White);
+            _shader.SetPlacement(new Vector4(0f, 0f, 1f, 1f));
+        }
+        _shader.SetEmission(MeshInstance.EmissionOf(material));
         Raylib.DrawMesh(mesh, _shader.Material, model);
         DrawCalls++;
         MeshesDrawn++;

@@ -40,6 +40,13 @@ internal sealed class WindowRenderer : IRenderer, IDisposable
         set => _meshes.Culling = value;
     }
 
+    /// <summary>Off draws every mesh in a call of its own, no copies shared; the picture must not change.</summary>
+    public bool Instancing
+    {
+        get => _meshes.Instancing;
+        set => _meshes.Instancing = value;
+    }
+
     /// <summary>Called with the frame's number after everything is drawn and before it is shown, while the picture can still be read back.</summary>
     public Action<int>? BeforePresent { get; set; }
 
