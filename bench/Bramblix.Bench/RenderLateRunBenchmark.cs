@@ -10,8 +10,9 @@ namespace Bramblix.Bench;
 /// monster, so the run lasts): the whole frame, game and drawing, against a bare raylib loop drawing
 /// only the shapes the camera sees at that moment with the same shader. Late in a run hundreds of
 /// nodes lie behind the ball out of view; a frame should cost what is seen, so late and early
-/// frames should cost the same. <see cref="GameDrawingEverything"/> is the same frame with culling
-/// off, every renderer drawn. Needs a display: run under xvfb-run.
+/// frames should cost the same. The game draws the copies of one mesh in shared instanced calls; the
+/// bare loop makes one <c>DrawMesh</c> per shape. <see cref="GameDrawingEverything"/> is the same
+/// frame with culling off, every renderer drawn. Needs a display: run under xvfb-run.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -48,7 +49,7 @@ public class RenderLateRunBenchmark
             particles += effect.positions.Length;
             if (!effect.positions.IsEmpty) effects++;
         }
-        Console.WriteLine($"// {Seconds} s in: {registry.Renderers.Count} renderers listed, {registry.LastFrameDrawCalls} drawn, {particles} particles in {effects} effects");
+        Console.WriteLine($"// {Seconds} s in: {registry.Renderers.Count} renderers listed, {registry.LastFrameMeshesDrawn} meshes drawn in {registry.LastFrameDrawCalls} calls, {particles} particles in {effects} effects");
     }
 
     [GlobalSetup(Target = nameof(BareRaylib))]

@@ -35,6 +35,9 @@ public sealed class RenderRegistry
     /// <summary>Draw calls the host made for the last frame it drew; −1 for a host that draws nothing.</summary>
     public int LastFrameDrawCalls { get; set; } = -1;
 
+    /// <summary>Meshes the host drew for the last frame (copies of one mesh can share a draw call); −1 for a host that draws nothing.</summary>
+    public int LastFrameMeshesDrawn { get; set; } = -1;
+
     /// <summary>Moves the particles one frame; 0 while paused.</summary>
     internal void Advance(float scaledDelta)
     {

@@ -6,13 +6,21 @@ namespace Bramblix.Raylib;
 using Raylib_cs;
 
 /// <summary>
-/// The one shader every mesh is drawn with: the material's colour (times its texture, placed by
-/// an offset and a scale) lit by one directional light and an ambient term, plus an emission
-/// colour for glows, which also ignore the shading. Uniforms are sent only when they change.
+/// The shader every mesh is drawn with: the material's colour (times its texture, placed by an
+/// offset and a scale) lit by one directional light and an ambient term, plus an emission colour
+/// for glows, which also ignore the shading. Uniforms are sent only when they change.
+///
+/// It comes in two builds with the same lighting. The single one takes its matrices, colour and
+/// emission as uniforms, for <c>DrawMesh</c>. The instanced one reads them per instance from
+/// <see cref="MeshInstances"/>, so many copies of one mesh go in one call; it is given the very
+/// matrices <c>DrawMesh</c> would work out, so both draw the same pixels.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private const string VertexSource = """
+    /// <summary>The first of the instanced build's per-instance attributes: mvp, normal matrix, colour, emission.</summary>
+    public const int FirstInstanceAttribute = 6;
+
+    private const string SingleVertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -20,13 +28,43 @@ internal sealed unsafe class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matNormal;
         uniform vec4 uvPlacement;
+        uniform vec4 colDiffuse;
+        uniform vec4 emission;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
+        flat out vec4 fragColor;
+        flat out vec4 fragEmission;
         void main()
         {
             fragTexCoord = vertexTexCoord * uvPlacement.zw + uvPlacement.xy;
             fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+            fragColor = colDiffuse;
+            fragEmission = emission;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string InstancedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        layout(location = 6) in mat4 instanceMvp;
+        layout(location = 10) in mat4 instanceNormal;
+        layout(location = 14) in vec4 instanceColor;
+        layout(location = 15) in vec4 instanceEmission;
+        uniform vec4 uvPlacement;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        flat out vec4 fragColor;
+        flat out vec4 fragEmission;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord * uvPlacement.zw + uvPlacement.xy;
+            fragNormal = (instanceNormal * vec4(vertexNormal, 0.0)).xyz;
+            fragColor = instanceColor;
+            fragEmission = instanceEmission;
+            gl_Position = instanceMvp * vec4(vertexPosition, 1.0);
         }
         """;
 
@@ -34,20 +72,20 @@ internal sealed unsafe class LitShader : IDisposable
         #version 330
         in vec2 fragTexCoord;
         in vec3 fragNormal;
+        flat in vec4 fragColor;
+        flat in vec4 fragEmission;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
-        uniform vec4 emission;
         out vec4 finalColor;
         void main()
         {
-            vec4 surface = texture(texture0, fragTexCoord) * colDiffuse;
+            vec4 surface = texture(texture0, fragTexCoord) * fragColor;
             vec3 normal = normalize(fragNormal);
             float facing = max(dot(normal, -lightDirection), 0.0);
-            vec3 lit = emission.a > 0.5 ? surface.rgb : surface.rgb * (ambientColor + lightColor * facing);
-            finalColor = vec4(lit + emission.rgb, surface.a);
+            vec3 lit = fragEmission.a > 0.5 ? surface.rgb : surface.rgb * (ambientColor + lightColor * facing);
+            finalColor = vec4(lit + fragEmission.rgb, surface.a);
         }
         """;
 
@@ -59,9 +97,10 @@ internal sealed unsafe class LitShader : IDisposable
     private Vector4 _sentPlacement = new(float.NaN);
     private Vector4 _sentEmission = new(float.NaN);
 
-    public LitShader()
+    /// <param name="instanced">The build that reads its matrices and colours per instance.</param>
+    public LitShader(bool instanced = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : SingleVertexSource, FragmentSource);
         _uvPlacement = Raylib.GetShaderLocation(Shader, "uvPlacement");
         _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");

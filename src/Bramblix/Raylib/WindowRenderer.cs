@@ -40,6 +40,13 @@ internal sealed class WindowRenderer : IRenderer, IDisposable
         set => _meshes.Culling = value;
     }
 
+    /// <summary>Off draws every mesh in a call of its own, no copies shared; the picture must not change.</summary>
+    public bool Instancing
+    {
+        get => _meshes.Instancing;
+        set => _meshes.Instancing = value;
+    }
+
     /// <summary>Called with the frame's number after everything is drawn and before it is shown, while the picture can still be read back.</summary>
     public Action<int>? BeforePresent { get; set; }
 
@@ -51,7 +58,7 @@ internal sealed class WindowRenderer : IRenderer, IDisposable
         Raylib.ClearBackground(Bars);
         var canvas = engine.UI;
         float scale = canvas.scaleFactor;
-        int draws = 0;
+        int draws = 0, meshes = 0;
         var area = new Rectangle(canvas.screenOffset.X, canvas.screenOffset.Y, canvas.CanvasSize.X * scale, canvas.CanvasSize.Y * scale);
         // A minimised window or one shrunk to nothing has no area to draw in; the frame still runs.
         if (Raylib.GetRenderWidth() > 0 && Raylib.GetRenderHeight() > 0 && area.Width >= 1f && area.Height >= 1f)
@@ -63,10 +70,12 @@ internal sealed class WindowRenderer : IRenderer, IDisposable
             {
                 DrawScene(engine.Rendering, camera, area);
                 draws = _meshes.DrawCalls;
+                meshes = _meshes.MeshesDrawn;
             }
             _ui.Draw(engine, area);
         }
         engine.Rendering.LastFrameDrawCalls = draws;
+        engine.Rendering.LastFrameMeshesDrawn = meshes;
         BeforePresent?.Invoke(FramesDrawn);
         Raylib.EndDrawing();
     }
