@@ -46,7 +46,9 @@ internal sealed class WindowRenderer : IRenderer, IDisposable
     public void Render(GameEngine engine)
     {
         FramesDrawn++;
+        if (FramesDrawn == 1) Launch.StartupTimes.Mark("first frame begun");
         _fonts.LoadSystemFont();
+        if (FramesDrawn == 1) Launch.StartupTimes.Mark("font on the card");
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Bars);
         var canvas = engine.UI;
@@ -67,6 +69,7 @@ internal sealed class WindowRenderer : IRenderer, IDisposable
             _ui.Draw(engine, area);
         }
         engine.Rendering.LastFrameDrawCalls = draws;
+        if (FramesDrawn == 1) Launch.StartupTimes.Mark("first frame drawn");
         BeforePresent?.Invoke(FramesDrawn);
         Raylib.EndDrawing();
     }
