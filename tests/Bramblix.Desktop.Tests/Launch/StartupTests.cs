@@ -71,15 +71,26 @@ public sealed class StartupTests
             .Select(static line => line[(line.IndexOf(" ms ", StringComparison.Ordinal) + 4)..].Trim())
             .ToList();
 
+    // The game's own build of this configuration, beside the native library it was built with.
+    private static string BuiltGame()
+    {
+        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        string configuration = here.Parent!.Name;
+        var root = here;
+        while (!File.Exists(Path.Combine(root.FullName, "Bramblix.sln"))) root = root.Parent ?? throw new InvalidOperationException("the tests run outside the repository");
+        var game = Path.Combine(root.FullName, "src", "Bramblix", "bin", configuration, here.Name, OperatingSystem.IsWindows() ? "Bramblix.exe" : "Bramblix");
+        Assert.True(File.Exists(game), $"the game is not built at {game}");
+        return game;
+    }
+
     private static async Task<(int Code, string Error)> RunGame(string[] arguments, bool startupTimes)
     {
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(BuiltGame())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Bramblix.dll"));
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
         if (startupTimes) start.Environment[StartupTimes.Variable] = "1";
         else start.Environment.Remove(StartupTimes.Variable);
