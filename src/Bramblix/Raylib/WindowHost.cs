@@ -6,25 +6,17 @@ namespace Bramblix.Raylib;
 using Raylib_cs;
 
 /// <summary>
-/// The engine in a native window: opens it, drives the shared <see cref="EngineLoop"/> with the
+/// The engine in a native window (<see cref="GameWindow"/>): drives the shared <see cref="EngineLoop"/> with the
 /// real clock (or a fixed step per frame), the window's input and the raylib renderer, keeps the
 /// canvas fitted to the window, and handles the window's own keys (F11 fullscreen).
 /// </summary>
 internal sealed class WindowHost : IDisposable
 {
-    public const string Title = "Bramblix";
-    public const int DefaultWidth = 540;
-    public const int DefaultHeight = 960;
-
     /// <summary>Set to "off", every renderer is drawn, seen or not: for comparing pictures and frame times.</summary>
     public const string CullingVariable = "BRAMBLIX_CULLING";
 
-    // A default window taller than this share of the screen is shrunk, keeping its shape.
-    private const float MostOfTheScreen = 0.9f;
-    // Two-millisecond looks for the window system's answer to a resize: a tenth of a second at most.
-    private const int ResizeWaits = 50;
-
     private readonly ILog _log;
+    private readonly GameWindow _window;
     private readonly WindowAudio _audio;
     private readonly X11ClickWatch? _clickWatch = X11ClickWatch.TryOpen();
     private readonly WindowInput _input;
@@ -37,27 +29,19 @@ internal sealed class WindowHost : IDisposable
 
     /// <summary>Opens the window. The caller checked first that a display is there (<see cref="DisplayProbe"/>).</summary>
     public WindowHost(LaunchOptions options, GameEngine engine, WindowAudio audio, ILog log)
+        : this(GameWindow.Open(options), options, engine, audio, log)
     {
+    }
+
+    /// <summary>Hands <paramref name="engine"/> to a window already open; the host closes it.</summary>
+    public WindowHost(GameWindow window, LaunchOptions options, GameEngine engine, WindowAudio audio, ILog log)
+    {
+        _window = window;
         _log = log;
         _audio = audio;
         Engine = engine;
-        // The font is rasterised while the window opens and the first scene loads.
-        var font = FontRaster.Start();
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
-        if (options.Fps is null) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(flags);
-        var (width, height) = options.Window ?? (DefaultWidth, DefaultHeight);
-        Raylib.InitWindow(width, height, Title);
-        if (options.Window is null) FitToScreen();
-        // Escape pauses the game; closing is the window's business.
-        Raylib.SetExitKey(KeyboardKey.Null);
-        // raylib keeps the target from a window opened before in the process; each window sets its own.
-        Raylib.SetTargetFPS(options.Fps ?? 0);
         if (options.Fps is null) _sync = new SyncWatch();
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
-
-        Renderer = new WindowRenderer(log, font);
+        Renderer = new WindowRenderer(log, window.Font);
         Renderer.BeforePresent = CaptureIfDue;
         Renderer.Culling = !string.Equals(Environment.GetEnvironmentVariable(CullingVariable), "off", StringComparison.OrdinalIgnoreCase);
         IClock clock;
@@ -114,6 +98,7 @@ internal sealed class WindowHost : IDisposable
         FitCanvas();
         _fixedClock?.Advance(_fixedDelta);
         Loop.RunFrame();
+        if (Renderer.FramesDrawn == 1) StartupTimes.Mark("first frame shown");
         _sync?.FrameShown();
         _audio.Update();
         // Read from the frame's own keys: a press and release quicker than a frame is still one press there.
@@ -125,30 +110,11 @@ internal sealed class WindowHost : IDisposable
         Renderer.Dispose();
         _audio.Dispose();
         _clickWatch?.Dispose();
-        Raylib.CloseWindow();
+        _window.Dispose();
     }
 
     // The canvas follows the window in screen units; a minimised window keeps the last fit.
     private void FitCanvas() => Engine.UI.SetScreenSize(ScreenSize.Width, ScreenSize.Height);
-
-    private static void FitToScreen()
-    {
-        int monitor = Raylib.GetCurrentMonitor();
-        int screenHeight = Raylib.GetMonitorHeight(monitor);
-        if (screenHeight <= 0 || DefaultHeight <= screenHeight * MostOfTheScreen) return;
-        int height = (int)(screenHeight * MostOfTheScreen);
-        int width = height * DefaultWidth / DefaultHeight;
-        int renderHeight = Raylib.GetRenderHeight();
-        Raylib.SetWindowSize(width, height);
-        Raylib.SetWindowPosition((Raylib.GetMonitorWidth(monitor) - width) / 2, (screenHeight - height) / 2);
-        // raylib fits its drawing area to the new size only when the window system answers; until
-        // then a frame is drawn for the old size and shows shifted. Wait briefly for the answer.
-        for (int i = 0; i < ResizeWaits && Raylib.GetRenderHeight() == renderHeight; i++)
-        {
-            Raylib.WaitTime(0.002);
-            Raylib.PollInputEvents();
-        }
-    }
 
     private void CaptureIfDue(int frame)
     {

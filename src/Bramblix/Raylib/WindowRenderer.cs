@@ -53,7 +53,9 @@ internal sealed class WindowRenderer : IRenderer, IDisposable
     public void Render(GameEngine engine)
     {
         FramesDrawn++;
+        if (FramesDrawn == 1) Launch.StartupTimes.Mark("first frame begun");
         _fonts.LoadSystemFont();
+        if (FramesDrawn == 1) Launch.StartupTimes.Mark("font on the card");
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Bars);
         var canvas = engine.UI;
@@ -76,6 +78,7 @@ internal sealed class WindowRenderer : IRenderer, IDisposable
         }
         engine.Rendering.LastFrameDrawCalls = draws;
         engine.Rendering.LastFrameMeshesDrawn = meshes;
+        if (FramesDrawn == 1) Launch.StartupTimes.Mark("first frame drawn");
         BeforePresent?.Invoke(FramesDrawn);
         Raylib.EndDrawing();
     }

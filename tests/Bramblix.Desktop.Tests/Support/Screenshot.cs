@@ -38,6 +38,20 @@ internal sealed class Screenshot
         Assert.True(close, $"{what}: expected {expected}, the screen shows {seen}");
     }
 
+    /// <summary>The share of pixels of two pictures of one size that differ by more than a shade.</summary>
+    public static double ShareDiffering(Screenshot a, Screenshot b)
+    {
+        int changed = 0;
+        for (int y = 0; y < a.Height; y++)
+            for (int x = 0; x < a.Width; x++)
+            {
+                var p = a[x, y];
+                var q = b[x, y];
+                if (Math.Abs(p.r - q.r) + Math.Abs(p.g - q.g) + Math.Abs(p.b - q.b) > 24) changed++;
+            }
+        return changed / (double)(a.Width * a.Height);
+    }
+
     public static Screenshot Load(string path)
     {
         var image = Raylib.LoadImage(path);

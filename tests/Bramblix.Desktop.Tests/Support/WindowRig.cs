@@ -59,7 +59,7 @@ internal sealed class WindowRig : IDisposable
         using var error = new StringWriter();
         int code = CommandLine.Run(arguments, options => { parsed = options; return 0; }, TextWriter.Null, error);
         Assert.True(code == 0 && parsed is not null, $"the command line was refused: {error}");
-        var steady = Steady(parsed, WindowHost.DefaultWidth, WindowHost.DefaultHeight, fps);
+        var steady = Steady(parsed, GameWindow.DefaultWidth, GameWindow.DefaultHeight, fps);
         return new WindowRig(defaultWindow ? steady with { Window = null } : steady);
     }
 

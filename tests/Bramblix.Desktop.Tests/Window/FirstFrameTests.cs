@@ -26,25 +26,12 @@ public sealed class FirstFrameTests
             var later = rig.Capture();
 
             Assert.Equal((later.Width, later.Height), (first.Width, first.Height));
-            double changed = Changed(first, later);
+            double changed = Screenshot.ShareDiffering(first, later);
             Assert.True(changed <= MostThatMayChange, $"{changed:P1} of the first frame differs from the menu a second later");
         }
         finally
         {
             data.Delete(recursive: true);
         }
-    }
-
-    private static double Changed(Screenshot a, Screenshot b)
-    {
-        int changed = 0;
-        for (int y = 0; y < a.Height; y++)
-            for (int x = 0; x < a.Width; x++)
-            {
-                var p = a[x, y];
-                var q = b[x, y];
-                if (Math.Abs(p.r - q.r) + Math.Abs(p.g - q.g) + Math.Abs(p.b - q.b) > 24) changed++;
-            }
-        return changed / (double)(a.Width * a.Height);
     }
 }
