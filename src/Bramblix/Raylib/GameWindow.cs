@@ -20,14 +20,9 @@ internal sealed class GameWindow : IDisposable
     // Two-millisecond looks for the window system's answer to a resize: a tenth of a second at most.
     private const int ResizeWaits = 50;
 
-    private readonly bool _fullscreen;
     private bool _closed;
 
-    private GameWindow(Task<FontRaster> font, bool fullscreen)
-    {
-        Font = font;
-        _fullscreen = fullscreen;
-    }
+    private GameWindow(Task<FontRaster> font) => Font = font;
 
     /// <summary>The system font being rasterised on a worker; the first frame takes it into use.</summary>
     public Task<FontRaster> Font { get; }
@@ -35,19 +30,8 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Opens the window the options ask for. The caller checked first that a display is there (<see cref="DisplayProbe"/>).</summary>
     public static GameWindow Open(LaunchOptions options)
     {
-        var window = OpenHidden(options);
-        window.Show();
-        return window;
-    }
-
-    /// <summary>
-    /// Opens the window unseen, already at the size it will show at: a run that is refused while it
-    /// opens closes it without a window ever flashing up, and the player never sees it resized.
-    /// </summary>
-    public static GameWindow OpenHidden(LaunchOptions options)
-    {
-        var window = new GameWindow(FontRaster.Start(), options.Fullscreen);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow;
+        var window = new GameWindow(FontRaster.Start());
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (options.Fps is null) flags |= ConfigFlags.VSyncHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
@@ -60,14 +44,8 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         // raylib keeps the target from a window opened before in the process; each window sets its own.
         Raylib.SetTargetFPS(options.Fps ?? 0);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         return window;
-    }
-
-    /// <summary>Puts the window on screen, fullscreen when asked.</summary>
-    public void Show()
-    {
-        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        if (_fullscreen) Raylib.ToggleBorderlessWindowed();
     }
 
     public void Dispose()

@@ -7,8 +7,7 @@ namespace Bramblix.Desktop.Tests.Launch;
 /// <summary>
 /// The built game started as a process: its first scene is built on a worker while the window
 /// opens, and the first frame must still be the menu the steps taken one after another draw. The
-/// start-up times are written only when asked for, and a run refused while its window opens ends
-/// as one that never had a window.
+/// start-up times are written only when asked for.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class StartupTests
@@ -59,30 +58,6 @@ public sealed class StartupTests
             var (code, error) = await RunGame([.. Steady, "--data-dir", data.FullName, "--frames", "1", "--verbose"], startupTimes: false);
             Assert.True(code == 0, error);
             Assert.Empty(Stages(error));
-        }
-        finally
-        {
-            data.Delete(recursive: true);
-        }
-    }
-
-    // The window opens while the checks that can refuse the run are made; a refusal closes it unseen.
-    [Theory]
-    [InlineData("--data-dir", "preferences.json", "error: --data-dir '")]
-    [InlineData("--trace", "no-such-folder/trace.jsonl", "error: --trace '")]
-    public async Task A_run_refused_while_its_window_opens_ends_with_one_line_and_exit_2(string option, string place, string message)
-    {
-        XServer.Require();
-        var data = Directory.CreateTempSubdirectory("bramblix-startup-");
-        try
-        {
-            // A file where the folder should be cannot hold the preferences.
-            File.WriteAllText(Path.Combine(data.FullName, "preferences.json"), "{}");
-            string[] where = option == "--data-dir" ? [] : ["--data-dir", data.FullName];
-            var (code, error) = await RunGame([.. Steady, .. where, option, Path.Combine(data.FullName, place), "--frames", "1"], startupTimes: false);
-            Assert.Equal(2, code);
-            var line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-            Assert.StartsWith(message, line, StringComparison.Ordinal);
         }
         finally
         {
