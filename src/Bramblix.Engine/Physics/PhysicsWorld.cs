@@ -30,6 +30,7 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _colliders = new();
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _subtree = new();
+    private readonly MovedColliders _moved = new();
     private readonly ColliderShapes _shapes;
     private readonly PoseSync _poses;
     private readonly ContactDelivery _contacts;
@@ -46,7 +47,7 @@ public sealed class PhysicsWorld
         _engine = engine;
         _filter = new ContactFilter(_triggers);
         _shapes = new ColliderShapes(this);
-        _poses = new PoseSync(_bodies, _colliders, _shapes);
+        _poses = new PoseSync(_bodies, _moved, _shapes);
         _contacts = new ContactDelivery(engine, _triggers);
         _castFilter = AcceptsForCast;
         _regroupRandom = NextRegroupRandom;
@@ -137,6 +138,7 @@ public sealed class PhysicsWorld
         collider.PhysicsId = ++_nextId;
         collider.RegistryIndex = _colliders.Count;
         _colliders.Add(collider);
+        _moved.Watch(collider);
         MarkForBuild(collider);
     }
 
@@ -144,6 +146,7 @@ public sealed class PhysicsWorld
     {
         if (!collider.InWorld) return;
         _shapes.Detach(collider);
+        _moved.Unwatch(collider);
         int index = collider.RegistryIndex;
         var last = _colliders[^1];
         _colliders[index] = last;
