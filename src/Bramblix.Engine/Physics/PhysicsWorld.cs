@@ -74,6 +74,9 @@ public sealed class PhysicsWorld
     /// <summary>Shapes in Jitter's broad phase now: one per active collider.</summary>
     internal int ShapeCount => _world is null ? 0 : _world.DynamicTree.Proxies.Count;
 
+    /// <summary>Slots of Jitter's table of possibly touching pairs, which every step walks whole.</summary>
+    internal int PairTableSlots => _world is null ? 0 : _world.DynamicTree.HashSetInfo.TotalSize;
+
     /// <summary>
     /// The first non-trigger collider on a layer of <paramref name="layerMask"/> (bit 1 &lt;&lt; layer)
     /// met by the line from <paramref name="from"/> to <paramref name="to"/>, ends included. A line
@@ -97,6 +100,7 @@ public sealed class PhysicsWorld
         _contacts.Clear();
         _shapes.BuildPending();
         _poses.PushMovedTransforms();
+        PairTable.Fit(_world.DynamicTree);
         _world.Step(dt, multiThread: false);
         _poses.PullBodies();
         _contacts.Deliver();
