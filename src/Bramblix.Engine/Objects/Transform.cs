@@ -31,7 +31,6 @@ public sealed class Transform
     // While colliders of the physics world sit on this transform, a move puts it on the world's
     // list, so a step does not have to look at every collider to find the few that moved.
     internal MovedColliders? MoveLog;
-    internal int MoveWatchers;
     internal bool MoveNoted;
 
     public Transform GetChild(int index) => _children[index];

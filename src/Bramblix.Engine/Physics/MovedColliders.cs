@@ -15,16 +15,17 @@ internal sealed class MovedColliders
     private readonly List<Transform> _moved = new();
     private readonly List<Collider> _due = new();
 
-    internal void Watch(Collider collider)
-    {
-        var t = collider.transform;
-        if (t.MoveWatchers++ == 0) t.MoveLog = this;
-    }
+    internal void Watch(Collider collider) => collider.transform.MoveLog = this;
 
-    internal void Unwatch(Collider collider)
+    /// <summary>Stops watching the collider's transform unless another collider of the world sits on it.</summary>
+    internal void Unwatch(Collider leaving)
     {
-        var t = collider.transform;
-        if (--t.MoveWatchers == 0) t.MoveLog = null;
+        var t = leaving.transform;
+        // No count on the transform: a stripped node's shell keeps its transform for the whole run.
+        var components = t.gameObject.components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Collider { InWorld: true } other && other != leaving) return;
+        t.MoveLog = null;
     }
 
     /// <summary>Called by a watched transform each time its version grows.</summary>
