@@ -5,8 +5,9 @@ namespace Bramblix.Bench;
 
 /// <summary>
 /// An hour of game time of autoplay, once (not part of CI: it takes a minute or so of real time).
-/// The time BenchmarkDotNet reports is the hour's real time; the findings are the "//" lines
-/// printed before the summary: exceptions, the heap's slope and the engine's object count.
+/// The time BenchmarkDotNet reports is the hour's real time, heap samples included; the findings
+/// are the "//" lines printed before the summary: play alone as a factor of real time,
+/// exceptions, the heap's slope and the engine's object count.
 /// Run: <c>dotnet run -c Release --project bench/Bramblix.Bench -- --filter '*Soak*'</c>.
 /// </summary>
 [SimpleJob(RunStrategy.ColdStart, launchCount: 1, warmupCount: 0, iterationCount: 1)]

@@ -12,6 +12,12 @@ internal sealed class SoakReport
     public required bool Monster { get; init; }
     public required double GameMinutes { get; init; }
     public required double RealSeconds { get; init; }
+
+    /// <summary>The real time of the frames alone, the heap samples left out.</summary>
+    public required double PlaySeconds { get; init; }
+
+    /// <summary>Game time over the real time of play: how many times faster than a person plays.</summary>
+    public double RealTimeFactor => GameMinutes * 60 / PlaySeconds;
     public required int Frames { get; init; }
     public required int Runs { get; init; }
     public required int LongestDeadMenuFrames { get; init; }
@@ -44,6 +50,7 @@ internal sealed class SoakReport
         var c = CultureInfo.InvariantCulture;
         void Line(FormattableString text) => output.WriteLine("// " + text.ToString(c));
         Line($"Soak, seed {Seed}, {(Monster ? "with the monster" : "without the monster")}: {GameMinutes:F0} minutes of game time ({Frames} frames of 1/60 s) in {RealSeconds:F1} s; {Runs} run(s), each dead one replayed from the dead menu");
+        Line($"Play alone (the heap samples left out): {PlaySeconds:F2} s, {RealTimeFactor:F0}× real time on one thread");
         Line($"Exceptions: {(Thrown is null ? "none thrown out of a frame" : "thrown: " + Thrown)}; {Log.ErrorCount} logged as errors, {Log.WarningCount} warnings");
         foreach (var error in Log.FirstErrors) Line($"  error: {FirstLine(error)}");
         foreach (var warning in Log.FirstWarnings) Line($"  warning: {FirstLine(warning)}");

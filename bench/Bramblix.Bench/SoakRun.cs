@@ -28,7 +28,10 @@ internal static class SoakRun
         int strippedInEarlierRuns = 0, strippedThisRun = 0, longestDeadMenu = 0;
         int runOfLastFrame = rig.Runs, runStartIn = -1;
         string? thrown = null;
+        // The heap samples' full collections are the bench's own cost, not the game's: they are
+        // timed apart, so the real-time factor is that of play alone.
         var clock = Stopwatch.StartNew();
+        var sampling = new Stopwatch();
 
         int frame = 0;
         for (; frame < frames; frame++)
@@ -53,11 +56,14 @@ internal static class SoakRun
                 strippedThisRun = 0;
                 runStartIn = RunStartFrames;
             }
-            if (runStartIn-- == 0) runStarts.Add(Sample(rig, frame + 1));
+            if (runStartIn-- == 0) runStarts.Add(Sample(rig, frame + 1, sampling));
             if ((frame + 1) % GameFrameRig.FramesPerMinute != 0) continue;
+            sampling.Start();
             strippedThisRun = GameFrameRig.StrippedNodes;
-            if (strippedInEarlierRuns + strippedThisRun >= StrippedBeforeSampling) samplesByMinute.Add(Sample(rig, frame + 1));
+            sampling.Stop();
+            if (strippedInEarlierRuns + strippedThisRun >= StrippedBeforeSampling) samplesByMinute.Add(Sample(rig, frame + 1, sampling));
         }
+        clock.Stop();
 
         return new SoakReport
         {
@@ -65,6 +71,7 @@ internal static class SoakRun
             Monster = monster,
             GameMinutes = frame * GameFrameRig.FrameDelta / 60,
             RealSeconds = clock.Elapsed.TotalSeconds,
+            PlaySeconds = (clock.Elapsed - sampling.Elapsed).TotalSeconds,
             Frames = frame,
             Runs = rig.Runs,
             LongestDeadMenuFrames = longestDeadMenu,
@@ -75,7 +82,20 @@ internal static class SoakRun
         };
     }
 
-    private static SoakSample Sample(GameFrameRig rig, int frame)
+    private static SoakSample Sample(GameFrameRig rig, int frame, Stopwatch sampling)
+    {
+        sampling.Start();
+        try
+        {
+            return TakeSample(rig, frame);
+        }
+        finally
+        {
+            sampling.Stop();
+        }
+    }
+
+    private static SoakSample TakeSample(GameFrameRig rig, int frame)
     {
         GC.Collect();
         GC.WaitForPendingFinalizers();

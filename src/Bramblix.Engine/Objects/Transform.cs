@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bramblix.Engine.Mathematics;
+using Bramblix.Engine.Physics;
 
 namespace Bramblix.Engine.Objects;
 
@@ -26,6 +27,11 @@ public sealed class Transform
 
     /// <summary>Grows each time this transform or one above it moves; lets caches see a change cheaply.</summary>
     public int version { get; private set; }
+
+    // While colliders of the physics world sit on this transform, a move puts it on the world's
+    // list, so a step does not have to look at every collider to find the few that moved.
+    internal MovedColliders? MoveLog;
+    internal bool MoveNoted;
 
     public Transform GetChild(int index) => _children[index];
 
@@ -149,6 +155,7 @@ public sealed class Transform
     private void MarkDirty()
     {
         version++;
+        MoveLog?.Note(this);
         _worldDirty = true;
         foreach (var child in _children) child.MarkDirtyFromParent();
     }
@@ -156,6 +163,7 @@ public sealed class Transform
     private void MarkDirtyFromParent()
     {
         version++;
+        MoveLog?.Note(this);
         // A dirty transform's whole subtree is already dirty, so the walk can stop here.
         if (_worldDirty) return;
         _worldDirty = true;

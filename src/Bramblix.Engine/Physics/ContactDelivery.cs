@@ -63,6 +63,7 @@ internal sealed class ContactDelivery
     internal void Deliver()
     {
         _triggers.EndStep(_triggerEnters);
+        EnterOrder.Sort(_collisionEnters);
         DeliverEnters();
     }
 

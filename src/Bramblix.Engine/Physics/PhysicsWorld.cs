@@ -30,6 +30,7 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _colliders = new();
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _subtree = new();
+    private readonly MovedColliders _moved = new();
     private readonly ColliderShapes _shapes;
     private readonly PoseSync _poses;
     private readonly ContactDelivery _contacts;
@@ -46,7 +47,7 @@ public sealed class PhysicsWorld
         _engine = engine;
         _filter = new ContactFilter(_triggers);
         _shapes = new ColliderShapes(this);
-        _poses = new PoseSync(_bodies, _colliders, _shapes);
+        _poses = new PoseSync(_bodies, _moved, _shapes);
         _contacts = new ContactDelivery(engine, _triggers);
         _castFilter = AcceptsForCast;
         _regroupRandom = NextRegroupRandom;
@@ -73,6 +74,9 @@ public sealed class PhysicsWorld
     /// <summary>Shapes in Jitter's broad phase now: one per active collider.</summary>
     internal int ShapeCount => _world is null ? 0 : _world.DynamicTree.Proxies.Count;
 
+    /// <summary>Slots of Jitter's table of possibly touching pairs, which every step walks whole.</summary>
+    internal int PairTableSlots => _world is null ? 0 : _world.DynamicTree.HashSetInfo.TotalSize;
+
     /// <summary>
     /// The first non-trigger collider on a layer of <paramref name="layerMask"/> (bit 1 &lt;&lt; layer)
     /// met by the line from <paramref name="from"/> to <paramref name="to"/>, ends included. A line
@@ -96,6 +100,7 @@ public sealed class PhysicsWorld
         _contacts.Clear();
         _shapes.BuildPending();
         _poses.PushMovedTransforms();
+        PairTable.Fit(_world.DynamicTree);
         _world.Step(dt, multiThread: false);
         _poses.PullBodies();
         _contacts.Deliver();
@@ -137,6 +142,7 @@ public sealed class PhysicsWorld
         collider.PhysicsId = ++_nextId;
         collider.RegistryIndex = _colliders.Count;
         _colliders.Add(collider);
+        _moved.Watch(collider);
         MarkForBuild(collider);
     }
 
@@ -144,6 +150,7 @@ public sealed class PhysicsWorld
     {
         if (!collider.InWorld) return;
         _shapes.Detach(collider);
+        _moved.Unwatch(collider);
         int index = collider.RegistryIndex;
         var last = _colliders[^1];
         _colliders[index] = last;

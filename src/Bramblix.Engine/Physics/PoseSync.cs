@@ -14,13 +14,13 @@ internal sealed class PoseSync
     private const float PlacementTolerance = 1e-4f;
 
     private readonly List<Rigidbody> _bodies;
-    private readonly List<Collider> _colliders;
+    private readonly MovedColliders _moved;
     private readonly ColliderShapes _shapes;
 
-    internal PoseSync(List<Rigidbody> bodies, List<Collider> colliders, ColliderShapes shapes)
+    internal PoseSync(List<Rigidbody> bodies, MovedColliders moved, ColliderShapes shapes)
     {
         _bodies = bodies;
-        _colliders = colliders;
+        _moved = moved;
         _shapes = shapes;
     }
 
@@ -47,11 +47,13 @@ internal sealed class PoseSync
             }
         }
 
-        for (int i = 0; i < _colliders.Count; i++)
+        var due = _moved.TakeDue();
+        for (int i = 0; i < due.Count; i++)
         {
-            var collider = _colliders[i];
+            var collider = due[i];
             if (collider.transform.version != collider.SyncedVersion) Resync(collider);
         }
+        due.Clear();
     }
 
     /// <summary>A collider's transform (or one above it) changed since the shape was placed.</summary>

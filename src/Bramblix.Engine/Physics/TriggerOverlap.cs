@@ -6,11 +6,7 @@ namespace Bramblix.Engine.Physics;
 /// </summary>
 internal readonly record struct TriggerOverlap(Collider A, int IdA, Collider B, int IdB)
 {
-    public long Key => Pack(IdA, IdB);
+    public long Key => EnterOrder.Key(IdA, IdB);
 
     public bool StillInWorld => A.PhysicsId == IdA && B.PhysicsId == IdB;
-
-    // Ids in a fixed order, so the pair is the same key whichever way Jitter hands it over.
-    public static long Pack(int idA, int idB) =>
-        idA < idB ? ((long)idA << 32) | (uint)idB : ((long)idB << 32) | (uint)idA;
 }

@@ -2,8 +2,8 @@ namespace Bramblix.Engine.Physics;
 
 /// <summary>
 /// Which trigger overlaps exist this step and which are new since the last one. Two key sets are
-/// swapped each step, so steady overlap costs no allocation; the lists keep the narrow phase's
-/// order, so enters are delivered in the same order on every run.
+/// swapped each step, so steady overlap costs no allocation; a step's enters come out in the
+/// parties' registration order, whatever order Jitter met them in.
 /// </summary>
 internal sealed class TriggerTracker
 {
@@ -36,6 +36,7 @@ internal sealed class TriggerTracker
             var overlap = _currentList[i];
             if (!_previous.Contains(overlap.Key)) enters.Add(overlap);
         }
+        EnterOrder.Sort(enters);
 
         (_previous, _current) = (_current, _previous);
         (_previousList, _currentList) = (_currentList, _previousList);

@@ -85,6 +85,44 @@ public sealed class LinecastTests
         Assert.Equal(alsoMove, !rig.Physics.Linecast(new Vector3(0, 3, 0), new Vector3(0, -3, 0), out _));
     }
 
+    // Steps look only at colliders whose transforms moved: a move from above, a move made twice
+    // before a step, and colliders renumbered by a removal in the same frame must all be seen.
+    [Theory]
+    [InlineData(1, false, false)]
+    [InlineData(2, false, false)]
+    [InlineData(2, true, false)]
+    [InlineData(2, true, true)]
+    public void A_static_collider_under_a_moved_object_is_found_where_it_went_after_the_next_step(int depth, bool movedItselfToo, bool removeOthers)
+    {
+        var rig = new PhysicsRig();
+        var top = rig.Engine.CreateObject("top");
+        var holder = top;
+        for (int i = 1; i < depth; i++)
+        {
+            var between = rig.Engine.CreateObject("between" + i);
+            between.transform.SetParent(holder.transform);
+            holder = between;
+        }
+        var early = rig.Box("early", new Vector3(0, 0, -20), Vector3.One, Layer.Ground);
+        var plate = rig.Box("plate", Vector3.Zero, Vector3.One, Layer.Ground);
+        plate.transform.SetParent(holder.transform);
+        var late = rig.Box("late", new Vector3(0, 0, 20), Vector3.One, Layer.Ground);
+        rig.Frames(1);
+
+        if (movedItselfToo) plate.transform.localPosition = new Vector3(2, 0, 0);
+        top.transform.position = new Vector3(3, 0, 0);
+        late.transform.position = new Vector3(0, 0, 30);
+        if (removeOthers) rig.Engine.Destroy(early);
+        rig.Frames(2);
+
+        bool Hit(Vector3 at, SceneObject expected) =>
+            rig.Physics.Linecast(at + new Vector3(0, 3, 0), at - new Vector3(0, 3, 0), out var hit) && hit.collider!.gameObject == expected;
+        Assert.True(Hit(new Vector3(movedItselfToo ? 5 : 3, 0, 0), plate));
+        Assert.False(Hit(Vector3.Zero, plate));
+        Assert.True(Hit(new Vector3(0, 0, 30), late));
+        Assert.Equal(!removeOthers, Hit(new Vector3(0, 0, -20), early));
+    }
+
     [Fact]
     public void Sphere_bounds_grow_with_the_largest_scale_axis_and_follow_the_centre()
     {
