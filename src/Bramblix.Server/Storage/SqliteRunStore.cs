@@ -30,9 +30,9 @@ public sealed class SqliteRunStore : SqlRunStore
     protected override string BlobType => "BLOB";
 
     protected override string ClaimSql => """
-        UPDATE runs SET claimed_by = @worker, claimed_at = @now, claims = claims + 1
-        WHERE id = (SELECT id FROM runs WHERE status = 'pending' AND (claimed_at IS NULL OR claimed_at < @stale)
-                    ORDER BY submitted_at LIMIT 1)
+        UPDATE runs SET claimed_by = @holder, claimed_at = @now, claims = claims + 1
+        WHERE id IN (SELECT id FROM runs WHERE status = 'pending' AND (claimed_at IS NULL OR claimed_at < @stale)
+                    ORDER BY submitted_at LIMIT @most)
         RETURNING id, player_id, board, score, submitted_at, recording
         """;
 
