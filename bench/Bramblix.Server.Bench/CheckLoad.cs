@@ -25,6 +25,7 @@ public static class CheckLoad
             using var senders = StartSenders(server.Address, folder, options.Players, label);
             if (await senders.StandardOutput.ReadLineAsync() != Senders.Ready) throw new InvalidOperationException("the senders did not start: " + await senders.StandardError.ReadToEndAsync());
 
+            double before = MachineShare.CoresOf(options.Workers);
             var cpu = Process.GetCurrentProcess().TotalProcessorTime;
             var clock = Stopwatch.StartNew();
             await senders.StandardInput.WriteLineAsync("go");
@@ -43,6 +44,7 @@ public static class CheckLoad
             var busy = (now - cpu).TotalSeconds;
             var (sentWall, sentCpu) = lastSent.Value;
             await senders.WaitForExitAsync();
+            double after = MachineShare.CoresOf(options.Workers);
             if (senders.ExitCode != 0) throw new InvalidOperationException("the senders failed: " + await senders.StandardError.ReadToEndAsync());
 
             double gameSeconds = recordings.Sum(verifier.GameSeconds);
@@ -50,6 +52,7 @@ public static class CheckLoad
             Console.WriteLine($"checks of {label}: {recordings.Count} runs from {options.Players} players ({gameSeconds:F0} game-seconds, "
                 + $"{gameSeconds / recordings.Count:F0} a run) with {options.Workers} workers");
             Console.WriteLine($"  {await sent}");
+            Console.WriteLine($"  plain arithmetic on {options.Workers} threads had {before:F1} cores of this machine just before, {after:F1} just after");
             Console.WriteLine($"  all checked after {wall:F2} s: {recordings.Count / wall:F1} runs checked a second, {gameSeconds / wall:F0} game-seconds a second");
             Console.WriteLine($"  the server's process was busy {cores:F2} cores of the {options.Workers} its workers were given ({100 * cores / options.Workers:F0} %): "
                 + $"{gameSeconds / wall / options.Workers:F1} game-seconds a second per core given, {gameSeconds / wall / cores:F0} per busy core");
