@@ -29,7 +29,7 @@ public sealed class CheckWorkers(IRunStore store, RunVerifier verifier, CheckSig
     protected override async Task ExecuteAsync(CancellationToken stop)
     {
         if (settings.Workers == 0) return;
-        var room = new SemaphoreSlim(settings.Workers * LeasedPerWorker);
+        using var room = new SemaphoreSlim(settings.Workers * LeasedPerWorker);
         var runs = Channel.CreateUnbounded<ClaimedRun>(new UnboundedChannelOptions { SingleWriter = true });
         var verdicts = Channel.CreateUnbounded<RunVerdict>(new UnboundedChannelOptions { SingleReader = true });
         var writer = new VerdictWriter(store, _holder, settings, time, log);

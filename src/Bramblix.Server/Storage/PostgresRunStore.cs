@@ -5,7 +5,7 @@ namespace Bramblix.Server.Storage;
 
 /// <summary>
 /// PostgreSQL, for more than one server process: the claim skips rows another transaction holds
-/// (FOR UPDATE SKIP LOCKED), so workers of every process share the queue and each run is taken
+/// (FOR UPDATE SKIP LOCKED), so the claimers of every process share the queue and each run is taken
 /// once; migrations wait on one advisory lock.
 /// </summary>
 public sealed class PostgresRunStore(string connectionString) : SqlRunStore, IAsyncDisposable

@@ -6,7 +6,7 @@ namespace Bramblix.Server.Storage;
 /// <summary>
 /// The embedded database: one file in the data folder, in WAL mode so that readers never wait for
 /// the writer. SQLite lets one writer in at a time, so a claim in its own transaction is already
-/// taken by one worker only; this process's writers queue for that one place in memory, where
+/// taken by one claimer only; this process's writers queue for that one place in memory, where
 /// SQLite would make each retry after a sleep.
 /// </summary>
 public sealed class SqliteRunStore : SqlRunStore
