@@ -10,7 +10,7 @@ namespace Bramblix.Server.Checks;
 /// The bounded pool that checks queued runs. The database's writer is the one thing every check
 /// would otherwise queue for, so the pool touches it twice per batch, not twice per run: one
 /// <see cref="CheckClaimer"/> leases runs ahead, <see cref="ServerSettings.Workers"/> workers on
-/// threads of their own only replay, and one <see cref="VerdictWriter"/> writes the verdicts in
+/// threads of their own only replay, and a <see cref="VerdictWriter"/> writes the verdicts in
 /// batches. The queue lives in the database, so the pools of every server on it share one queue;
 /// a lease names this process, and one that outlives its process is taken over by another.
 /// </summary>
@@ -31,9 +31,9 @@ public sealed class CheckWorkers(IRunStore store, RunVerifier verifier, CheckSig
         if (settings.Workers == 0) return;
         using var room = new SemaphoreSlim(settings.Workers * LeasedPerWorker);
         var runs = Channel.CreateUnbounded<ClaimedRun>(new UnboundedChannelOptions { SingleWriter = true });
-        var verdicts = Channel.CreateUnbounded<RunVerdict>(new UnboundedChannelOptions { SingleReader = true });
+        var verdicts = Channel.CreateUnbounded<RunVerdict>();
         var writer = new VerdictWriter(store, _holder, settings, time, log);
-        var writing = writer.WriteAsync(verdicts.Reader, room, stop);
+        var writing = Task.WhenAll(Enumerable.Range(0, VerdictWriter.AtOnce).Select(_ => writer.WriteAsync(verdicts.Reader, room, stop)));
         var checking = Enumerable.Range(1, settings.Workers).Select(n => StartWorker(n, runs.Reader, verdicts.Writer, stop)).ToArray();
 
         await new CheckClaimer(store, signal, _holder, settings, time, log).LeaseAsync(runs.Writer, room, stop);

@@ -14,6 +14,14 @@ public sealed class VerdictWriter(IRunStore store, string holder, ServerSettings
     /// <summary>Verdicts written in one transaction at most: a few hundred rows, a short hold on the database.</summary>
     public const int MostPerWrite = 256;
 
+    /// <summary>
+    /// Batches written at once. A verdict is a dozen statements, each a round trip to PostgreSQL,
+    /// so one batch at a time would leave the writes waiting on the network while the workers wait
+    /// for room; a few overlap them (a batch locks its rows in one order, so they never deadlock).
+    /// SQLite takes them one after another all the same.
+    /// </summary>
+    public const int AtOnce = 4;
+
     /// <summary>Writes until <paramref name="verdicts"/> is completed and read to its end; <paramref name="stop"/> only ends the retries.</summary>
     public async Task WriteAsync(ChannelReader<RunVerdict> verdicts, SemaphoreSlim room, CancellationToken stop)
     {
