@@ -21,9 +21,10 @@ internal sealed class ReplayThroughputColumn(bool perThread) : IColumn
 
     public string GetValue(Summary summary, BenchmarkCase benchmarkCase)
     {
+        if (benchmarkCase.Descriptor.WorkloadMethod.Name != nameof(ParallelReplayBenchmark.CheckSideBySide)) return "-";
         if (summary[benchmarkCase]?.ResultStatistics is not { } statistics) return "-";
         int threads = (int)benchmarkCase.Parameters[nameof(ParallelReplayBenchmark.Threads)]!;
-        double allRate = ParallelReplayBenchmark.Checks * ParallelReplayBenchmark.GameSecondsPerRecording / (statistics.Median / 1e9);
+        double allRate = threads * ParallelReplayBenchmark.ChecksPerThread * ParallelReplayBenchmark.GameSecondsPerRecording / (statistics.Median / 1e9);
         return (perThread ? allRate / threads : allRate).ToString("F0", CultureInfo.InvariantCulture);
     }
 

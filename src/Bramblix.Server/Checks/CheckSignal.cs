@@ -1,6 +1,6 @@
 namespace Bramblix.Server.Checks;
 
-/// <summary>Wakes this process's idle workers when a run is queued here; runs queued by other processes are found by polling.</summary>
+/// <summary>Wakes this process's idle claimer when a run is queued here; runs queued by other processes are found by polling.</summary>
 public sealed class CheckSignal
 {
     private readonly SemaphoreSlim _queued = new(0, int.MaxValue);

@@ -24,10 +24,10 @@ public sealed record ServerSettings
     public int RunsPerTokenPerMinute { get; init; } = 30;
     public int RequestsPerAddressPerMinute { get; init; } = 600;
 
-    /// <summary>How long a claimed check may stay unanswered before another worker takes it over (its worker died).</summary>
+    /// <summary>How long a leased run may stay without its verdict before another server takes it over (its holder died).</summary>
     public TimeSpan ClaimLease { get; init; } = TimeSpan.FromMinutes(15);
 
-    /// <summary>How often an idle worker looks for runs that other processes queued.</summary>
+    /// <summary>How often an idle claimer looks for runs that other processes queued, and how long a failed database call waits before the next try.</summary>
     public TimeSpan PollInterval { get; init; } = TimeSpan.FromSeconds(1);
 
     public bool UsesPostgres => !string.IsNullOrWhiteSpace(Database);

@@ -30,14 +30,22 @@ public interface IRunStore
 
     Task<byte[]?> RecordingAsync(string runId, CancellationToken cancel);
 
-    /// <summary>Takes the oldest pending run no live worker holds; null when there is none.</summary>
-    Task<ClaimedRun?> ClaimAsync(string worker, DateTimeOffset now, TimeSpan lease, CancellationToken cancel);
+    /// <summary>
+    /// Leases up to <paramref name="most"/> of the oldest pending runs that no live lease holds to
+    /// <paramref name="holder"/>, in one write; empty when there are none. A lease older than
+    /// <paramref name="lease"/> is a dead holder's, and its run is leased again.
+    /// </summary>
+    Task<IReadOnlyList<ClaimedRun>> ClaimAsync(string holder, DateTimeOffset now, TimeSpan lease, int most, CancellationToken cancel);
+
+    /// <summary>Gives back leased runs whose check never began, for any server to take at once.</summary>
+    Task ReleaseAsync(IReadOnlyList<string> runIds, string holder, CancellationToken cancel);
 
     /// <summary>
-    /// Writes the verdict of a claimed run and, for an accepted one, raises the player's bests; false
-    /// when the claim was lost meanwhile (the run was taken over and has its verdict from there).
+    /// Writes the verdicts of leased runs in one transaction and, for accepted ones, raises their
+    /// players' bests; says how many were written. A run whose lease was lost meanwhile is left as
+    /// it is: it was taken over and has its verdict from there.
     /// </summary>
-    Task<bool> FinishAsync(ClaimedRun run, string worker, string? refusal, DateTimeOffset now, CancellationToken cancel);
+    Task<int> FinishAsync(IReadOnlyList<RunVerdict> verdicts, string holder, DateTimeOffset now, CancellationToken cancel);
 
     Task<IReadOnlyList<BoardRow>> BoardAsync(BoardQuery query, CancellationToken cancel);
 }

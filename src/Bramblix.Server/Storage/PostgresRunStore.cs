@@ -5,7 +5,7 @@ namespace Bramblix.Server.Storage;
 
 /// <summary>
 /// PostgreSQL, for more than one server process: the claim skips rows another transaction holds
-/// (FOR UPDATE SKIP LOCKED), so workers of every process share the queue and each run is taken
+/// (FOR UPDATE SKIP LOCKED), so the claimers of every process share the queue and each run is taken
 /// once; migrations wait on one advisory lock.
 /// </summary>
 public sealed class PostgresRunStore(string connectionString) : SqlRunStore, IAsyncDisposable
@@ -18,9 +18,9 @@ public sealed class PostgresRunStore(string connectionString) : SqlRunStore, IAs
     protected override string BlobType => "BYTEA";
 
     protected override string ClaimSql => """
-        UPDATE runs SET claimed_by = @worker, claimed_at = @now, claims = claims + 1
-        WHERE id = (SELECT id FROM runs WHERE status = 'pending' AND (claimed_at IS NULL OR claimed_at < @stale)
-                    ORDER BY submitted_at LIMIT 1 FOR UPDATE SKIP LOCKED)
+        UPDATE runs SET claimed_by = @holder, claimed_at = @now, claims = claims + 1
+        WHERE id IN (SELECT id FROM runs WHERE status = 'pending' AND (claimed_at IS NULL OR claimed_at < @stale)
+                    ORDER BY submitted_at LIMIT @most FOR UPDATE SKIP LOCKED)
         RETURNING id, player_id, board, score, submitted_at, recording
         """;
 

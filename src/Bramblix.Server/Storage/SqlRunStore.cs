@@ -7,7 +7,7 @@ namespace Bramblix.Server.Storage;
 /// The store in SQL that SQLite and PostgreSQL both speak: parameters by name, upserts with
 /// ON CONFLICT, RETURNING, partial indexes. A database's own class gives its connections, its
 /// byte-string type, how the schema is locked against a second server migrating at once, and how
-/// a worker claims a run.
+/// the claimer leases runs.
 /// </summary>
 public abstract class SqlRunStore : IRunStore
 {
@@ -22,8 +22,8 @@ public abstract class SqlRunStore : IRunStore
     protected abstract Task<DbTransaction> BeginSchemaChangeAsync(DbConnection connection, CancellationToken cancel);
 
     /// <summary>
-    /// The claim: an UPDATE of the oldest pending run whose claim is free or stale (older than
-    /// @stale), setting claimed_by = @worker, claimed_at = @now and claims + 1, RETURNING
+    /// The claim: an UPDATE of the @most oldest pending runs whose claim is free or stale (older
+    /// than @stale), setting claimed_by = @holder, claimed_at = @now and claims + 1, RETURNING
     /// id, player_id, board, score, submitted_at, recording.
     /// </summary>
     protected abstract string ClaimSql { get; }
@@ -116,81 +116,113 @@ public abstract class SqlRunStore : IRunStore
         return await ScalarAsync(connection, null, "SELECT recording FROM runs WHERE id = @id", cancel, ("id", runId)) as byte[];
     }
 
-    public async Task<ClaimedRun?> ClaimAsync(string worker, DateTimeOffset now, TimeSpan lease, CancellationToken cancel)
+    public async Task<IReadOnlyList<ClaimedRun>> ClaimAsync(string holder, DateTimeOffset now, TimeSpan lease, int most, CancellationToken cancel)
     {
         long stale = (now - lease).ToUnixTimeMilliseconds();
         await using var connection = await OpenAsync(cancel);
-        // Idle workers look before they write, so an empty queue costs the database reads only.
+        // An idle claimer looks before it writes, so an empty queue costs the database reads only.
         if (await ScalarAsync(connection, null, "SELECT 1 FROM runs WHERE status = 'pending' AND (claimed_at IS NULL OR claimed_at < @stale) LIMIT 1",
-            cancel, ("stale", stale)) is null) return null;
+            cancel, ("stale", stale)) is null) return [];
         using var writing = await EnterWriteAsync(cancel);
         await using var transaction = await connection.BeginTransactionAsync(cancel);
         await using var command = Command(connection, transaction, ClaimSql,
-            ("worker", worker), ("now", now.ToUnixTimeMilliseconds()), ("stale", stale));
-        ClaimedRun? claimed = null;
+            ("holder", holder), ("now", now.ToUnixTimeMilliseconds()), ("stale", stale), ("most", most));
+        var claimed = new List<ClaimedRun>();
         await using (var reader = await command.ExecuteReaderAsync(cancel))
         {
-            if (await reader.ReadAsync(cancel))
-                claimed = new ClaimedRun(reader.GetString(0), reader.GetString(1), reader.GetString(2), reader.GetInt32(3),
-                    DateTimeOffset.FromUnixTimeMilliseconds(reader.GetInt64(4)), (byte[])reader.GetValue(5));
+            while (await reader.ReadAsync(cancel))
+                claimed.Add(new ClaimedRun(reader.GetString(0), reader.GetString(1), reader.GetString(2), reader.GetInt32(3),
+                    DateTimeOffset.FromUnixTimeMilliseconds(reader.GetInt64(4)), (byte[])reader.GetValue(5)));
         }
         await transaction.CommitAsync(cancel);
+        // RETURNING keeps no order; the oldest runs are checked first.
+        claimed.Sort(static (a, b) => a.SubmittedAt.CompareTo(b.SubmittedAt));
         return claimed;
     }
 
-    public async Task<bool> FinishAsync(ClaimedRun run, string worker, string? refusal, DateTimeOffset now, CancellationToken cancel)
+    public async Task ReleaseAsync(IReadOnlyList<string> runIds, string holder, CancellationToken cancel)
     {
+        if (runIds.Count == 0) return;
         using var writing = await EnterWriteAsync(cancel);
         await using var connection = await OpenAsync(cancel);
         await using var transaction = await connection.BeginTransactionAsync(cancel);
-        int written = await ExecuteAsync(connection, transaction, """
-            UPDATE runs SET status = @status, reason = @reason, checked_at = @now
-            WHERE id = @id AND claimed_by = @worker AND status = 'pending'
-            """, cancel, ("status", (refusal is null ? RunStatus.accepted : RunStatus.refused).ToString()), ("reason", refusal),
-            ("now", now.ToUnixTimeMilliseconds()), ("id", run.Id), ("worker", worker));
-        if (written == 0) return false;
-        if (refusal is null)
+        foreach (var id in runIds)
         {
-            // The run's place in time is when it was sent, so a slow check never moves it to another day.
-            foreach (var period in Periods.Every) await RaiseBestAsync(connection, transaction, run, period, cancel);
+            // Never begun, so the claim is taken back as if it had not been made.
+            await ExecuteAsync(connection, transaction, """
+                UPDATE runs SET claimed_by = NULL, claimed_at = NULL, claims = claims - 1
+                WHERE id = @id AND claimed_by = @holder AND status = 'pending'
+                """, cancel, ("id", id), ("holder", holder));
         }
         await transaction.CommitAsync(cancel);
-        return true;
+    }
+
+    public async Task<int> FinishAsync(IReadOnlyList<RunVerdict> verdicts, string holder, DateTimeOffset now, CancellationToken cancel)
+    {
+        if (verdicts.Count == 0) return 0;
+        using var writing = await EnterWriteAsync(cancel);
+        await using var connection = await OpenAsync(cancel);
+        await using var transaction = await connection.BeginTransactionAsync(cancel);
+        var accepted = new List<ClaimedRun>();
+        int kept = 0;
+        foreach (var verdict in verdicts.OrderBy(v => v.Run.Id, StringComparer.Ordinal))
+        {
+            int written = await ExecuteAsync(connection, transaction, """
+                UPDATE runs SET status = @status, reason = @reason, checked_at = @now
+                WHERE id = @id AND claimed_by = @holder AND status = 'pending'
+                """, cancel, ("status", (verdict.Refusal is null ? RunStatus.accepted : RunStatus.refused).ToString()), ("reason", verdict.Refusal),
+                ("now", now.ToUnixTimeMilliseconds()), ("id", verdict.Run.Id), ("holder", holder));
+            kept += written;
+            if (written == 1 && verdict.Refusal is null) accepted.Add(verdict.Run);
+        }
+        // Every server locks the rows of a batch in one order, bests first and then the counts,
+        // so two batches that share a player or a score wait for each other in turn, never in a ring.
+        var counts = new SortedDictionary<ScoreKey, long>();
+        foreach (var (key, best) in BestKey.OfBatch(accepted)) await RaiseBestAsync(connection, transaction, key, best, counts, cancel);
+        foreach (var (score, players) in counts)
+            if (players != 0) await CountAsync(connection, transaction, score, players, cancel);
+        await transaction.CommitAsync(cancel);
+        return kept;
     }
 
     /// <summary>
-    /// Puts the run on the player's row of the period when it beats what is there, and moves the
-    /// player's count from the old score to the new. The row is made first if there is none; a
-    /// server adding the same row at once waits here for the first to commit and then finds it.
+    /// Puts the run on the player's row of the period when it beats what is there, and notes the
+    /// move of the player's count from the old score to the new in <paramref name="counts"/>. The
+    /// row is made first if there is none; a server adding the same row at once waits here for the
+    /// first to commit and then finds it.
     /// </summary>
-    private async Task RaiseBestAsync(DbConnection connection, DbTransaction transaction, ClaimedRun run, BoardPeriod period, CancellationToken cancel)
+    private async Task RaiseBestAsync(DbConnection connection, DbTransaction transaction, BestKey key, ClaimedRun run,
+        SortedDictionary<ScoreKey, long> counts, CancellationToken cancel)
     {
-        (string, object?)[] key = [("board", run.Board), ("period", period.ToString()), ("start", Periods.StartOf(period, run.SubmittedAt)), ("player", run.PlayerId)];
-        (string, object?)[] best = [.. key, ("score", run.Score), ("at", run.SubmittedAt.ToUnixTimeMilliseconds()), ("run", run.Id)];
+        (string, object?)[] where = [("board", key.Board), ("period", key.Period), ("start", key.Start), ("player", key.Player)];
+        (string, object?)[] best = [.. where, ("score", run.Score), ("at", run.SubmittedAt.ToUnixTimeMilliseconds()), ("run", run.Id)];
         if (await ExecuteAsync(connection, transaction, """
             INSERT INTO bests (board, period, period_start, player_id, score, at, run_id) VALUES (@board, @period, @start, @player, @score, @at, @run)
             ON CONFLICT (board, period, period_start, player_id) DO NOTHING
             """, cancel, best) == 1)
         {
-            await CountAsync(connection, transaction, key, run.Score, +1, cancel);
+            Add(counts, key.ScoreOf(run.Score), +1);
             return;
         }
         int old = Convert.ToInt32(await ScalarAsync(connection, transaction,
-            "SELECT score FROM bests WHERE board = @board AND period = @period AND period_start = @start AND player_id = @player" + LockRowSuffix, cancel, key));
+            "SELECT score FROM bests WHERE board = @board AND period = @period AND period_start = @start AND player_id = @player" + LockRowSuffix, cancel, where));
         if (run.Score <= old) return;
         await ExecuteAsync(connection, transaction, """
             UPDATE bests SET score = @score, at = @at, run_id = @run
             WHERE board = @board AND period = @period AND period_start = @start AND player_id = @player
             """, cancel, best);
-        await CountAsync(connection, transaction, key, old, -1, cancel);
-        await CountAsync(connection, transaction, key, run.Score, +1, cancel);
+        Add(counts, key.ScoreOf(old), -1);
+        Add(counts, key.ScoreOf(run.Score), +1);
     }
 
-    private static Task<int> CountAsync(DbConnection connection, DbTransaction transaction, (string, object?)[] key, int score, int players, CancellationToken cancel) =>
+    private static void Add(SortedDictionary<ScoreKey, long> counts, ScoreKey score, long players) =>
+        counts[score] = counts.GetValueOrDefault(score) + players;
+
+    private static Task<int> CountAsync(DbConnection connection, DbTransaction transaction, ScoreKey key, long players, CancellationToken cancel) =>
         ExecuteAsync(connection, transaction, """
             INSERT INTO board_scores (board, period, period_start, score, players) VALUES (@board, @period, @start, @score, @players)
             ON CONFLICT (board, period, period_start, score) DO UPDATE SET players = board_scores.players + excluded.players
-            """, cancel, [.. key[..3], ("score", score), ("players", (long)players)]);
+            """, cancel, ("board", key.Board), ("period", key.Period), ("start", key.Start), ("score", key.Score), ("players", players));
 
     public async Task<IReadOnlyList<BoardRow>> BoardAsync(BoardQuery query, CancellationToken cancel)
     {

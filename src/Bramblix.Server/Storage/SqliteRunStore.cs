@@ -6,7 +6,7 @@ namespace Bramblix.Server.Storage;
 /// <summary>
 /// The embedded database: one file in the data folder, in WAL mode so that readers never wait for
 /// the writer. SQLite lets one writer in at a time, so a claim in its own transaction is already
-/// taken by one worker only; this process's writers queue for that one place in memory, where
+/// taken by one claimer only; this process's writers queue for that one place in memory, where
 /// SQLite would make each retry after a sleep.
 /// </summary>
 public sealed class SqliteRunStore : SqlRunStore
@@ -30,9 +30,9 @@ public sealed class SqliteRunStore : SqlRunStore
     protected override string BlobType => "BLOB";
 
     protected override string ClaimSql => """
-        UPDATE runs SET claimed_by = @worker, claimed_at = @now, claims = claims + 1
-        WHERE id = (SELECT id FROM runs WHERE status = 'pending' AND (claimed_at IS NULL OR claimed_at < @stale)
-                    ORDER BY submitted_at LIMIT 1)
+        UPDATE runs SET claimed_by = @holder, claimed_at = @now, claims = claims + 1
+        WHERE id IN (SELECT id FROM runs WHERE status = 'pending' AND (claimed_at IS NULL OR claimed_at < @stale)
+                    ORDER BY submitted_at LIMIT @most)
         RETURNING id, player_id, board, score, submitted_at, recording
         """;
 
