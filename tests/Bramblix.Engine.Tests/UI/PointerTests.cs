@@ -186,7 +186,7 @@ public sealed class PointerTests
         rig.Click(Centre);
 
         Assert.Equal(["click as share", "update"], order);
-        Assert.Contains(rig.Log.Errors, l => l.Contains("onClick") && l.Contains("'share'") && l.Contains("no screenshot"));
+        Assert.Contains(rig.Log.Errors, l => l.Contains(nameof(Button.onClick)) && l.Contains("'share'") && l.Contains("no screenshot"));
         Assert.Null(rig.Engine.CurrentComponent);
         GC.KeepAlive(watcher);
     }
