@@ -22,7 +22,7 @@ public class FrameBenchmark
         _host = new HeadlessHost(frameDelta: 1.0 / 60.0);
         var engine = _host.Engine;
         engine.MakeCurrent();
-        engine.Physics.gravity = new Vector3(0, -75, 0);
+        engine.Physics.Gravity = new Vector3(0, -75, 0);
 
         for (int i = 0; i < 1000; i++) engine.CreateObject("ticker" + i).AddComponent(new Ticker());
 
@@ -30,18 +30,18 @@ public class FrameBenchmark
         for (int i = 0; i < 500; i++)
         {
             var tile = engine.CreateObject("tile" + i);
-            tile.layer = Layer.Ground;
-            tile.transform.position = new Vector3(i % 20 * 2, 0, i / 20 * 2);
-            tile.transform.localScale = new Vector3(2, 1, 2);
+            tile.Layer = Layer.Ground;
+            tile.Transform.Position = new Vector3(i % 20 * 2, 0, i / 20 * 2);
+            tile.Transform.LocalScale = new Vector3(2, 1, 2);
             tile.AddComponent<BoxCollider>();
         }
 
         var ball = engine.CreateObject("ball");
-        ball.transform.position = new Vector3(1, 1, 1);
-        ball.AddComponent<SphereCollider>().radius = 0.5f;
+        ball.Transform.Position = new Vector3(1, 1, 1);
+        ball.AddComponent<SphereCollider>().Radius = 0.5f;
         var body = ball.AddComponent<Rigidbody>();
-        body.freezeRotation = true;
-        body.sleepThreshold = 0;
+        body.FreezeRotation = true;
+        body.SleepThreshold = 0;
         ball.AddComponent(new Runner());
 
         // Past the first builds, the broad phase's regrouping and the JIT's tiers.
@@ -68,10 +68,10 @@ public class FrameBenchmark
 
         protected internal override void FixedUpdate()
         {
-            var t = transform;
-            var next = t.position + new Vector3(0, 0, 10 * 0.02f);
+            var t = Transform;
+            var next = t.Position + new Vector3(0, 0, 10 * 0.02f);
             if (next.Z > 48) next = new Vector3(next.X, next.Y, 1);
-            t.position = next;
+            t.Position = next;
             Grounded = Physics.Linecast(next, next - new Vector3(0, 0.55f, 0), Ground, out _);
         }
     }

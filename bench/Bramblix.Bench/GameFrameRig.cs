@@ -53,7 +53,7 @@ internal sealed class GameFrameRig
     public static bool IsAlive => GamePlayManager.instance is { IsAlive: true };
 
     /// <summary>Nodes stripped to empty shells behind the ball (walks the path: not for measured frames).</summary>
-    public static int StrippedNodes => PathManager.instance?.gos.Count(static node => node.components.Count == 0) ?? 0;
+    public static int StrippedNodes => PathManager.instance?.gos.Count(static node => node.Components.Count == 0) ?? 0;
 
     public static int LiveNodes => (PathManager.instance?.gos.Count ?? 0) - StrippedNodes;
 
@@ -109,7 +109,7 @@ internal sealed class GameFrameRig
     public int ReplayWhenDead()
     {
         var menu = Engine.Find("HUD")?.GetComponent<UIManager>()?.goMenuDead;
-        if (menu is not { activeInHierarchy: true })
+        if (menu is not { ActiveInHierarchy: true })
         {
             _deadMenuFrames = 0;
             return 0;
@@ -119,10 +119,10 @@ internal sealed class GameFrameRig
         {
             _buttons.Clear();
             menu.GetComponentsInChildren(_buttons);
-            var replay = _buttons.Find(static button => button.gameObject.name == "btnReplay");
+            var replay = _buttons.Find(static button => button.GameObject.Name == "btnReplay");
             // Holding on to the old scene's buttons would keep it alive in the heap being measured.
             _buttons.Clear();
-            if (replay is not null) Host.Input.Click(replay.rect.center);
+            if (replay is not null) Host.Input.Click(replay.Rect.Center);
         }
         return _deadMenuFrames;
     }

@@ -18,23 +18,23 @@ internal static class LateRunScene
     {
         var registry = engine.Rendering;
         var camera = registry.MainCamera ?? throw new InvalidOperationException("the scene has no camera");
-        var eye = Handedness.MirrorZ(camera.transform.position);
-        var forward = Handedness.MirrorZ(camera.transform.forward);
-        var up = Handedness.MirrorZ(camera.transform.up);
-        float fieldOfView = camera.fieldOfView * MathF.PI / 180f, aspect = RenderScene.Width / (float)RenderScene.Height;
-        float far = MathF.Max(camera.farClipPlane, camera.nearClipPlane + 0.001f);
-        var view = ViewFrustum.Of(eye, forward, up, fieldOfView, aspect, camera.nearClipPlane, far);
+        var eye = Handedness.MirrorZ(camera.Transform.Position);
+        var forward = Handedness.MirrorZ(camera.Transform.Forward);
+        var up = Handedness.MirrorZ(camera.Transform.Up);
+        float fieldOfView = camera.FieldOfView * MathF.PI / 180f, aspect = RenderScene.Width / (float)RenderScene.Height;
+        float far = MathF.Max(camera.FarClipPlane, camera.NearClipPlane + 0.001f);
+        var view = ViewFrustum.Of(eye, forward, up, fieldOfView, aspect, camera.NearClipPlane, far);
 
         var kinds = new List<MeshKind>();
         var worlds = new List<Matrix4x4>();
         var colors = new List<Color>();
         foreach (var renderer in registry.Renderers)
         {
-            if (!view.MaySee(renderer.bounds)) continue;
-            kinds.Add(renderer.meshKind);
-            worlds.Add(renderer.transform.localToWorldMatrix);
-            var materials = renderer.sharedMaterials;
-            colors.Add(Colors.ToBytes(materials.Count > 0 ? materials[0].drawColor : Engine.Rendering.Color.white));
+            if (!view.MaySee(renderer.Bounds)) continue;
+            kinds.Add(renderer.MeshKind);
+            worlds.Add(renderer.Transform.LocalToWorldMatrix);
+            var materials = renderer.SharedMaterials;
+            colors.Add(Colors.ToBytes(materials.Count > 0 ? materials[0].DrawColor : Engine.Rendering.Color.White));
         }
         var light = registry.MainLight;
         return new BoxSet
@@ -43,9 +43,9 @@ internal static class LateRunScene
             Worlds = [.. worlds],
             Colors = [.. colors],
             View = Raymath.MatrixLookAt(eye, eye + forward, up),
-            Projection = Raymath.MatrixPerspective(fieldOfView, aspect, camera.nearClipPlane, far),
+            Projection = Raymath.MatrixPerspective(fieldOfView, aspect, camera.NearClipPlane, far),
             Light = shader => shader.SetLight(light),
-            Background = Colors.ToBytes(camera.backgroundColor.WithAlpha(1f)),
+            Background = Colors.ToBytes(camera.BackgroundColor.WithAlpha(1f)),
         };
     }
 }

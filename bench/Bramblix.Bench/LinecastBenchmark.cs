@@ -25,9 +25,9 @@ public class LinecastBenchmark
         for (int i = 0; i < 10_000; i++)
         {
             var box = engine.CreateObject("box" + i);
-            box.layer = Layer.Ground;
-            box.transform.position = new Vector3(i % 100 * 2, 0, i / 100 * 2);
-            box.transform.localScale = new Vector3(1.8f, 1, 1.8f);
+            box.Layer = Layer.Ground;
+            box.Transform.Position = new Vector3(i % 100 * 2, 0, i / 100 * 2);
+            box.Transform.LocalScale = new Vector3(1.8f, 1, 1.8f);
             box.AddComponent<BoxCollider>();
         }
         // The first frame builds the boxes; its end regroups the broad phase.

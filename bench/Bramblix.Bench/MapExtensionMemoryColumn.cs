@@ -45,5 +45,5 @@ internal sealed class MapExtensionMemoryColumn : IColumn
         return GC.GetTotalMemory(forceFullCollection: true);
     }
 
-    private static int Stripped() => Game.World.PathManager.instance!.gos.Count(node => node.components.Count == 0);
+    private static int Stripped() => Game.World.PathManager.instance!.gos.Count(node => node.Components.Count == 0);
 }

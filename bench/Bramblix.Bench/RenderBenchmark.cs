@@ -40,17 +40,17 @@ public class RenderBenchmark
         engine.Scenes.Register(0, "boxes", scene =>
         {
             var camera = scene.Add("camera");
-            camera.transform.position = RenderScene.CameraPlace;
-            camera.AddComponent<Engine.Rendering.Camera>().fieldOfView = RenderScene.FieldOfView;
+            camera.Transform.Position = RenderScene.CameraPlace;
+            camera.AddComponent<Engine.Rendering.Camera>().FieldOfView = RenderScene.FieldOfView;
             var sun = scene.Add("sun");
-            sun.transform.rotation = RenderScene.LightTurn;
+            sun.Transform.Rotation = RenderScene.LightTurn;
             sun.AddComponent<Light>();
             for (int i = 0; i < Boxes; i++)
             {
                 var box = scene.Add("box" + i);
-                box.transform.position = RenderScene.Place(i, Boxes);
-                box.transform.localScale = Vector3.One * RenderScene.BoxSize;
-                box.AddComponent<MeshRenderer>().sharedMaterial = new EngineMaterial("box", RenderScene.ColorOf(i));
+                box.Transform.Position = RenderScene.Place(i, Boxes);
+                box.Transform.LocalScale = Vector3.One * RenderScene.BoxSize;
+                box.AddComponent<MeshRenderer>().SharedMaterial = new EngineMaterial("box", RenderScene.ColorOf(i));
             }
         });
         engine.Scenes.LoadNow(0);

@@ -46,8 +46,8 @@ public class RenderLateRunBenchmark
         int particles = 0, effects = 0;
         foreach (var effect in registry.ParticleEffects)
         {
-            particles += effect.positions.Length;
-            if (!effect.positions.IsEmpty) effects++;
+            particles += effect.Positions.Length;
+            if (!effect.Positions.IsEmpty) effects++;
         }
         Console.WriteLine($"// {Seconds} s in: {registry.Renderers.Count} renderers listed, {registry.LastFrameMeshesDrawn} meshes drawn in {registry.LastFrameDrawCalls} calls, {particles} particles in {effects} effects");
     }

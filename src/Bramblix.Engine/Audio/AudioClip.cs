@@ -2,7 +2,7 @@ namespace Bramblix.Engine.Audio;
 
 /// <summary>
 /// A sound in memory: mono samples in -1..1 at a sample rate. Callers look clips up by
-/// <see cref="name"/> with an exact, ordinal match, so the name is fixed at construction.
+/// <see cref="Name"/> with an exact, ordinal match, so the name is fixed at construction.
 /// A clip may be made before its samples are: its length is known at once, and the samples are
 /// worked out the first time something reads them, so a game that never plays a sound (muted,
 /// headless, a replay being checked) never pays for making it.
@@ -27,36 +27,36 @@ public sealed class AudioClip
         ArgumentNullException.ThrowIfNull(name);
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, "a clip needs a positive sample rate");
         ArgumentOutOfRangeException.ThrowIfNegative(samplesCount);
-        this.name = name;
+        Name = name;
         _samples = samples;
-        this.samplesCount = samplesCount;
-        this.sampleRate = sampleRate;
-        lengthAsDouble = (double)samplesCount / sampleRate;
+        SamplesCount = samplesCount;
+        SampleRate = sampleRate;
+        LengthAsDouble = (double)samplesCount / sampleRate;
     }
 
-    public string name { get; }
-    public int sampleRate { get; }
-    public int channels => 1;
-    public int samplesCount { get; }
+    public string Name { get; }
+    public int SampleRate { get; }
+    public int Channels => 1;
+    public int SamplesCount { get; }
 
     /// <summary>The samples, read-only: hosts upload them once and cache the result by clip.</summary>
-    public ReadOnlySpan<float> samples
+    public ReadOnlySpan<float> Samples
     {
         get
         {
             var made = _samples.Value;
-            if (made.Length != samplesCount)
-                throw new InvalidOperationException($"the clip '{name}' was to have {samplesCount} samples and was made with {made.Length}");
+            if (made.Length != SamplesCount)
+                throw new InvalidOperationException($"the clip '{Name}' was to have {SamplesCount} samples and was made with {made.Length}");
             return made;
         }
     }
 
     /// <summary>True once the samples exist.</summary>
-    public bool isMade => _samples.IsValueCreated;
+    public bool IsMade => _samples.IsValueCreated;
 
     /// <summary>Seconds the clip lasts when played once.</summary>
-    public float length => (float)lengthAsDouble;
-    public double lengthAsDouble { get; }
+    public float Length => (float)LengthAsDouble;
+    public double LengthAsDouble { get; }
 
-    public override string ToString() => name;
+    public override string ToString() => Name;
 }

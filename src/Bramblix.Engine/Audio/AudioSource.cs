@@ -19,12 +19,12 @@ public sealed class AudioSource : Component
     private double _playedBefore;
 
     /// <summary>The number the device knows this source by; 0 until the source first goes live.</summary>
-    public int id { get; internal set; }
+    public int Id { get; internal set; }
 
     internal int ListIndex { get; set; } = -1;
 
     /// <summary>The clip <see cref="Play"/> starts. Changing it stops what was playing.</summary>
-    public AudioClip? clip
+    public AudioClip? Clip
     {
         get => _clip;
         set
@@ -35,7 +35,7 @@ public sealed class AudioSource : Component
         }
     }
 
-    public bool loop
+    public bool Loop
     {
         get => _loop;
         set
@@ -47,12 +47,12 @@ public sealed class AudioSource : Component
             if (_state == PlayState.Stopped) return;
             _playedBefore = position;
             _resumedAt = Now;
-            System?.SetLoop(id, value);
+            System?.SetLoop(Id, value);
         }
     }
 
     /// <summary>0..1; values outside are clamped, and anything that is not a number is silence.</summary>
-    public float volume
+    public float Volume
     {
         get => _volume;
         set
@@ -65,7 +65,7 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>A muted source keeps playing (its position moves on) but is not heard.</summary>
-    public bool mute
+    public bool Mute
     {
         get => _mute;
         set
@@ -76,7 +76,7 @@ public sealed class AudioSource : Component
         }
     }
 
-    public bool isPlaying
+    public bool IsPlaying
     {
         get
         {
@@ -86,7 +86,7 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>True between <see cref="Pause"/> and <see cref="UnPause"/> (or a stop).</summary>
-    public bool isPaused
+    public bool IsPaused
     {
         get
         {
@@ -96,7 +96,7 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>Seconds into the clip; 0 while stopped.</summary>
-    public float time
+    public float PlaybackTime
     {
         get
         {
@@ -106,16 +106,16 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>The volume the device is given: 0 while muted.</summary>
-    public float effectiveVolume => _mute ? 0f : _volume;
+    public float EffectiveVolume => _mute ? 0f : _volume;
 
     /// <summary>Starts the clip from its beginning (again, if it was playing). Without a clip, or while disabled, nothing happens.</summary>
     public void Play()
     {
-        if (_clip is null || !isActiveAndEnabled || System is not { } system) return;
+        if (_clip is null || !IsActiveAndEnabled || System is not { } system) return;
         _state = PlayState.Playing;
         _playedBefore = 0;
         _resumedAt = Now;
-        system.Play(id, _clip, _loop, effectiveVolume);
+        system.Play(Id, _clip, _loop, EffectiveVolume);
     }
 
     public void Stop() => StopSound();
@@ -126,7 +126,7 @@ public sealed class AudioSource : Component
         if (_state != PlayState.Playing) return;
         _playedBefore += Now - _resumedAt;
         _state = PlayState.Paused;
-        System?.Pause(id);
+        System?.Pause(Id);
     }
 
     public void UnPause()
@@ -134,22 +134,22 @@ public sealed class AudioSource : Component
         if (_state != PlayState.Paused) return;
         _state = PlayState.Playing;
         _resumedAt = Now;
-        System?.Resume(id);
+        System?.Resume(Id);
     }
 
-    protected internal override void OnEnable() => gameObject.engine?.Audio.Register(this);
+    protected internal override void OnEnable() => GameObject.Engine?.Audio.Register(this);
 
     protected internal override void OnDisable()
     {
         StopSound();
-        gameObject.engine?.Audio.Unregister(this);
+        GameObject.Engine?.Audio.Unregister(this);
     }
 
-    protected internal override void OnDestroy() => gameObject.engine?.Audio.Release(this);
+    protected internal override void OnDestroy() => GameObject.Engine?.Audio.Release(this);
 
-    private AudioSystem? System => gameObject?.engine?.Audio;
+    private AudioSystem? System => GameObject?.Engine?.Audio;
 
-    private double Now => gameObject?.engine?.Time.unscaledTimeAsDouble ?? 0;
+    private double Now => GameObject?.Engine?.Time.UnscaledTimeAsDouble ?? 0;
 
     private void StopSound()
     {
@@ -157,14 +157,14 @@ public sealed class AudioSource : Component
         if (_state == PlayState.Stopped) return;
         _state = PlayState.Stopped;
         _playedBefore = 0;
-        System?.Stop(id);
+        System?.Stop(Id);
     }
 
     // The device ends a clip on its own; here the end is noticed when someone looks.
     private void Refresh()
     {
         if (_state != PlayState.Playing || _loop || _clip is null) return;
-        if (_playedBefore + (Now - _resumedAt) >= _clip.lengthAsDouble)
+        if (_playedBefore + (Now - _resumedAt) >= _clip.LengthAsDouble)
         {
             _state = PlayState.Stopped;
             _playedBefore = 0;
@@ -175,7 +175,7 @@ public sealed class AudioSource : Component
     {
         if (_state == PlayState.Stopped || _clip is null) return 0;
         double played = _state == PlayState.Playing ? _playedBefore + (Now - _resumedAt) : _playedBefore;
-        double length = _clip.lengthAsDouble;
+        double length = _clip.LengthAsDouble;
         if (length <= 0) return 0;
         return _loop ? played % length : Math.Min(played, length);
     }
@@ -183,7 +183,7 @@ public sealed class AudioSource : Component
     private void SendVolume()
     {
         Refresh();
-        if (_state != PlayState.Stopped) System?.SetVolume(id, effectiveVolume);
+        if (_state != PlayState.Stopped) System?.SetVolume(Id, EffectiveVolume);
     }
 
     private enum PlayState { Stopped, Playing, Paused }

@@ -37,7 +37,7 @@ public sealed class AudioSystem
 
     internal void Register(AudioSource source)
     {
-        if (source.id == 0) source.id = ++_lastId;
+        if (source.Id == 0) source.Id = ++_lastId;
         if (source.ListIndex >= 0) return;
         source.ListIndex = _sources.Count;
         _sources.Add(source);
@@ -59,7 +59,7 @@ public sealed class AudioSystem
     internal void Release(AudioSource source)
     {
         Unregister(source);
-        if (source.id != 0 && Ready()) Device.Release(source.id);
+        if (source.Id != 0 && Ready()) Device.Release(source.Id);
     }
 
     internal void Play(int id, AudioClip clip, bool loop, float volume)

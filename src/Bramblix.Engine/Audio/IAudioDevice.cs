@@ -2,7 +2,7 @@ namespace Bramblix.Engine.Audio;
 
 /// <summary>
 /// Where the engine's sources make sound. The host implements it over its audio library; a
-/// source is known by its <see cref="AudioSource.id"/>, which is never reused in a run.
+/// source is known by its <see cref="AudioSource.Id"/>, which is never reused in a run.
 /// Calls arrive only when something changes, never once per frame.
 /// </summary>
 public interface IAudioDevice

@@ -46,7 +46,7 @@ public sealed class NullAudioDevice : IAudioDevice
     public void Play(int sourceId, AudioClip clip, bool loop, float volume)
     {
         PlayCount++;
-        Note(AudioCallKind.Play, sourceId, clip.name, loop, volume);
+        Note(AudioCallKind.Play, sourceId, clip.Name, loop, volume);
     }
 
     public void Stop(int sourceId) => Note(AudioCallKind.Stop, sourceId);
@@ -67,6 +67,6 @@ public sealed class NullAudioDevice : IAudioDevice
             // Dropping the older half at once keeps the cost per call constant on average.
             _calls.RemoveRange(0, Math.Max(1, Capacity / 2));
         }
-        _calls.Add(new AudioCall(kind, sourceId, clip, loop, volume, _time?.frameCount ?? 0, _time?.unscaledTimeAsDouble ?? 0));
+        _calls.Add(new AudioCall(kind, sourceId, clip, loop, volume, _time?.FrameCount ?? 0, _time?.UnscaledTimeAsDouble ?? 0));
     }
 }

@@ -45,7 +45,7 @@ public sealed class EngineLoop
         for (int i = 0; i < actions.Count; i++)
             if (actions[i].Schedule is { } schedule && engine.Input.WasPressed(actions[i]))
                 SchedulePress(schedule, engine.Input.Frame.PressTime, frameStart, now);
-        bool timeStopped = engine.Time.timeScale == 0f;
+        bool timeStopped = engine.Time.TimeScale == 0f;
 
         graph.RunPendingStarts();
 
@@ -56,7 +56,7 @@ public sealed class EngineLoop
         {
             while (time.TakeStep())
             {
-                double stepEnd = time.timeAsDouble - time.StepRemainder;
+                double stepEnd = time.TimeAsDouble - time.StepRemainder;
                 for (int i = 0; i < actions.Count; i++)
                     if (actions[i].Schedule is { } schedule) actions[i].BeginStep(schedule.TakeDue(stepEnd, out double pressedAt), pressedAt);
                 graph.RunFixedUpdates();
@@ -96,6 +96,6 @@ public sealed class EngineLoop
         double span = now - frameStart;
         double sinceStart = span > 0 && double.IsFinite(pressTime) ? Math.Clamp((pressTime - frameStart) / span, 0, 1) : 0;
         double untilNow = 1 - sinceStart;
-        schedule.Arrive(time.timeAsDouble - time.FrameDelta * untilNow, time.unscaledTimeAsDouble - time.unscaledDeltaTime * untilNow);
+        schedule.Arrive(time.TimeAsDouble - time.FrameDelta * untilNow, time.UnscaledTimeAsDouble - time.UnscaledDeltaTime * untilNow);
     }
 }

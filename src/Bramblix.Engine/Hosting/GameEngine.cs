@@ -38,7 +38,7 @@ public sealed class GameEngine
         Audio = new AudioSystem(this, options.AudioDevice ?? new NullAudioDevice());
         UI = new UISystem(this, options.CanvasSize);
         Rendering = new RenderRegistry();
-        Preferences = Preferences.Open(options.DataDirectory, Log, () => Time.unscaledTimeAsDouble);
+        Preferences = Preferences.Open(options.DataDirectory, Log, () => Time.UnscaledTimeAsDouble);
         _current ??= this;
     }
 
@@ -89,8 +89,8 @@ public sealed class GameEngine
     public SceneObject CreateObject(string name, Transform? parent = null)
     {
         var created = new SceneObject(name);
-        if (parent is not null) created.transform.SetParent(parent, worldPositionStays: false);
-        if (created.engine is null) Graph.AttachTree(created);
+        if (parent is not null) created.Transform.SetParent(parent, worldPositionStays: false);
+        if (created.Engine is null) Graph.AttachTree(created);
         return created;
     }
 
@@ -101,9 +101,9 @@ public sealed class GameEngine
 
     public void DontDestroyOnLoad(SceneObject target)
     {
-        var root = target.transform;
-        while (root.parent is not null) root = root.parent;
-        root.gameObject.SurvivesSceneLoads = true;
+        var root = target.Transform;
+        while (root.Parent is not null) root = root.Parent;
+        root.GameObject.SurvivesSceneLoads = true;
     }
 
     /// <summary>Makes this the engine of the calling thread, for code that runs outside a frame (scene builds, tests).</summary>

@@ -70,7 +70,7 @@ public sealed class InputState
     /// <summary>Presses of a timed action served by the fixed step running now, 0 outside fixed steps.</summary>
     public int StepPresses(InputAction action) => action.StepPresses;
 
-    /// <summary>When the earliest of <see cref="StepPresses"/> was pressed, in unscaled seconds as <c>Time.unscaledTimeAsDouble</c> counts them.</summary>
+    /// <summary>When the earliest of <see cref="StepPresses"/> was pressed, in unscaled seconds as <c>Time.UnscaledTimeAsDouble</c> counts them.</summary>
     public double StepPressTime(InputAction action) => action.StepPressTime;
 
     /// <summary>The window has the keyboard focus; headless hosts always have it unless a script says otherwise.</summary>

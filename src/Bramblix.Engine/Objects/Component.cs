@@ -29,13 +29,13 @@ public abstract class Component
 {
     private bool _enabled = true;
 
-    public SceneObject gameObject { get; internal set; } = null!;
-    public Transform transform => gameObject.transform;
-    public string name => gameObject.name;
-    public string tag => gameObject.tag;
+    public SceneObject GameObject { get; internal set; } = null!;
+    public Transform Transform => GameObject.Transform;
+    public string Name => GameObject.Name;
+    public string Tag => GameObject.Tag;
 
     public bool IsDestroyed { get; internal set; }
-    public bool isActiveAndEnabled => _enabled && Awoken && !IsDestroyed && gameObject.activeInHierarchy;
+    public bool IsActiveAndEnabled => _enabled && Awoken && !IsDestroyed && GameObject.ActiveInHierarchy;
 
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }
@@ -44,20 +44,20 @@ public abstract class Component
     internal long CreationOrder { get; set; }
 
     /// <summary>A disabled component gets no per-frame hooks; its object stays as it is.</summary>
-    public bool enabled
+    public bool Enabled
     {
         get => _enabled;
         set
         {
             if (_enabled == value) return;
             _enabled = value;
-            if (gameObject?.engine is { } live && Awoken && gameObject.activeInHierarchy)
+            if (GameObject?.Engine is { } live && Awoken && GameObject.ActiveInHierarchy)
                 live.Graph.OnComponentEnabledChanged(this, value);
         }
     }
 
     /// <summary>The engine this component runs in. Only valid once its object is live.</summary>
-    protected GameEngine Engine => gameObject.engine ?? throw new InvalidOperationException($"'{gameObject.name}' is not in a scene yet");
+    protected GameEngine Engine => GameObject.Engine ?? throw new InvalidOperationException($"'{GameObject.Name}' is not in a scene yet");
 
     protected GameTime Time => Engine.Time;
     protected GameRandom Random => Engine.Random;
@@ -73,8 +73,8 @@ public abstract class Component
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
 
-    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
-    public T AddComponent<T>() where T : Component, new() => gameObject.AddComponent<T>();
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+    public T AddComponent<T>() where T : Component, new() => GameObject.AddComponent<T>();
 
     public SceneObject Instantiate(ObjectTemplate template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
         Engine.Instantiate(template, position, rotation, parent);

@@ -7,5 +7,5 @@ public static class ObjectExtensions
 
     public static bool Exists(this Component? component) => component is not null && !component.IsDestroyed;
 
-    public static bool Exists(this Transform? transform) => transform is not null && !transform.gameObject.IsDestroyed;
+    public static bool Exists(this Transform? transform) => transform is not null && !transform.GameObject.IsDestroyed;
 }

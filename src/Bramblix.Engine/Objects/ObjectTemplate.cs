@@ -20,8 +20,8 @@ public sealed class ObjectTemplate
     public SceneObject Build()
     {
         var root = _build();
-        if (root.engine is not null) throw new InvalidOperationException($"Template '{Name}' returned a live object");
-        root.name = Name;
+        if (root.Engine is not null) throw new InvalidOperationException($"Template '{Name}' returned a live object");
+        root.Name = Name;
         return root;
     }
 

@@ -14,19 +14,19 @@ public sealed class SceneObject
 
     public SceneObject(string name = "GameObject", string tag = Tags.Untagged, Layer layer = Layer.Default)
     {
-        this.name = name;
-        this.tag = tag;
-        this.layer = layer;
-        transform = new Transform(this);
+        Name = name;
+        Tag = tag;
+        Layer = layer;
+        Transform = new Transform(this);
     }
 
-    public string name { get; set; }
-    public string tag { get; set; }
-    public Layer layer { get; set; }
-    public Transform transform { get; }
+    public string Name { get; set; }
+    public string Tag { get; set; }
+    public Layer Layer { get; set; }
+    public Transform Transform { get; }
 
     /// <summary>The engine this object lives in; null while it is still being built.</summary>
-    public GameEngine? engine { get; internal set; }
+    public GameEngine? Engine { get; internal set; }
 
     /// <summary>True once the end of the frame in which it was destroyed has passed.</summary>
     public bool IsDestroyed { get; internal set; }
@@ -35,29 +35,29 @@ public sealed class SceneObject
     internal bool SurvivesSceneLoads { get; set; }
     internal long CreationOrder { get; set; }
 
-    public ListView<Component> components => new(_components);
-    public bool activeSelf => _activeSelf;
+    public ListView<Component> Components => new(_components);
+    public bool ActiveSelf => _activeSelf;
 
-    public bool activeInHierarchy
+    public bool ActiveInHierarchy
     {
         get
         {
-            for (var t = transform; t is not null; t = t.parent)
-                if (!t.gameObject._activeSelf) return false;
+            for (var t = Transform; t is not null; t = t.Parent)
+                if (!t.GameObject._activeSelf) return false;
             return true;
         }
     }
 
-    public bool CompareTag(string expected) => Tags.Matches(tag, expected);
+    public bool CompareTag(string expected) => Tags.Matches(Tag, expected);
 
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 
     public T AddComponent<T>(T component) where T : Component
     {
-        if (component.gameObject is not null) throw new InvalidOperationException("A component belongs to one object");
-        component.gameObject = this;
+        if (component.GameObject is not null) throw new InvalidOperationException("A component belongs to one object");
+        component.GameObject = this;
         _components.Add(component);
-        engine?.Graph.OnComponentAdded(component);
+        Engine?.Graph.OnComponentAdded(component);
         return component;
     }
 
@@ -70,12 +70,12 @@ public sealed class SceneObject
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !activeInHierarchy) return null;
+        if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in transform.children)
+        foreach (var child in Transform.Children)
         {
-            var found = child.gameObject.GetComponentInChildren<T>(includeInactive);
+            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
         return null;
@@ -83,20 +83,20 @@ public sealed class SceneObject
 
     public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !activeInHierarchy) return;
+        if (!includeInactive && !ActiveInHierarchy) return;
         foreach (var component in _components)
             if (component is T match && !component.DestroyPending) into.Add(match);
-        foreach (var child in transform.children)
-            child.gameObject.GetComponentsInChildren(into, includeInactive);
+        foreach (var child in Transform.Children)
+            child.GameObject.GetComponentsInChildren(into, includeInactive);
     }
 
     public void SetActive(bool value)
     {
         if (_activeSelf == value) return;
-        bool wasActive = activeInHierarchy;
+        bool wasActive = ActiveInHierarchy;
         _activeSelf = value;
-        if (engine is not null && wasActive != activeInHierarchy)
-            engine.Graph.OnActiveInHierarchyChanged(this, !wasActive);
+        if (Engine is not null && wasActive != ActiveInHierarchy)
+            Engine.Graph.OnActiveInHierarchyChanged(this, !wasActive);
     }
 
     internal void RemoveDestroyedComponents()
@@ -108,9 +108,9 @@ public sealed class SceneObject
 
     internal void OnParentChanged()
     {
-        var parentObject = transform.parent?.gameObject;
-        if (engine is null && parentObject?.engine is { } live) live.Graph.AttachTree(this);
+        var parentObject = Transform.Parent?.GameObject;
+        if (Engine is null && parentObject?.Engine is { } live) live.Graph.AttachTree(this);
     }
 
-    public override string ToString() => name;
+    public override string ToString() => Name;
 }

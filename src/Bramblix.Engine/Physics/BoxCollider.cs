@@ -4,12 +4,12 @@ using Jitter2.Collision.Shapes;
 
 namespace Bramblix.Engine.Physics;
 
-/// <summary>A box collider: <see cref="size"/> in the object's own frame, around <see cref="Collider.center"/>.</summary>
+/// <summary>A box collider: <see cref="Size"/> in the object's own frame, around <see cref="Collider.Center"/>.</summary>
 public sealed class BoxCollider : Collider
 {
     private Vector3 _size = Vector3.One;
 
-    public Vector3 size
+    public Vector3 Size
     {
         get => _size;
         set
@@ -33,13 +33,13 @@ public sealed class BoxCollider : Collider
 
     private protected override Bounds ComputeBounds(Transform placement)
     {
-        var m = placement.localToWorldMatrix;
+        var m = placement.LocalToWorldMatrix;
         var half = _size * 0.5f;
         // Each world axis gathers the box's three local half-edges, turned and scaled by the matrix.
         var extents = new Vector3(
             MathF.Abs(m.M11) * half.X + MathF.Abs(m.M21) * half.Y + MathF.Abs(m.M31) * half.Z,
             MathF.Abs(m.M12) * half.X + MathF.Abs(m.M22) * half.Y + MathF.Abs(m.M32) * half.Z,
             MathF.Abs(m.M13) * half.X + MathF.Abs(m.M23) * half.Y + MathF.Abs(m.M33) * half.Z);
-        return new Bounds(Vector3.Transform(center, m), extents * 2f);
+        return new Bounds(Vector3.Transform(Center, m), extents * 2f);
     }
 }

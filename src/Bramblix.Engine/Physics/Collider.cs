@@ -20,10 +20,10 @@ public abstract class Collider : Component
     private protected Collider() { }
 
     /// <summary>A trigger reports overlaps through <c>OnTriggerEnter</c> and never pushes anything.</summary>
-    public bool isTrigger { get; set; }
+    public bool IsTrigger { get; set; }
 
     /// <summary>The shape's centre in the object's own frame.</summary>
-    public Vector3 center
+    public Vector3 Center
     {
         get => _center;
         set
@@ -35,10 +35,10 @@ public abstract class Collider : Component
     }
 
     /// <summary>The rigid body this collider moves with: one on its own object or the nearest parent.</summary>
-    public Rigidbody? attachedRigidbody => Host ?? PhysicsWorld.FindRigidbody(this, registeredOnly: false);
+    public Rigidbody? AttachedRigidbody => Host ?? PhysicsWorld.FindRigidbody(this, registeredOnly: false);
 
     /// <summary>The world-space box around the shape, as placed by its transform now.</summary>
-    public Bounds bounds => ComputeBounds(transform);
+    public Bounds Bounds => ComputeBounds(Transform);
 
     // Bookkeeping of the physics world. PhysicsId is fresh for each registration, so an overlap
     // remembered from before a disable never matches the collider after it comes back.

@@ -43,17 +43,17 @@ internal sealed class ColliderShapes
     internal void Build(Collider collider)
     {
         Detach(collider);
-        var t = collider.transform;
-        var scale = Vector3.Abs(t.lossyScale);
+        var t = collider.Transform;
+        var scale = Vector3.Abs(t.LossyScale);
         collider.BuiltScale = scale;
-        collider.SyncedVersion = t.version;
+        collider.SyncedVersion = t.Version;
         var shape = collider.CreateShape(scale);
         var host = PhysicsWorld.FindRigidbody(collider, registeredOnly: true);
         if (host is null)
         {
             // Static: a sleeping body of its own, centred on the shape so the shape needs no offset.
-            var position = t.TransformPoint(collider.center);
-            var rotation = t.rotation;
+            var position = t.TransformPoint(collider.Center);
+            var rotation = t.Rotation;
             var body = _physics.World.CreateRigidBody();
             body.Tag = collider;
             body.Position = position.ToJitter();
@@ -73,7 +73,7 @@ internal sealed class ColliderShapes
                 placed = new ColliderOffsetShape(collider, shape, offset.ToJitter(), JMatrix.CreateFromQuaternion(rotation.ToJitter()));
             var body = host.Body!;
             body.AddShape(placed, MassInertiaUpdateMode.Preserve);
-            body.SetMassInertia(host.mass);
+            body.SetMassInertia(host.Mass);
             host.Attached.Add(collider);
             collider.Host = host;
             collider.Shape = placed;
@@ -88,7 +88,7 @@ internal sealed class ColliderShapes
         if (collider.Host is { } host)
         {
             host.Body!.RemoveShape(collider.Shape!, MassInertiaUpdateMode.Preserve);
-            host.Body.SetMassInertia(host.mass);
+            host.Body.SetMassInertia(host.Mass);
             host.Attached.Remove(collider);
             collider.Host = null;
         }
@@ -103,11 +103,11 @@ internal sealed class ColliderShapes
     /// <summary>Where a collider sits in its host body's frame.</summary>
     internal static (Vector3 Offset, Quaternion Rotation) PlacementIn(Rigidbody host, Collider collider, Vector3 scale)
     {
-        if (collider.gameObject == host.gameObject) return (collider.center * scale, Quaternion.Identity);
-        var hostTransform = host.transform;
-        var t = collider.transform;
-        var toHost = Quaternion.Conjugate(hostTransform.rotation);
-        var offset = Vector3.Transform(t.TransformPoint(collider.center) - hostTransform.position, toHost);
-        return (offset, Quaternion.Normalize(toHost * t.rotation));
+        if (collider.GameObject == host.GameObject) return (collider.Center * scale, Quaternion.Identity);
+        var hostTransform = host.Transform;
+        var t = collider.Transform;
+        var toHost = Quaternion.Conjugate(hostTransform.Rotation);
+        var offset = Vector3.Transform(t.TransformPoint(collider.Center) - hostTransform.Position, toHost);
+        return (offset, Quaternion.Normalize(toHost * t.Rotation));
     }
 }

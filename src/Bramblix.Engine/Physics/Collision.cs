@@ -12,30 +12,30 @@ public sealed class Collision
     internal Collision() { }
 
     /// <summary>The other party's collider.</summary>
-    public Collider collider { get; private set; } = null!;
+    public Collider Collider { get; private set; } = null!;
 
     /// <summary>The other collider's object.</summary>
-    public SceneObject gameObject => collider.gameObject;
+    public SceneObject GameObject => Collider.GameObject;
 
-    public Transform transform => collider.transform;
+    public Transform Transform => Collider.Transform;
 
     /// <summary>The rigid body the other collider belongs to, if any.</summary>
-    public Rigidbody? rigidbody => collider.attachedRigidbody;
+    public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
 
     /// <summary>A world point where the two touch.</summary>
-    public Vector3 point { get; private set; }
+    public Vector3 Point { get; private set; }
 
     /// <summary>Unit contact normal, pointing from the other collider towards this party.</summary>
-    public Vector3 normal { get; private set; }
+    public Vector3 Normal { get; private set; }
 
     /// <summary>This party's velocity minus the other's, just before the contact was resolved.</summary>
-    public Vector3 relativeVelocity { get; private set; }
+    public Vector3 RelativeVelocity { get; private set; }
 
     internal void Set(Collider other, Vector3 contactPoint, Vector3 contactNormal, Vector3 velocity)
     {
-        collider = other;
-        point = contactPoint;
-        normal = contactNormal;
-        relativeVelocity = velocity;
+        Collider = other;
+        Point = contactPoint;
+        Normal = contactNormal;
+        RelativeVelocity = velocity;
     }
 }

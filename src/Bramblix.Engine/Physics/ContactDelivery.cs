@@ -92,11 +92,11 @@ internal sealed class ContactDelivery
         if (self.PhysicsId != selfId || other.PhysicsId != otherId) return;
         var graph = _engine.Graph;
         _collision.Set(other, point, normal, relativeVelocity);
-        graph.SendCollisionEnter(self.gameObject, _collision);
-        if (self.Host is { } host && host.gameObject != self.gameObject && self.PhysicsId == selfId && other.PhysicsId == otherId)
+        graph.SendCollisionEnter(self.GameObject, _collision);
+        if (self.Host is { } host && host.GameObject != self.GameObject && self.PhysicsId == selfId && other.PhysicsId == otherId)
         {
             _collision.Set(other, point, normal, relativeVelocity);
-            graph.SendCollisionEnter(host.gameObject, _collision);
+            graph.SendCollisionEnter(host.GameObject, _collision);
         }
     }
 
@@ -104,8 +104,8 @@ internal sealed class ContactDelivery
     {
         if (self.PhysicsId != selfId || other.PhysicsId != otherId) return;
         var graph = _engine.Graph;
-        graph.SendTriggerEnter(self.gameObject, other);
-        if (self.Host is { } host && host.gameObject != self.gameObject && self.PhysicsId == selfId && other.PhysicsId == otherId)
-            graph.SendTriggerEnter(host.gameObject, other);
+        graph.SendTriggerEnter(self.GameObject, other);
+        if (self.Host is { } host && host.GameObject != self.GameObject && self.PhysicsId == selfId && other.PhysicsId == otherId)
+            graph.SendTriggerEnter(host.GameObject, other);
     }
 }

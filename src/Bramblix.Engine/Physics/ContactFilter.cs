@@ -18,7 +18,7 @@ internal sealed class ContactFilter : INarrowPhaseFilter
     {
         var a = ((IColliderShape)shapeA).Owner;
         var b = ((IColliderShape)shapeB).Owner;
-        if (!a.isTrigger && !b.isTrigger) return true;
+        if (!a.IsTrigger && !b.IsTrigger) return true;
         _triggers.Record(a, b);
         return false;
     }

@@ -15,14 +15,14 @@ internal sealed class MovedColliders
     private readonly List<Transform> _moved = new();
     private readonly List<Collider> _due = new();
 
-    internal void Watch(Collider collider) => collider.transform.MoveLog = this;
+    internal void Watch(Collider collider) => collider.Transform.MoveLog = this;
 
     /// <summary>Stops watching the collider's transform unless another collider of the world sits on it.</summary>
     internal void Unwatch(Collider leaving)
     {
-        var t = leaving.transform;
+        var t = leaving.Transform;
         // No count on the transform: a stripped node's shell keeps its transform for the whole run.
-        var components = t.gameObject.components;
+        var components = t.GameObject.Components;
         for (int i = 0; i < components.Count; i++)
             if (components[i] is Collider { InWorld: true } other && other != leaving) return;
         t.MoveLog = null;
@@ -43,9 +43,9 @@ internal sealed class MovedColliders
         {
             var t = _moved[i];
             t.MoveNoted = false;
-            var components = t.gameObject.components;
+            var components = t.GameObject.Components;
             for (int j = 0; j < components.Count; j++)
-                if (components[j] is Collider { InWorld: true } collider && collider.SyncedVersion != t.version) _due.Add(collider);
+                if (components[j] is Collider { InWorld: true } collider && collider.SyncedVersion != t.Version) _due.Add(collider);
         }
         _moved.Clear();
         if (_due.Count > 1) _due.Sort(ByRegistration);

@@ -58,7 +58,7 @@ public sealed class PhysicsWorld
     ~PhysicsWorld() => _world?.Dispose();
 
     /// <summary>World gravity, units per second squared.</summary>
-    public Vector3 gravity
+    public Vector3 Gravity
     {
         get => _gravity;
         set
@@ -166,9 +166,9 @@ public sealed class PhysicsWorld
     internal void AddBody(Rigidbody rigidbody)
     {
         if (rigidbody.InWorld) return;
-        var t = rigidbody.transform;
-        var position = t.position;
-        var rotation = t.rotation;
+        var t = rigidbody.Transform;
+        var position = t.Position;
+        var rotation = t.Rotation;
         var body = World.CreateRigidBody();
         body.Position = position.ToJitter();
         body.Orientation = rotation.ToJitter();
@@ -178,12 +178,12 @@ public sealed class PhysicsWorld
         rigidbody.Body = body;
         rigidbody.BodyPosition = rigidbody.TransformPosition = position;
         rigidbody.BodyRotation = rigidbody.TransformRotation = rotation;
-        rigidbody.SyncedVersion = t.version;
+        rigidbody.SyncedVersion = t.Version;
         rigidbody.RegistryIndex = _bodies.Count;
         _bodies.Add(rigidbody);
 
         // Colliders below that were static, or belonged to a body further up, now ride this one.
-        rigidbody.gameObject.GetComponentsInChildren(_subtree);
+        rigidbody.GameObject.GetComponentsInChildren(_subtree);
         foreach (var collider in _subtree)
             if (collider.InWorld) MarkForBuild(collider);
         _subtree.Clear();
@@ -216,10 +216,10 @@ public sealed class PhysicsWorld
     /// <summary>The rigid body a collider moves with: on its object or the nearest parent.</summary>
     internal static Rigidbody? FindRigidbody(Collider collider, bool registeredOnly)
     {
-        for (var t = collider.transform; t is not null; t = t.parent)
+        for (var t = collider.Transform; t is not null; t = t.Parent)
         {
-            var rigidbody = t.gameObject.GetComponent<Rigidbody>();
-            if (rigidbody is not null && (registeredOnly ? rigidbody.InWorld : rigidbody.enabled)) return rigidbody;
+            var rigidbody = t.GameObject.GetComponent<Rigidbody>();
+            if (rigidbody is not null && (registeredOnly ? rigidbody.InWorld : rigidbody.Enabled)) return rigidbody;
         }
         return null;
     }
@@ -241,8 +241,8 @@ public sealed class PhysicsWorld
 
     private bool AcceptsForCast(IDynamicTreeProxy proxy) =>
         proxy is IColliderShape { Owner: var collider }
-        && !collider.isTrigger
-        && (_castMask & (1 << (int)collider.gameObject.layer)) != 0;
+        && !collider.IsTrigger
+        && (_castMask & (1 << (int)collider.GameObject.Layer)) != 0;
 
     private double NextRegroupRandom()
     {

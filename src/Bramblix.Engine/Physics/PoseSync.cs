@@ -29,17 +29,17 @@ internal sealed class PoseSync
         for (int i = 0; i < _bodies.Count; i++)
         {
             var rigidbody = _bodies[i];
-            var t = rigidbody.transform;
-            if (t.version == rigidbody.SyncedVersion) continue;
-            rigidbody.SyncedVersion = t.version;
+            var t = rigidbody.Transform;
+            if (t.Version == rigidbody.SyncedVersion) continue;
+            rigidbody.SyncedVersion = t.Version;
             var body = rigidbody.Body!;
-            var position = t.position;
+            var position = t.Position;
             if (position != rigidbody.TransformPosition && IsFinite(position))
             {
                 rigidbody.TransformPosition = rigidbody.BodyPosition = position;
                 body.Position = position.ToJitter();
             }
-            var rotation = t.rotation;
+            var rotation = t.Rotation;
             if (rotation != rigidbody.TransformRotation && IsFinite(rotation))
             {
                 rigidbody.TransformRotation = rigidbody.BodyRotation = rotation;
@@ -51,7 +51,7 @@ internal sealed class PoseSync
         for (int i = 0; i < due.Count; i++)
         {
             var collider = due[i];
-            if (collider.transform.version != collider.SyncedVersion) Resync(collider);
+            if (collider.Transform.Version != collider.SyncedVersion) Resync(collider);
         }
         due.Clear();
     }
@@ -59,8 +59,8 @@ internal sealed class PoseSync
     /// <summary>A collider's transform (or one above it) changed since the shape was placed.</summary>
     private void Resync(Collider collider)
     {
-        var t = collider.transform;
-        collider.SyncedVersion = t.version;
+        var t = collider.Transform;
+        collider.SyncedVersion = t.Version;
         if (collider.BuildPending) return;
         var host = PhysicsWorld.FindRigidbody(collider, registeredOnly: true);
         if (host != collider.Host)
@@ -68,7 +68,7 @@ internal sealed class PoseSync
             _shapes.Build(collider);
             return;
         }
-        var scale = Vector3.Abs(t.lossyScale);
+        var scale = Vector3.Abs(t.LossyScale);
         bool rescaled = scale != collider.BuiltScale;
         if (rescaled)
         {
@@ -79,12 +79,12 @@ internal sealed class PoseSync
                 return;
             }
             collider.BuiltScale = scale;
-            if (host is not null) host.Body!.SetMassInertia(host.mass);
+            if (host is not null) host.Body!.SetMassInertia(host.Mass);
         }
         if (host is null)
         {
             var body = collider.StaticBody!;
-            var position = t.TransformPoint(collider.center);
+            var position = t.TransformPoint(collider.Center);
             bool moved = false;
             if (position != collider.StaticPosition && IsFinite(position))
             {
@@ -92,7 +92,7 @@ internal sealed class PoseSync
                 body.Position = position.ToJitter();
                 moved = true;
             }
-            var rotation = t.rotation;
+            var rotation = t.Rotation;
             if (rotation != collider.StaticRotation && IsFinite(rotation))
             {
                 collider.StaticRotation = rotation;
@@ -104,7 +104,7 @@ internal sealed class PoseSync
         }
         else
         {
-            if (collider.gameObject != host.gameObject)
+            if (collider.GameObject != host.GameObject)
             {
                 var (offset, rotation) = ColliderShapes.PlacementIn(host, collider, scale);
                 if (Vector3.DistanceSquared(offset, collider.BuiltOffset) > PlacementTolerance * PlacementTolerance
@@ -129,23 +129,23 @@ internal sealed class PoseSync
             bool moved = position != rigidbody.BodyPosition;
             bool turned = rotation != rigidbody.BodyRotation;
             if (!moved && !turned) continue;
-            var t = rigidbody.transform;
+            var t = rigidbody.Transform;
             if (moved)
             {
                 rigidbody.BodyPosition = position;
-                t.position = position;
-                rigidbody.TransformPosition = t.position;
+                t.Position = position;
+                rigidbody.TransformPosition = t.Position;
             }
             if (turned)
             {
                 rigidbody.BodyRotation = rotation;
-                t.rotation = rotation;
-                rigidbody.TransformRotation = t.rotation;
+                t.Rotation = rotation;
+                rigidbody.TransformRotation = t.Rotation;
             }
             // The body's own colliders moved with it: nothing about them needs a resync.
-            rigidbody.SyncedVersion = t.version;
+            rigidbody.SyncedVersion = t.Version;
             var attached = rigidbody.Attached;
-            for (int j = 0; j < attached.Count; j++) attached[j].SyncedVersion = attached[j].transform.version;
+            for (int j = 0; j < attached.Count; j++) attached[j].SyncedVersion = attached[j].Transform.Version;
         }
     }
 }

@@ -8,24 +8,24 @@ public readonly struct RaycastHit
 {
     internal RaycastHit(Collider collider, Vector3 point, Vector3 normal, float distance)
     {
-        this.collider = collider;
-        this.point = point;
-        this.normal = normal;
-        this.distance = distance;
+        Collider = collider;
+        Point = point;
+        Normal = normal;
+        Distance = distance;
     }
 
     /// <summary>The collider hit; null for a default (empty) hit.</summary>
-    public Collider? collider { get; }
+    public Collider? Collider { get; }
 
     /// <summary>World point where the line met the collider's surface.</summary>
-    public Vector3 point { get; }
+    public Vector3 Point { get; }
 
-    /// <summary>Surface normal at <see cref="point"/>; zero when the line started inside the collider.</summary>
-    public Vector3 normal { get; }
+    /// <summary>Surface normal at <see cref="Point"/>; zero when the line started inside the collider.</summary>
+    public Vector3 Normal { get; }
 
-    /// <summary>Distance from the start of the line to <see cref="point"/>; zero when it started inside.</summary>
-    public float distance { get; }
+    /// <summary>Distance from the start of the line to <see cref="Point"/>; zero when it started inside.</summary>
+    public float Distance { get; }
 
-    public Transform? transform => collider?.transform;
-    public Rigidbody? rigidbody => collider?.attachedRigidbody;
+    public Transform? Transform => Collider?.Transform;
+    public Rigidbody? Rigidbody => Collider?.AttachedRigidbody;
 }

@@ -6,7 +6,7 @@ namespace Bramblix.Engine.Physics;
 
 /// <summary>
 /// Puts an object under physics: gravity, contacts and velocity move it, and the colliders on the
-/// object and its children move with it. Moving the transform (or <see cref="position"/>) teleports
+/// object and its children move with it. Moving the transform (or <see cref="Position"/>) teleports
 /// the body at the next step; that is how the player runs along roads and rests on them steadily.
 /// </summary>
 public sealed class Rigidbody : Component
@@ -37,7 +37,7 @@ public sealed class Rigidbody : Component
     internal bool InWorld => Body is not null;
 
     /// <summary>World velocity, units per second.</summary>
-    public Vector3 velocity
+    public Vector3 Velocity
     {
         get => Body is null ? _velocity : Body.Velocity.ToNumerics();
         set
@@ -48,7 +48,7 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>World angular velocity, radians per second.</summary>
-    public Vector3 angularVelocity
+    public Vector3 AngularVelocity
     {
         get => Body is null ? _angularVelocity : Body.AngularVelocity.ToNumerics();
         set
@@ -59,19 +59,19 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>The body's world position: its transform's, which the body follows at the next step.</summary>
-    public Vector3 position
+    public Vector3 Position
     {
-        get => transform.position;
-        set => transform.position = value;
+        get => Transform.Position;
+        set => Transform.Position = value;
     }
 
-    public Quaternion rotation
+    public Quaternion Rotation
     {
-        get => transform.rotation;
-        set => transform.rotation = value;
+        get => Transform.Rotation;
+        set => Transform.Rotation = value;
     }
 
-    public bool useGravity
+    public bool UseGravity
     {
         get => _useGravity;
         set
@@ -82,7 +82,7 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>A kinematic body is moved only by code; it pushes dynamic bodies and ignores gravity and contacts.</summary>
-    public bool isKinematic
+    public bool IsKinematic
     {
         get => _isKinematic;
         set
@@ -93,7 +93,7 @@ public sealed class Rigidbody : Component
         }
     }
 
-    public RigidbodyConstraints constraints
+    public RigidbodyConstraints Constraints
     {
         get => _constraints;
         set
@@ -104,15 +104,15 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>Stops contacts from turning the body; its rotation changes only when code sets it.</summary>
-    public bool freezeRotation
+    public bool FreezeRotation
     {
         get => (_constraints & RigidbodyConstraints.FreezeRotation) == RigidbodyConstraints.FreezeRotation;
-        set => constraints = value
+        set => Constraints = value
             ? _constraints | RigidbodyConstraints.FreezeRotation
             : _constraints & ~RigidbodyConstraints.FreezeRotation;
     }
 
-    public float mass
+    public float Mass
     {
         get => _mass;
         set
@@ -124,7 +124,7 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>Below this speed for a second the body may sleep; zero or less keeps it awake for good.</summary>
-    public float sleepThreshold
+    public float SleepThreshold
     {
         get => _sleepThreshold;
         set

@@ -9,7 +9,7 @@ public sealed class SphereCollider : Collider
 {
     private float _radius = 0.5f;
 
-    public float radius
+    public float Radius
     {
         get => _radius;
         set
@@ -33,8 +33,8 @@ public sealed class SphereCollider : Collider
 
     private protected override Bounds ComputeBounds(Transform placement)
     {
-        float worldRadius = MathF.Abs(_radius) * LargestAxis(Vector3.Abs(placement.lossyScale));
-        return new Bounds(placement.TransformPoint(center), new Vector3(worldRadius * 2f));
+        float worldRadius = MathF.Abs(_radius) * LargestAxis(Vector3.Abs(placement.LossyScale));
+        return new Bounds(placement.TransformPoint(Center), new Vector3(worldRadius * 2f));
     }
 
     private static float LargestAxis(Vector3 scale) => MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));

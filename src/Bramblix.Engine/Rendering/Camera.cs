@@ -21,33 +21,33 @@ public sealed class Camera : Component
     internal static RenderList<Camera> NewList() => new(GetSlot, SetSlot, keepOrder: true);
 
     /// <summary>The first enabled camera of the running engine, or null when there is none.</summary>
-    public static Camera? main => GameEngine.CurrentOrNull?.Rendering.MainCamera;
+    public static Camera? Main => GameEngine.CurrentOrNull?.Rendering.MainCamera;
 
     /// <summary>Vertical field of view in degrees, kept between 1 and 179.</summary>
-    public float fieldOfView
+    public float FieldOfView
     {
         get => _fieldOfView;
         set => _fieldOfView = float.IsFinite(value) ? Math.Clamp(value, 1f, 179f) : 60f;
     }
 
     /// <summary>The near plane, at least 0.001 and in front of the far plane.</summary>
-    public float nearClipPlane
+    public float NearClipPlane
     {
         get => _near;
         set => _near = float.IsFinite(value) ? Math.Max(value, 0.001f) : 0.3f;
     }
 
-    public float farClipPlane
+    public float FarClipPlane
     {
         get => _far;
         set => _far = float.IsFinite(value) ? value : 1000f;
     }
 
     /// <summary>What the screen is cleared to before the frame is drawn.</summary>
-    public Color backgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f, 1f);
+    public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f, 1f);
 
     public Matrix4x4 GetViewMatrix() =>
-        Matrix4x4.CreateLookToLeftHanded(transform.position, transform.forward, transform.up);
+        Matrix4x4.CreateLookToLeftHanded(Transform.Position, Transform.Forward, Transform.Up);
 
     /// <param name="aspect">Width over height of the picture.</param>
     public Matrix4x4 GetProjectionMatrix(float aspect)
@@ -77,6 +77,6 @@ public sealed class Camera : Component
 
     private void LeaveRegistry()
     {
-        if (_slot >= 0) gameObject.engine?.Rendering.Cameras.Remove(this);
+        if (_slot >= 0) GameObject.Engine?.Rendering.Cameras.Remove(this);
     }
 }

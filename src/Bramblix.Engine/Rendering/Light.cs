@@ -17,19 +17,19 @@ public sealed class Light : Component
 
     internal static RenderList<Light> NewList() => new(GetSlot, SetSlot, keepOrder: true);
 
-    public Color color { get; set; } = Color.white;
+    public Color Color { get; set; } = Color.White;
 
     /// <summary>0 or more; what is not a number is 0.</summary>
-    public float intensity
+    public float Intensity
     {
         get => _intensity;
         set => _intensity = float.IsFinite(value) && value > 0f ? value : 0f;
     }
 
-    public Color ambientColor { get; set; } = new(0.35f, 0.35f, 0.4f, 1f);
+    public Color AmbientColor { get; set; } = new(0.35f, 0.35f, 0.4f, 1f);
 
     /// <summary>The way the light travels, in world space.</summary>
-    public Vector3 direction => transform.forward;
+    public Vector3 Direction => Transform.Forward;
 
     protected internal override void OnEnable() => Engine.Rendering.Lights.Add(this);
     protected internal override void OnDisable() => LeaveRegistry();
@@ -37,6 +37,6 @@ public sealed class Light : Component
 
     private void LeaveRegistry()
     {
-        if (_slot >= 0) gameObject.engine?.Rendering.Lights.Remove(this);
+        if (_slot >= 0) GameObject.Engine?.Rendering.Lights.Remove(this);
     }
 }

@@ -6,7 +6,7 @@ namespace Bramblix.Engine.Rendering;
 /// <summary>
 /// Triangles for <see cref="MeshKind.Custom"/>: vertices in the object's own space, three indices
 /// a triangle, wound clockwise as seen from the front in the engine's left-handed frame (see
-/// <see cref="Handedness"/>). Hosts may cache what they upload; <see cref="version"/> grows with
+/// <see cref="Handedness"/>). Hosts may cache what they upload; <see cref="Version"/> grows with
 /// every change so they know when to upload again.
 /// </summary>
 public sealed class Mesh
@@ -16,21 +16,21 @@ public sealed class Mesh
     private Vector2[] _uv = [];
     private int[] _indices = [];
 
-    public Mesh(string name = "Mesh") => this.name = name;
+    public Mesh(string name = "Mesh") => Name = name;
 
-    public string name { get; set; }
-    public int version { get; private set; }
+    public string Name { get; set; }
+    public int Version { get; private set; }
 
-    public ReadOnlySpan<Vector3> vertices => _vertices;
+    public ReadOnlySpan<Vector3> Vertices => _vertices;
     /// <summary>One per vertex, or empty when the host should shade the faces flat.</summary>
-    public ReadOnlySpan<Vector3> normals => _normals;
+    public ReadOnlySpan<Vector3> Normals => _normals;
     /// <summary>One per vertex, or empty when the mesh is not textured.</summary>
-    public ReadOnlySpan<Vector2> uv => _uv;
-    public ReadOnlySpan<int> indices => _indices;
-    public int triangleCount => _indices.Length / 3;
+    public ReadOnlySpan<Vector2> Uv => _uv;
+    public ReadOnlySpan<int> Indices => _indices;
+    public int TriangleCount => _indices.Length / 3;
 
     /// <summary>The box around the vertices, in the object's own space; empty at the origin for no vertices.</summary>
-    public Bounds bounds { get; private set; }
+    public Bounds Bounds { get; private set; }
 
     /// <summary>
     /// Replaces the whole mesh. The arrays are copied, so the caller may reuse them. Throws when
@@ -40,22 +40,22 @@ public sealed class Mesh
     public void SetData(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> indices, ReadOnlySpan<Vector3> normals = default, ReadOnlySpan<Vector2> uv = default)
     {
         if (indices.Length % 3 != 0)
-            throw new ArgumentException($"Mesh '{name}': {indices.Length} indices do not make whole triangles", nameof(indices));
+            throw new ArgumentException($"Mesh '{Name}': {indices.Length} indices do not make whole triangles", nameof(indices));
         if (!normals.IsEmpty && normals.Length != vertices.Length)
-            throw new ArgumentException($"Mesh '{name}': {normals.Length} normals for {vertices.Length} vertices", nameof(normals));
+            throw new ArgumentException($"Mesh '{Name}': {normals.Length} normals for {vertices.Length} vertices", nameof(normals));
         if (!uv.IsEmpty && uv.Length != vertices.Length)
-            throw new ArgumentException($"Mesh '{name}': {uv.Length} uvs for {vertices.Length} vertices", nameof(uv));
+            throw new ArgumentException($"Mesh '{Name}': {uv.Length} uvs for {vertices.Length} vertices", nameof(uv));
         for (int i = 0; i < indices.Length; i++)
         {
             if ((uint)indices[i] >= (uint)vertices.Length)
-                throw new ArgumentException($"Mesh '{name}': index {indices[i]} at {i} is outside its {vertices.Length} vertices", nameof(indices));
+                throw new ArgumentException($"Mesh '{Name}': index {indices[i]} at {i} is outside its {vertices.Length} vertices", nameof(indices));
         }
         _vertices = vertices.ToArray();
         _indices = indices.ToArray();
         _normals = normals.ToArray();
         _uv = uv.ToArray();
-        bounds = BoundsOf(vertices);
-        version++;
+        Bounds = BoundsOf(vertices);
+        Version++;
     }
 
     private static Bounds BoundsOf(ReadOnlySpan<Vector3> vertices)

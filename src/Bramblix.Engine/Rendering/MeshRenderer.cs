@@ -9,10 +9,10 @@ namespace Bramblix.Engine.Rendering;
 /// use the first). It is in the engine's render list, and so drawn, only while it is enabled and
 /// its object is active.
 ///
-/// Reading <see cref="material"/> gives this object its own copy of the first material the first
+/// Reading <see cref="Material"/> gives this object its own copy of the first material the first
 /// time, so painting one node never paints the others that started from the same one. Reading
-/// <see cref="sharedMaterial"/> never copies: it is whatever is in the first slot now, the
-/// original before any copy, the copy after. A host draws <see cref="sharedMaterials"/>.
+/// <see cref="SharedMaterial"/> never copies: it is whatever is in the first slot now, the
+/// original before any copy, the copy after. A host draws <see cref="SharedMaterials"/>.
 /// </summary>
 public sealed class MeshRenderer : Component
 {
@@ -34,16 +34,16 @@ public sealed class MeshRenderer : Component
 
     internal static RenderList<MeshRenderer> NewList() => new(GetSlot, SetSlot, keepOrder: false);
 
-    public MeshKind meshKind { get; set; } = MeshKind.Cube;
+    public MeshKind MeshKind { get; set; } = MeshKind.Cube;
 
     /// <summary>The triangles drawn for <see cref="MeshKind.Custom"/>; setting one makes the kind Custom.</summary>
-    public Mesh? mesh
+    public Mesh? Mesh
     {
         get => _mesh;
         set
         {
             _mesh = value;
-            if (value is not null) meshKind = MeshKind.Custom;
+            if (value is not null) MeshKind = MeshKind.Custom;
         }
     }
 
@@ -51,19 +51,19 @@ public sealed class MeshRenderer : Component
     /// The world-space box around what is drawn, following the object as it moves, turns and is
     /// scaled; a host tests it against the camera's view before drawing.
     /// </summary>
-    public Bounds bounds
+    public Bounds Bounds
     {
         get
         {
-            var transform = gameObject.transform;
-            var world = transform.localToWorldMatrix;
-            int meshVersion = _mesh?.version ?? 0;
-            if (transform.version == _boundsTransformVersion && meshKind == _boundsKind
+            var transform = GameObject.Transform;
+            var world = transform.LocalToWorldMatrix;
+            int meshVersion = _mesh?.Version ?? 0;
+            if (transform.Version == _boundsTransformVersion && MeshKind == _boundsKind
                 && ReferenceEquals(_mesh, _boundsMesh) && meshVersion == _boundsMeshVersion)
                 return _bounds;
             _bounds = Transformed(LocalBounds(), world);
-            _boundsTransformVersion = transform.version;
-            _boundsKind = meshKind;
+            _boundsTransformVersion = transform.Version;
+            _boundsKind = MeshKind;
             _boundsMesh = _mesh;
             _boundsMeshVersion = meshVersion;
             return _bounds;
@@ -71,10 +71,10 @@ public sealed class MeshRenderer : Component
     }
 
     /// <summary>True while the host should draw it.</summary>
-    public bool isVisible => _slot >= 0;
+    public bool IsVisible => _slot >= 0;
 
     /// <summary>The first material as it is, without making a copy; setting it drops this object's own copy.</summary>
-    public Material? sharedMaterial
+    public Material? SharedMaterial
     {
         get => _materials.Count > 0 ? _materials[0] : null;
         set
@@ -92,7 +92,7 @@ public sealed class MeshRenderer : Component
     /// This object's own first material, copied from the shared one on first read (a renderer with
     /// none gets a new white one). Setting it uses the given material as this object's own.
     /// </summary>
-    public Material material
+    public Material Material
     {
         get => OwnedMaterial(0);
         set
@@ -103,7 +103,7 @@ public sealed class MeshRenderer : Component
     }
 
     /// <summary>Every slot as it is now; what the host draws.</summary>
-    public IReadOnlyList<Material> sharedMaterials
+    public IReadOnlyList<Material> SharedMaterials
     {
         get => _materials;
         set
@@ -117,7 +117,7 @@ public sealed class MeshRenderer : Component
     }
 
     /// <summary>Every slot, each made this object's own copy first.</summary>
-    public IReadOnlyList<Material> materials
+    public IReadOnlyList<Material> Materials
     {
         get
         {
@@ -126,7 +126,7 @@ public sealed class MeshRenderer : Component
         }
         set
         {
-            sharedMaterials = value;
+            SharedMaterials = value;
             _ownedSlots = value.Count >= 64 ? ulong.MaxValue : (1UL << value.Count) - 1;
         }
     }
@@ -137,14 +137,14 @@ public sealed class MeshRenderer : Component
 
     private void LeaveRegistry()
     {
-        if (_slot >= 0) gameObject.engine?.Rendering.Renderers.Remove(this);
+        if (_slot >= 0) GameObject.Engine?.Rendering.Renderers.Remove(this);
     }
 
     private Material OwnedMaterial(int index)
     {
         if (_materials.Count == 0 && index == 0)
         {
-            var fresh = new Material("Default-Material (Instance)") { owner = gameObject };
+            var fresh = new Material("Default-Material (Instance)") { Owner = GameObject };
             _materials.Add(fresh);
             _ownedSlots |= 1;
             return fresh;
@@ -152,8 +152,8 @@ public sealed class MeshRenderer : Component
         if (index < 64 && (_ownedSlots & (1UL << index)) != 0) return _materials[index];
         var shared = _materials[index];
         var copy = shared.Clone();
-        copy.name = shared.name + " (Instance)";
-        copy.owner = gameObject;
+        copy.Name = shared.Name + " (Instance)";
+        copy.Owner = GameObject;
         _materials[index] = copy;
         if (index < 64) _ownedSlots |= 1UL << index;
         return copy;
@@ -176,20 +176,20 @@ public sealed class MeshRenderer : Component
         _ownedSlots = below | above;
     }
 
-    private Bounds LocalBounds() => meshKind switch
+    private Bounds LocalBounds() => MeshKind switch
     {
         MeshKind.Plane => new Bounds(Vector3.Zero, new Vector3(10f, 0f, 10f)),
         MeshKind.Quad => new Bounds(Vector3.Zero, new Vector3(1f, 1f, 0f)),
         MeshKind.Torus => new Bounds(Vector3.Zero, new Vector3(1f, 0.3f, 1f)),
-        MeshKind.Custom => _mesh?.bounds ?? default,
+        MeshKind.Custom => _mesh?.Bounds ?? default,
         _ => new Bounds(Vector3.Zero, Vector3.One),
     };
 
     // The box around a turned box: each world axis gathers the absolute reach of the three local ones.
     private static Bounds Transformed(Bounds local, Matrix4x4 world)
     {
-        var center = Vector3.Transform(local.center, world);
-        var e = local.extents;
+        var center = Vector3.Transform(local.Center, world);
+        var e = local.Extents;
         var extents = new Vector3(
             MathF.Abs(world.M11) * e.X + MathF.Abs(world.M21) * e.Y + MathF.Abs(world.M31) * e.Z,
             MathF.Abs(world.M12) * e.X + MathF.Abs(world.M22) * e.Y + MathF.Abs(world.M32) * e.Z,
@@ -197,5 +197,5 @@ public sealed class MeshRenderer : Component
         return new Bounds(center, extents * 2f);
     }
 
-    private string DescribeOwner() => gameObject?.name ?? "a renderer";
+    private string DescribeOwner() => GameObject?.Name ?? "a renderer";
 }

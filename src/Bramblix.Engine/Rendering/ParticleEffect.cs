@@ -6,7 +6,7 @@ namespace Bramblix.Engine.Rendering;
 /// <summary>
 /// A burst (and, when looping, a stream) of particles flying out from the object's world position
 /// in random directions. The engine moves them in scaled time after the tweens each frame; the
-/// host draws <see cref="positions"/>, <see cref="sizes"/> and <see cref="colors"/> as billboards.
+/// host draws <see cref="Positions"/>, <see cref="Sizes"/> and <see cref="Colors"/> as billboards.
 /// Directions come from the engine's seeded random numbers, so a run replays exactly.
 /// Particles live in fixed arrays that grow to the effect's need once and are then reused.
 /// </summary>
@@ -37,68 +37,68 @@ public sealed class ParticleEffect : Component
     internal static RenderList<ParticleEffect> NewList() => new(GetSlot, SetSlot, keepOrder: false);
 
     /// <summary>How many particles <see cref="Play"/> releases at once.</summary>
-    public int burstCount
+    public int BurstCount
     {
         get => _burstCount;
         set => _burstCount = Math.Max(0, value);
     }
 
     /// <summary>Seconds each particle lives (scaled time); what is not a number is 0.</summary>
-    public float lifetime
+    public float Lifetime
     {
         get => _lifetime;
         set => _lifetime = float.IsFinite(value) && value > 0f ? value : 0f;
     }
 
     /// <summary>Units per second each particle leaves with.</summary>
-    public float speed { get; set; } = 3f;
+    public float Speed { get; set; } = 3f;
 
     /// <summary>Diameter of a particle, in world units.</summary>
-    public float size { get; set; } = 0.2f;
+    public float Size { get; set; } = 0.2f;
 
-    public Color startColor { get; set; } = Color.white;
+    public Color StartColor { get; set; } = Color.White;
 
     /// <summary>Fades each particle's alpha to 0 over its life.</summary>
-    public bool fadeOut { get; set; } = true;
+    public bool FadeOut { get; set; } = true;
 
     /// <summary>Shrinks each particle to nothing over its life.</summary>
-    public bool shrinkOut { get; set; }
+    public bool ShrinkOut { get; set; }
 
     /// <summary>Units per second squared pulling the particles down world y (0: they fly straight).</summary>
-    public float gravity { get; set; }
+    public float Gravity { get; set; }
 
-    /// <summary>Keeps releasing <see cref="rate"/> particles a second after the burst until <see cref="Stop"/>.</summary>
-    public bool loop { get; set; }
+    /// <summary>Keeps releasing <see cref="Rate"/> particles a second after the burst until <see cref="Stop"/>.</summary>
+    public bool Loop { get; set; }
 
-    public float rate
+    public float Rate
     {
         get => _rate;
         set => _rate = float.IsFinite(value) && value > 0f ? value : 0f;
     }
 
     /// <summary>No more than this many live at once; further ones are not released.</summary>
-    public int maxParticles
+    public int MaxParticles
     {
         get => _maxParticles;
         set => _maxParticles = Math.Max(1, value);
     }
 
     /// <summary>Plays each time the effect becomes enabled and active.</summary>
-    public bool playOnEnable { get; set; }
+    public bool PlayOnEnable { get; set; }
 
     /// <summary>True while a particle lives or the effect is still releasing them.</summary>
-    public bool isPlaying => _emitting || _count > 0;
+    public bool IsPlaying => _emitting || _count > 0;
 
     internal int particleCount => _count;
-    public ReadOnlySpan<Vector3> positions => _positions.AsSpan(0, _count);
-    public ReadOnlySpan<float> sizes => _sizes.AsSpan(0, _count);
-    public ReadOnlySpan<Color> colors => _colors.AsSpan(0, _count);
+    public ReadOnlySpan<Vector3> Positions => _positions.AsSpan(0, _count);
+    public ReadOnlySpan<float> Sizes => _sizes.AsSpan(0, _count);
+    public ReadOnlySpan<Color> Colors => _colors.AsSpan(0, _count);
 
     /// <summary>Releases the burst (and starts the stream when looping). Does nothing while inactive.</summary>
     public void Play()
     {
-        if (!isActiveAndEnabled) return;
-        _emitting = loop && _rate > 0f;
+        if (!IsActiveAndEnabled) return;
+        _emitting = Loop && _rate > 0f;
         _emitDebt = 0f;
         Emit(_burstCount);
     }
@@ -115,20 +115,20 @@ public sealed class ParticleEffect : Component
     /// <summary>Releases <paramref name="count"/> particles now, as many as there is room for.</summary>
     public void Emit(int count)
     {
-        if (count <= 0 || !isActiveAndEnabled) return;
+        if (count <= 0 || !IsActiveAndEnabled) return;
         int wanted = Math.Min(_maxParticles, _count + count);
         if (wanted > _positions.Length) Grow(wanted);
-        var origin = transform.position;
+        var origin = Transform.Position;
         var random = Engine.EffectsRandom;
-        int frame = Time.frameCount;
+        int frame = Time.FrameCount;
         for (int n = 0; n < count && _count < _positions.Length; n++)
         {
             int i = _count++;
             _positions[i] = origin;
-            _velocities[i] = RandomDirection(random) * speed;
+            _velocities[i] = RandomDirection(random) * Speed;
             _ages[i] = 0f;
-            _sizes[i] = size;
-            _colors[i] = startColor;
+            _sizes[i] = Size;
+            _colors[i] = StartColor;
             _bornFrames[i] = frame;
         }
     }
@@ -136,10 +136,10 @@ public sealed class ParticleEffect : Component
     /// <summary>One frame of flight. Particles released this frame start moving next frame.</summary>
     internal void Simulate(float deltaTime)
     {
-        if (deltaTime <= 0f || !isActiveAndEnabled) return;
-        int frame = Time.frameCount;
+        if (deltaTime <= 0f || !IsActiveAndEnabled) return;
+        int frame = Time.FrameCount;
         float life = _lifetime;
-        var fall = new Vector3(0f, -gravity * deltaTime, 0f);
+        var fall = new Vector3(0f, -Gravity * deltaTime, 0f);
         int kept = 0;
         // Survivors move down over the dead in place, keeping their order: no second array.
         for (int i = 0; i < _count; i++)
@@ -152,9 +152,9 @@ public sealed class ParticleEffect : Component
                 _velocities[i] += fall;
                 _positions[i] += _velocities[i] * deltaTime;
                 float left = 1f - age / life;
-                var c = startColor;
-                _colors[i] = fadeOut ? c.WithAlpha(c.a * left) : c;
-                _sizes[i] = shrinkOut ? size * left : size;
+                var c = StartColor;
+                _colors[i] = FadeOut ? c.WithAlpha(c.A * left) : c;
+                _sizes[i] = ShrinkOut ? Size * left : Size;
             }
             if (kept != i) Move(i, kept);
             kept++;
@@ -171,7 +171,7 @@ public sealed class ParticleEffect : Component
     protected internal override void OnEnable()
     {
         Engine.Rendering.ParticleEffects.Add(this);
-        if (playOnEnable) Play();
+        if (PlayOnEnable) Play();
     }
 
     // An effect that is switched off is not drawn; its particles do not wait in the air for it.
@@ -182,7 +182,7 @@ public sealed class ParticleEffect : Component
     {
         _emitting = false;
         _count = 0;
-        if (_slot >= 0) gameObject.engine?.Rendering.ParticleEffects.Remove(this);
+        if (_slot >= 0) GameObject.Engine?.Rendering.ParticleEffects.Remove(this);
     }
 
     private void Move(int from, int to)

@@ -2,8 +2,8 @@ namespace Bramblix.Engine.Rendering;
 
 /// <summary>
 /// A picture a material may carry: either pixels made by the game (row 0 at the bottom, as uv
-/// v = 0) or the name of a picture the host makes itself (<see cref="proceduralId"/>). Textures
-/// repeat outside 0..1, which the scrolling background relies on. <see cref="version"/> grows
+/// v = 0) or the name of a picture the host makes itself (<see cref="ProceduralId"/>). Textures
+/// repeat outside 0..1, which the scrolling background relies on. <see cref="Version"/> grows
 /// whenever the pixels change, so a host knows when to upload again.
 /// </summary>
 public sealed class Texture
@@ -17,18 +17,18 @@ public sealed class Texture
             throw new ArgumentOutOfRangeException(nameof(width), $"Texture '{name}' must be at least 1 × 1, not {width} × {height}");
         if (pixels.Length != width * height)
             throw new ArgumentException($"Texture '{name}': {pixels.Length} pixels for {width} × {height}", nameof(pixels));
-        this.name = name;
-        this.width = width;
-        this.height = height;
+        Name = name;
+        Width = width;
+        Height = height;
         _pixels = pixels.ToArray();
     }
 
     private Texture(string name, string proceduralId, int width, int height)
     {
-        this.name = name;
-        this.proceduralId = proceduralId;
-        this.width = width;
-        this.height = height;
+        Name = name;
+        ProceduralId = proceduralId;
+        Width = width;
+        Height = height;
     }
 
     /// <summary>A picture the host draws from its own recipe called <paramref name="proceduralId"/>.</summary>
@@ -40,29 +40,29 @@ public sealed class Texture
         return new Texture(name, proceduralId, width, height);
     }
 
-    public string name { get; set; }
-    public int width { get; }
-    public int height { get; }
-    public string? proceduralId { get; }
-    public int version { get; private set; }
+    public string Name { get; set; }
+    public int Width { get; }
+    public int Height { get; }
+    public string? ProceduralId { get; }
+    public int Version { get; private set; }
 
     /// <summary>Row by row from the bottom; empty for a procedural texture.</summary>
-    public ReadOnlySpan<Color32> pixels => _pixels;
+    public ReadOnlySpan<Color32> Pixels => _pixels;
 
-    public Color32 GetPixel(int x, int y) => Pixels()[Index(x, y)];
+    public Color32 GetPixel(int x, int y) => OwnPixels()[Index(x, y)];
 
     public void SetPixel(int x, int y, Color32 color)
     {
-        Pixels()[Index(x, y)] = color;
-        version++;
+        OwnPixels()[Index(x, y)] = color;
+        Version++;
     }
 
-    private Color32[] Pixels() => _pixels ?? throw new InvalidOperationException($"Texture '{name}' is drawn by the host ('{proceduralId}'); it has no pixels here");
+    private Color32[] OwnPixels() => _pixels ?? throw new InvalidOperationException($"Texture '{Name}' is drawn by the host ('{ProceduralId}'); it has no pixels here");
 
     private int Index(int x, int y)
     {
-        if ((uint)x >= (uint)width || (uint)y >= (uint)height)
-            throw new ArgumentOutOfRangeException(nameof(x), $"({x}, {y}) is outside texture '{name}' of {width} × {height}");
-        return y * width + x;
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
+            throw new ArgumentOutOfRangeException(nameof(x), $"({x}, {y}) is outside texture '{Name}' of {Width} × {Height}");
+        return y * Width + x;
     }
 }

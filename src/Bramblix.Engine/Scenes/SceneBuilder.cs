@@ -25,8 +25,8 @@ public sealed class SceneBuilder
 
     public SceneObject Add(SceneObject root)
     {
-        if (root.engine is not null || root.transform.parent is not null)
-            throw new InvalidOperationException($"'{root.name}' is already placed; a scene takes new root objects");
+        if (root.Engine is not null || root.Transform.Parent is not null)
+            throw new InvalidOperationException($"'{root.Name}' is already placed; a scene takes new root objects");
         _roots.Add(root);
         return root;
     }

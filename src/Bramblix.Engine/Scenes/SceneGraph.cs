@@ -44,11 +44,11 @@ internal sealed class SceneGraph
     public SceneObject Instantiate(ObjectTemplate template, Vector3 position, Quaternion rotation, Transform? parent)
     {
         var root = template.Build();
-        root.name = template.Name + "(Clone)";
-        root.transform.SetPositionAndRotation(position, rotation);
+        root.Name = template.Name + "(Clone)";
+        root.Transform.SetPositionAndRotation(position, rotation);
         // Parenting under a live object brings the tree to life; the world placement stays.
-        if (parent is not null) root.transform.SetParent(parent, worldPositionStays: true);
-        if (root.engine is null) AttachTree(root);
+        if (parent is not null) root.Transform.SetParent(parent, worldPositionStays: true);
+        if (root.Engine is null) AttachTree(root);
         return root;
     }
 
@@ -71,22 +71,22 @@ internal sealed class SceneGraph
         CollectTree(root, _walk);
         foreach (var sceneObject in _walk)
         {
-            sceneObject.engine = _engine;
+            sceneObject.Engine = _engine;
             sceneObject.CreationOrder = _nextOrder++;
             _objects.Add(sceneObject);
-            foreach (var component in sceneObject.components) component.CreationOrder = _nextOrder++;
+            foreach (var component in sceneObject.Components) component.CreationOrder = _nextOrder++;
         }
         _walk.Clear();
     }
 
     private void Wake(SceneObject root)
     {
-        if (!root.activeInHierarchy) return;
+        if (!root.ActiveInHierarchy) return;
         var tree = TakeTree(root);
         foreach (var sceneObject in tree)
         {
-            if (sceneObject.IsDestroyed || !sceneObject.activeInHierarchy) continue;
-            for (int i = 0; i < sceneObject.components.Count; i++) WakeComponent(sceneObject.components[i]);
+            if (sceneObject.IsDestroyed || !sceneObject.ActiveInHierarchy) continue;
+            for (int i = 0; i < sceneObject.Components.Count; i++) WakeComponent(sceneObject.Components[i]);
         }
         GiveBack(tree);
     }
@@ -102,7 +102,7 @@ internal sealed class SceneGraph
             if (use.FixedUpdate) _fixedUpdaters.Add(component);
             Call(component, Hook.Awake);
         }
-        if (component.enabled && component.gameObject.activeInHierarchy) Enable(component);
+        if (component.Enabled && component.GameObject.ActiveInHierarchy) Enable(component);
     }
 
     private void Enable(Component component)
@@ -121,7 +121,7 @@ internal sealed class SceneGraph
     public void OnComponentAdded(Component component)
     {
         component.CreationOrder = _nextOrder++;
-        if (component.gameObject.activeInHierarchy) WakeComponent(component);
+        if (component.GameObject.ActiveInHierarchy) WakeComponent(component);
     }
 
     public void OnComponentEnabledChanged(Component component, bool nowEnabled)
@@ -136,18 +136,18 @@ internal sealed class SceneGraph
         foreach (var sceneObject in tree)
         {
             // A child that is switched off itself did not change with its parent.
-            if (sceneObject != changed && !sceneObject.activeSelf) continue;
+            if (sceneObject != changed && !sceneObject.ActiveSelf) continue;
             if (sceneObject != changed && !ParentsUpToAreActive(sceneObject, changed)) continue;
             if (nowActive)
             {
-                for (int i = 0; i < sceneObject.components.Count; i++) WakeComponent(sceneObject.components[i]);
+                for (int i = 0; i < sceneObject.Components.Count; i++) WakeComponent(sceneObject.Components[i]);
             }
             else
             {
-                for (int i = 0; i < sceneObject.components.Count; i++)
+                for (int i = 0; i < sceneObject.Components.Count; i++)
                 {
-                    var component = sceneObject.components[i];
-                    if (component.Awoken && component.enabled && !component.IsDestroyed) Call(component, Hook.OnDisable);
+                    var component = sceneObject.Components[i];
+                    if (component.Awoken && component.Enabled && !component.IsDestroyed) Call(component, Hook.OnDisable);
                 }
                 _engine.Sequences.StopAllOn(sceneObject);
             }
@@ -157,8 +157,8 @@ internal sealed class SceneGraph
 
     private static bool ParentsUpToAreActive(SceneObject sceneObject, SceneObject top)
     {
-        for (var t = sceneObject.transform.parent; t is not null && t.gameObject != top; t = t.parent)
-            if (!t.gameObject.activeSelf) return false;
+        for (var t = sceneObject.Transform.Parent; t is not null && t.GameObject != top; t = t.Parent)
+            if (!t.GameObject.ActiveSelf) return false;
         return true;
     }
 
@@ -166,7 +166,7 @@ internal sealed class SceneGraph
     {
         if (target is null || target.IsDestroyed || target.DestroyPending) return;
         target.DestroyPending = true;
-        if (target.engine is null)
+        if (target.Engine is null)
         {
             // Never went live: nothing to unhook.
             MarkTreeDestroyed(target);
@@ -185,14 +185,14 @@ internal sealed class SceneGraph
     public SceneObject? Find(string name)
     {
         foreach (var sceneObject in _objects)
-            if (!sceneObject.IsDestroyed && sceneObject.name == name && sceneObject.activeInHierarchy) return sceneObject;
+            if (!sceneObject.IsDestroyed && sceneObject.Name == name && sceneObject.ActiveInHierarchy) return sceneObject;
         return null;
     }
 
     public SceneObject? FindWithTag(string tag)
     {
         foreach (var sceneObject in _objects)
-            if (!sceneObject.IsDestroyed && Tags.Matches(sceneObject.tag, tag) && sceneObject.activeInHierarchy) return sceneObject;
+            if (!sceneObject.IsDestroyed && Tags.Matches(sceneObject.Tag, tag) && sceneObject.ActiveInHierarchy) return sceneObject;
         return null;
     }
 
@@ -203,7 +203,7 @@ internal sealed class SceneGraph
         {
             var component = _pendingStarts[i];
             component.StartQueued = false;
-            if (component.Started || component.IsDestroyed || !component.isActiveAndEnabled) continue;
+            if (component.Started || component.IsDestroyed || !component.IsActiveAndEnabled) continue;
             component.Started = true;
             Call(component, Hook.Start);
         }
@@ -216,7 +216,7 @@ internal sealed class SceneGraph
         for (int i = 0; i < count; i++)
         {
             var component = _fixedUpdaters[i];
-            if (component.Started && component.isActiveAndEnabled) Call(component, Hook.FixedUpdate);
+            if (component.Started && component.IsActiveAndEnabled) Call(component, Hook.FixedUpdate);
         }
     }
 
@@ -226,7 +226,7 @@ internal sealed class SceneGraph
         for (int i = 0; i < count; i++)
         {
             var component = _updaters[i];
-            if (component.Started && component.isActiveAndEnabled) Call(component, Hook.Update);
+            if (component.Started && component.IsActiveAndEnabled) Call(component, Hook.Update);
         }
     }
 
@@ -239,12 +239,12 @@ internal sealed class SceneGraph
     // Static hooks and an index loop: a contact costs no allocation.
     private void SendContact<TArg>(SceneObject target, TArg argument, Action<Component, TArg> hook, string hookName)
     {
-        if (target.IsDestroyed || !target.activeInHierarchy) return;
-        var components = target.components;
+        if (target.IsDestroyed || !target.ActiveInHierarchy) return;
+        var components = target.Components;
         for (int i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (!component.isActiveAndEnabled) continue;
+            if (!component.IsActiveAndEnabled) continue;
             _engine.RunGuarded(component, (component, argument, hook, hookName),
                 static s => { s.hook(s.component, s.argument); return true; },
                 static s => HookName(s.component, s.hookName));
@@ -273,14 +273,14 @@ internal sealed class SceneGraph
     public void DestroySceneRoots()
     {
         foreach (var sceneObject in _objects)
-            if (sceneObject.transform.parent is null && !sceneObject.SurvivesSceneLoads) Destroy(sceneObject);
+            if (sceneObject.Transform.Parent is null && !sceneObject.SurvivesSceneLoads) Destroy(sceneObject);
         ApplyDestroys();
     }
 
     private void FinishComponent(Component component)
     {
         if (component.IsDestroyed) return;
-        bool wasEnabled = component.isActiveAndEnabled;
+        bool wasEnabled = component.IsActiveAndEnabled;
         if (component.Awoken)
         {
             if (wasEnabled) Call(component, Hook.OnDisable);
@@ -288,7 +288,7 @@ internal sealed class SceneGraph
         }
         component.IsDestroyed = true;
         _engine.Sequences.StopAll(component);
-        component.gameObject.RemoveDestroyedComponents();
+        component.GameObject.RemoveDestroyedComponents();
         _needsCompaction = true;
     }
 
@@ -298,17 +298,17 @@ internal sealed class SceneGraph
         var tree = TakeTree(root);
         foreach (var sceneObject in tree)
         {
-            bool active = sceneObject.activeInHierarchy;
-            for (int i = 0; i < sceneObject.components.Count; i++)
+            bool active = sceneObject.ActiveInHierarchy;
+            for (int i = 0; i < sceneObject.Components.Count; i++)
             {
-                var component = sceneObject.components[i];
+                var component = sceneObject.Components[i];
                 if (component.IsDestroyed || !component.Awoken) continue;
-                if (active && component.enabled) Call(component, Hook.OnDisable);
+                if (active && component.Enabled) Call(component, Hook.OnDisable);
                 Call(component, Hook.OnDestroy);
             }
         }
         GiveBack(tree);
-        root.transform.parent?.DetachDestroyedChild(root.transform);
+        root.Transform.Parent?.DetachDestroyedChild(root.Transform);
         MarkTreeDestroyed(root);
         _needsCompaction = true;
     }
@@ -344,15 +344,15 @@ internal sealed class SceneGraph
         var tree = TakeTree(root);
         foreach (var sceneObject in tree)
         {
-            if (sceneObject.engine is not null) _oldestDestroyed = Math.Min(_oldestDestroyed, sceneObject.CreationOrder);
+            if (sceneObject.Engine is not null) _oldestDestroyed = Math.Min(_oldestDestroyed, sceneObject.CreationOrder);
             sceneObject.IsDestroyed = true;
             sceneObject.DestroyPending = true;
-            foreach (var component in sceneObject.components)
+            foreach (var component in sceneObject.Components)
             {
                 component.IsDestroyed = true;
                 component.DestroyPending = true;
             }
-            if (sceneObject.engine is not null) _engine.Sequences.StopAllOn(sceneObject);
+            if (sceneObject.Engine is not null) _engine.Sequences.StopAllOn(sceneObject);
         }
         GiveBack(tree);
     }
@@ -373,8 +373,8 @@ internal sealed class SceneGraph
     private static void CollectTree(SceneObject root, List<SceneObject> into)
     {
         into.Add(root);
-        var children = root.transform.children;
-        for (int i = 0; i < children.Count; i++) CollectTree(children[i].gameObject, into);
+        var children = root.Transform.Children;
+        for (int i = 0; i < children.Count; i++) CollectTree(children[i].GameObject, into);
     }
 
     private void Call(Component component, Hook hook)
@@ -398,7 +398,7 @@ internal sealed class SceneGraph
     }
 
     private static string HookName(Component component, string hook) =>
-        $"{component.GetType().Name}.{hook} on '{component.gameObject.name}'";
+        $"{component.GetType().Name}.{hook} on '{component.GameObject.Name}'";
 
     private static HookUse HookUseOf(Type type) => HookUseByType.GetOrAdd(type, static t => new HookUse(
         Overrides(t, nameof(Component.Update)), Overrides(t, nameof(Component.FixedUpdate))));

@@ -6,5 +6,5 @@ public sealed class SceneLoad
     internal SceneLoad(int sceneIndex) => SceneIndex = sceneIndex;
 
     public int SceneIndex { get; }
-    public bool isDone { get; internal set; }
+    public bool IsDone { get; internal set; }
 }

@@ -52,6 +52,6 @@ public sealed class SceneManager
         if (_requested is not { } load) return;
         _requested = null;
         LoadNow(load.SceneIndex);
-        load.isDone = true;
+        load.IsDone = true;
     }
 }

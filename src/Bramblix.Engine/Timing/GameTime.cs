@@ -1,7 +1,7 @@
 namespace Bramblix.Engine.Timing;
 
 /// <summary>
-/// Scaled and unscaled time of the current frame. Scaled time follows <see cref="timeScale"/>;
+/// Scaled and unscaled time of the current frame. Scaled time follows <see cref="TimeScale"/>;
 /// 0 stops scaled time, fixed steps, scaled waits and scaled tweens.
 /// </summary>
 public sealed class GameTime
@@ -19,29 +19,29 @@ public sealed class GameTime
     private float _timeScale = 1f;
     private double _sceneStart;
 
-    public int frameCount { get; private set; }
+    public int FrameCount { get; private set; }
 
     /// <summary>Scaled seconds since the engine started, as of the start of this frame.</summary>
-    public double timeAsDouble { get; private set; }
-    public float time => (float)timeAsDouble;
+    public double TimeAsDouble { get; private set; }
+    public float Time => (float)TimeAsDouble;
 
     /// <summary>Scaled delta of this frame; inside a fixed step it is the fixed step.</summary>
-    public float deltaTime => InFixedStep ? fixedDeltaTime : FrameDelta;
-    public float fixedDeltaTime => FixedStep;
+    public float DeltaTime => InFixedStep ? FixedDeltaTime : FrameDelta;
+    public float FixedDeltaTime => FixedStep;
 
-    public double unscaledTimeAsDouble { get; private set; }
-    public float unscaledTime => (float)unscaledTimeAsDouble;
-    public float unscaledDeltaTime { get; private set; }
+    public double UnscaledTimeAsDouble { get; private set; }
+    public float UnscaledTime => (float)UnscaledTimeAsDouble;
+    public float UnscaledDeltaTime { get; private set; }
 
-    public float timeScale
+    public float TimeScale
     {
         get => _timeScale;
         set => _timeScale = float.IsFinite(value) && value > 0f ? value : 0f;
     }
 
     /// <summary>Scaled seconds since the current scene was loaded.</summary>
-    public double timeSinceLevelLoadAsDouble => timeAsDouble - _sceneStart;
-    public float timeSinceLevelLoad => (float)timeSinceLevelLoadAsDouble;
+    public double TimeSinceLevelLoadAsDouble => TimeAsDouble - _sceneStart;
+    public float TimeSinceLevelLoad => (float)TimeSinceLevelLoadAsDouble;
 
     /// <summary>
     /// The scaled seconds put aside towards the next fixed step: between frames, what the next
@@ -93,19 +93,19 @@ public sealed class GameTime
         if (StepRemainder < 0) StepRemainder = 0;
     }
 
-    internal void ResetSceneTime() => _sceneStart = timeAsDouble;
+    internal void ResetSceneTime() => _sceneStart = TimeAsDouble;
 
     internal void BeginFrame(double unscaledDelta)
     {
         if (!double.IsFinite(unscaledDelta) || unscaledDelta < 0) unscaledDelta = 0;
-        frameCount++;
-        double before = unscaledTimeAsDouble;
-        unscaledTimeAsDouble += unscaledDelta;
+        FrameCount++;
+        double before = UnscaledTimeAsDouble;
+        UnscaledTimeAsDouble += unscaledDelta;
         // The frame is as long as the unscaled time moved, not as the host's clock did: the two
         // round apart, and a replay, which has only the unscaled times, must get the same frame.
-        double moved = unscaledTimeAsDouble - before;
-        unscaledDeltaTime = (float)moved;
+        double moved = UnscaledTimeAsDouble - before;
+        UnscaledDeltaTime = (float)moved;
         FrameDelta = (float)(Math.Min(moved, MaxFrameDelta) * _timeScale);
-        timeAsDouble += FrameDelta;
+        TimeAsDouble += FrameDelta;
     }
 }

@@ -24,13 +24,13 @@ public sealed class RealTimeScheduler
 
     internal void Schedule(int milliseconds, Action continuation)
     {
-        double due = _engine.Time.unscaledTimeAsDouble + Math.Max(0, milliseconds) / 1000.0;
+        double due = _engine.Time.UnscaledTimeAsDouble + Math.Max(0, milliseconds) / 1000.0;
         _pending.Add(new Pending(due, _sequence++, continuation, _engine.CurrentComponent));
     }
 
     internal void RunDue()
     {
-        double now = _engine.Time.unscaledTimeAsDouble + DueTolerance;
+        double now = _engine.Time.UnscaledTimeAsDouble + DueTolerance;
         _due.Clear();
         for (int i = _pending.Count - 1; i >= 0; i--)
         {
@@ -46,7 +46,7 @@ public sealed class RealTimeScheduler
             // The routine's own builder logs what escapes it; this guards plain awaiters.
             _engine.RunGuarded(pending.Owner, pending,
                 static p => { p.Continuation(); return true; },
-                static p => $"Real-time continuation on '{p.Owner?.name ?? "(no object)"}'");
+                static p => $"Real-time continuation on '{p.Owner?.Name ?? "(no object)"}'");
         }
     }
 

@@ -25,12 +25,12 @@ public sealed class RepeatingCalls
         // A period of zero would call back every frame forever; the smallest sensible period is one fixed step.
         double safePeriod = float.IsFinite(period) && period > 0 ? period : GameTime.FixedStep;
         double safeDelay = float.IsFinite(delay) && delay > 0 ? delay : 0;
-        _calls.Add(new Repeating(owner, action, _engine.Time.timeAsDouble + safeDelay, safePeriod));
+        _calls.Add(new Repeating(owner, action, _engine.Time.TimeAsDouble + safeDelay, safePeriod));
     }
 
     internal void RunDue()
     {
-        double now = _engine.Time.timeAsDouble + DueTolerance;
+        double now = _engine.Time.TimeAsDouble + DueTolerance;
         int count = _calls.Count;
         for (int i = 0; i < count; i++)
         {
@@ -43,7 +43,7 @@ public sealed class RepeatingCalls
                 call.NextAt += call.Period;
                 _engine.RunGuarded(call.Owner, call,
                     static c => { c.Action(); return true; },
-                    static c => $"Repeating call on '{c.Owner.name}'");
+                    static c => $"Repeating call on '{c.Owner.Name}'");
             }
         }
         if (!_anyEnded) return;

@@ -27,7 +27,7 @@ public struct RoutineBuilder
 
     public void SetException(Exception exception)
     {
-        string where = _owner is null ? "(no object)" : _owner.name;
+        string where = _owner is null ? "(no object)" : _owner.Name;
         if (_engine is not null) _engine.Log.Error($"Routine on '{where}' failed: {exception}");
         else Console.Error.WriteLine($"Routine on '{where}' failed: {exception}");
     }

@@ -27,9 +27,9 @@ public sealed class SequenceScheduler
     public SequenceHandle Start(Component owner, IEnumerator routine)
     {
         var handle = new SequenceHandle { IsRunning = true };
-        if (!owner.gameObject.activeInHierarchy || owner.IsDestroyed)
+        if (!owner.GameObject.ActiveInHierarchy || owner.IsDestroyed)
         {
-            _engine.Log.Warn($"Sequence not started on '{owner.name}': its object is inactive");
+            _engine.Log.Warn($"Sequence not started on '{owner.Name}': its object is inactive");
             handle.IsRunning = false;
             return handle;
         }
@@ -55,14 +55,14 @@ public sealed class SequenceScheduler
     internal void StopAllOn(SceneObject sceneObject)
     {
         foreach (var running in _running)
-            if (ReferenceEquals(running.Owner.gameObject, sceneObject)) Stop(running.Handle);
+            if (ReferenceEquals(running.Owner.GameObject, sceneObject)) Stop(running.Handle);
     }
 
     /// <summary>The frame's sequence phase: next-frame waits and scaled waits that have ended.</summary>
     internal void RunDue()
     {
-        int frame = _engine.Time.frameCount;
-        double now = _engine.Time.timeAsDouble;
+        int frame = _engine.Time.FrameCount;
+        double now = _engine.Time.TimeAsDouble;
         int count = _running.Count;
         for (int i = 0; i < count; i++)
         {
@@ -89,18 +89,18 @@ public sealed class SequenceScheduler
         running.ResumeAtTime = null;
         bool more = _engine.RunGuarded(running.Owner, running,
             static r => r.Routine.MoveNext(),
-            static r => $"Timed sequence on '{r.Owner.name}'");
+            static r => $"Timed sequence on '{r.Owner.Name}'");
 
         if (!more || !running.Handle.IsRunning)
         {
             Stop(running.Handle);
             return;
         }
-        running.StartedFrame = _engine.Time.frameCount;
+        running.StartedFrame = _engine.Time.FrameCount;
         switch (running.Routine.Current)
         {
             case Wait.ScaledSeconds wait:
-                running.ResumeAtTime = _engine.Time.timeAsDouble + wait.Duration;
+                running.ResumeAtTime = _engine.Time.TimeAsDouble + wait.Duration;
                 break;
             case Wait.EndOfFrameWait:
                 running.WaitingForEndOfFrame = true;

@@ -98,10 +98,10 @@ internal sealed class TweenCore
     {
         Start = Kind switch
         {
-            TweenKind.Position or TweenKind.Jump => new Vector4(Transform!.position, 0f),
-            TweenKind.LocalPosition => new Vector4(Transform!.localPosition, 0f),
-            TweenKind.LocalScale => new Vector4(Transform!.localScale, 0f),
-            TweenKind.MaterialColor => Material!.color.ToVector4(),
+            TweenKind.Position or TweenKind.Jump => new Vector4(Transform!.Position, 0f),
+            TweenKind.LocalPosition => new Vector4(Transform!.LocalPosition, 0f),
+            TweenKind.LocalScale => new Vector4(Transform!.LocalScale, 0f),
+            TweenKind.MaterialColor => Material!.Color.ToVector4(),
             TweenKind.Vector3Value => new Vector4(GetVector3!(), 0f),
             TweenKind.Vector2Value => new Vector4(GetVector2!(), 0f, 0f),
             TweenKind.FloatValue => new Vector4(GetFloat!(), 0f, 0f, 0f),
@@ -117,15 +117,15 @@ internal sealed class TweenCore
         var value = progress == 1f ? End : Start + (End - Start) * progress;
         switch (Kind)
         {
-            case TweenKind.Position: Transform!.position = Xyz(value); break;
-            case TweenKind.LocalPosition: Transform!.localPosition = Xyz(value); break;
-            case TweenKind.LocalScale: Transform!.localScale = Xyz(value); break;
+            case TweenKind.Position: Transform!.Position = Xyz(value); break;
+            case TweenKind.LocalPosition: Transform!.LocalPosition = Xyz(value); break;
+            case TweenKind.LocalScale: Transform!.LocalScale = Xyz(value); break;
             case TweenKind.Jump:
                 var point = Xyz(value);
                 point.Y += JumpPower * JumpArc.Height(progress, JumpCount);
-                Transform!.position = point;
+                Transform!.Position = point;
                 break;
-            case TweenKind.MaterialColor: Material!.color = Color.FromVector4(value); break;
+            case TweenKind.MaterialColor: Material!.Color = Color.FromVector4(value); break;
             case TweenKind.Vector3Value: SetVector3!(Xyz(value)); break;
             case TweenKind.Vector2Value: SetVector2!(new Vector2(value.X, value.Y)); break;
             case TweenKind.FloatValue: SetFloat!(value.X); break;
@@ -133,7 +133,7 @@ internal sealed class TweenCore
         }
     }
 
-    public string Describe() => Owner is not null ? $"'{Owner.name}'" : Target?.ToString() ?? "a value";
+    public string Describe() => Owner is not null ? $"'{Owner.Name}'" : Target?.ToString() ?? "a value";
 
     private static Vector3 Xyz(Vector4 v) => new(v.X, v.Y, v.Z);
 }

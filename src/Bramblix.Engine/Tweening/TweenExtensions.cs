@@ -4,7 +4,7 @@ using Bramblix.Engine.Rendering;
 
 namespace Bramblix.Engine.Tweening;
 
-/// <summary>Tweens started from their target, the way the game's code reads: <c>transform.DOMove(end, 0.3f)</c>.</summary>
+/// <summary>Tweens started from their target, the way the game's code reads: <c>Transform.DOMove(end, 0.3f)</c>.</summary>
 public static class TweenExtensions
 {
     public static Tween DOMove(this Transform transform, Vector3 end, float duration) => Tweens.Move(transform, end, duration);
@@ -22,9 +22,9 @@ public static class TweenExtensions
 
     /// <summary>Ends the tweens moving or scaling this transform; returns how many.</summary>
     public static int DOKill(this Transform transform, bool complete = false) =>
-        transform.gameObject.engine is { } engine ? engine.Tweens.Kill(transform, complete) : Tweens.Kill(transform, complete);
+        transform.GameObject.Engine is { } engine ? engine.Tweens.Kill(transform, complete) : Tweens.Kill(transform, complete);
 
     /// <summary>Ends the tweens painting this material; returns how many.</summary>
     public static int DOKill(this Material material, bool complete = false) =>
-        material.owner?.engine is { } engine ? engine.Tweens.Kill(material, complete) : Tweens.Kill(material, complete);
+        material.Owner?.Engine is { } engine ? engine.Tweens.Kill(material, complete) : Tweens.Kill(material, complete);
 }

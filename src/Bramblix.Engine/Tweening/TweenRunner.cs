@@ -73,7 +73,7 @@ public sealed class TweenRunner
     public Tween Move(Transform transform, Vector3 end, float duration)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        var core = Take(TweenKind.Position, duration, transform, transform.gameObject);
+        var core = Take(TweenKind.Position, duration, transform, transform.GameObject);
         core.Transform = transform;
         core.End = new Vector4(end, 0f);
         return new Tween(this, core);
@@ -82,7 +82,7 @@ public sealed class TweenRunner
     public Tween LocalMove(Transform transform, Vector3 end, float duration)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        var core = Take(TweenKind.LocalPosition, duration, transform, transform.gameObject);
+        var core = Take(TweenKind.LocalPosition, duration, transform, transform.GameObject);
         core.Transform = transform;
         core.End = new Vector4(end, 0f);
         return new Tween(this, core);
@@ -91,7 +91,7 @@ public sealed class TweenRunner
     public Tween Scale(Transform transform, Vector3 end, float duration)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        var core = Take(TweenKind.LocalScale, duration, transform, transform.gameObject);
+        var core = Take(TweenKind.LocalScale, duration, transform, transform.GameObject);
         core.Transform = transform;
         core.End = new Vector4(end, 0f);
         return new Tween(this, core);
@@ -105,7 +105,7 @@ public sealed class TweenRunner
     public Tween Jump(Transform transform, Vector3 end, float jumpPower, int numJumps, float duration)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        var core = Take(TweenKind.Jump, duration, transform, transform.gameObject);
+        var core = Take(TweenKind.Jump, duration, transform, transform.GameObject);
         core.Transform = transform;
         core.End = new Vector4(end, 0f);
         core.JumpPower = jumpPower;
@@ -117,7 +117,7 @@ public sealed class TweenRunner
     public Tween Color(Material material, Color end, float duration)
     {
         ArgumentNullException.ThrowIfNull(material);
-        var core = Take(TweenKind.MaterialColor, duration, material, material.owner);
+        var core = Take(TweenKind.MaterialColor, duration, material, material.Owner);
         core.Material = material;
         core.End = end.ToVector4();
         return new Tween(this, core);
@@ -205,8 +205,8 @@ public sealed class TweenRunner
     /// <summary>The frame's tween phase.</summary>
     internal void Advance(float scaledDelta)
     {
-        int frame = _engine.Time.frameCount;
-        float unscaledDelta = Math.Min(_engine.Time.unscaledDeltaTime, GameTime.MaxFrameDelta);
+        int frame = _engine.Time.FrameCount;
+        float unscaledDelta = Math.Min(_engine.Time.UnscaledDeltaTime, GameTime.MaxFrameDelta);
         int count = _active.Count;
         for (int i = 0; i < count; i++)
         {
@@ -343,7 +343,7 @@ public sealed class TweenRunner
         core.JumpCount = 1;
         core.Target = target;
         core.Owner = owner;
-        core.CreatedFrame = _engine.Time.frameCount;
+        core.CreatedFrame = _engine.Time.FrameCount;
         _active.Add(core);
         return core;
     }

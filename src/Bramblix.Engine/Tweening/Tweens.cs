@@ -26,7 +26,7 @@ public static class Tweens
     public static Tween Color(Material material, Color end, float duration)
     {
         ArgumentNullException.ThrowIfNull(material);
-        return RunnerOf(material.owner).Color(material, end, duration);
+        return RunnerOf(material.Owner).Color(material, end, duration);
     }
 
     public static Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration, SceneObject? owner = null) =>
@@ -49,8 +49,8 @@ public static class Tweens
     private static TweenRunner RunnerOf(Transform transform)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        return RunnerOf(transform.gameObject);
+        return RunnerOf(transform.GameObject);
     }
 
-    private static TweenRunner RunnerOf(SceneObject? owner) => (owner?.engine ?? GameEngine.Current).Tweens;
+    private static TweenRunner RunnerOf(SceneObject? owner) => (owner?.Engine ?? GameEngine.Current).Tweens;
 }

@@ -8,15 +8,15 @@ public class Image : Graphic
 {
     private Sprite? _overrideSprite;
 
-    public Sprite? sprite { get; set; }
+    public Sprite? Sprite { get; set; }
 
-    /// <summary>Shown instead of <see cref="sprite"/> while set; reads back the sprite in use.</summary>
-    public Sprite? overrideSprite
+    /// <summary>Shown instead of <see cref="Sprite"/> while set; reads back the sprite in use.</summary>
+    public Sprite? OverrideSprite
     {
-        get => _overrideSprite ?? sprite;
+        get => _overrideSprite ?? Sprite;
         set => _overrideSprite = value;
     }
 
     /// <summary>The picture to draw: the override when set, else the sprite; null fills with the colour.</summary>
-    public Sprite? activeSprite => _overrideSprite ?? sprite;
+    public Sprite? ActiveSprite => _overrideSprite ?? Sprite;
 }

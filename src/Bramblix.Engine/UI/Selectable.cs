@@ -11,7 +11,7 @@ public abstract class Selectable : Image
 {
     private bool _interactable = true;
 
-    public bool interactable
+    public bool Interactable
     {
         get => _interactable;
         set
@@ -19,14 +19,14 @@ public abstract class Selectable : Image
             if (_interactable == value) return;
             _interactable = value;
             // Focus and a held press end here rather than on some later frame.
-            if (!value) gameObject?.engine?.UI.Release(this);
+            if (!value) GameObject?.Engine?.UI.Release(this);
         }
     }
 
-    public Color normalColor { get; set; } = Color.white;
-    public Color highlightedColor { get; set; } = new(0.92f, 0.92f, 0.92f, 1f);
-    public Color pressedColor { get; set; } = new(0.75f, 0.75f, 0.75f, 1f);
-    public Color disabledColor { get; set; } = new(0.75f, 0.75f, 0.75f, 0.5f);
+    public Color NormalColor { get; set; } = Color.White;
+    public Color HighlightedColor { get; set; } = new(0.92f, 0.92f, 0.92f, 1f);
+    public Color PressedColor { get; set; } = new(0.75f, 0.75f, 0.75f, 1f);
+    public Color DisabledColor { get; set; } = new(0.75f, 0.75f, 0.75f, 0.5f);
 
     /// <summary>The pointer is over this control (and nothing above it takes the pointer).</summary>
     public bool IsHovered { get; internal set; }
@@ -37,28 +37,28 @@ public abstract class Selectable : Image
     /// <summary>Keyboard focus: Tab moves it, Enter presses a focused button, a focused field gets the typing.</summary>
     public bool IsFocused { get; internal set; }
 
-    public SelectionState state =>
+    public SelectionState State =>
         !_interactable ? SelectionState.Disabled
         : IsPressed ? SelectionState.Pressed
         : IsHovered || IsFocused ? SelectionState.Highlighted
         : SelectionState.Normal;
 
-    public Color stateColor => state switch
+    public Color StateColor => State switch
     {
-        SelectionState.Disabled => disabledColor,
-        SelectionState.Pressed => pressedColor,
-        SelectionState.Highlighted => highlightedColor,
-        _ => normalColor,
+        SelectionState.Disabled => DisabledColor,
+        SelectionState.Pressed => PressedColor,
+        SelectionState.Highlighted => HighlightedColor,
+        _ => NormalColor,
     };
 
     /// <summary>The image colour times the state's tint.</summary>
-    public override Color displayColor
+    public override Color DisplayColor
     {
         get
         {
-            var baseColor = color;
-            var tint = stateColor;
-            return new Color(baseColor.r * tint.r, baseColor.g * tint.g, baseColor.b * tint.b, baseColor.a * tint.a);
+            var baseColor = Color;
+            var tint = StateColor;
+            return new Color(baseColor.R * tint.R, baseColor.G * tint.G, baseColor.B * tint.B, baseColor.A * tint.A);
         }
     }
 }

@@ -12,14 +12,14 @@ public sealed class Sprite
     public Sprite(Texture texture, string? name = null)
     {
         ArgumentNullException.ThrowIfNull(texture);
-        this.texture = texture;
-        this.name = name ?? texture.name;
+        Texture = texture;
+        Name = name ?? texture.Name;
     }
 
-    public string name { get; }
-    public Texture texture { get; }
-    public int width => texture.width;
-    public int height => texture.height;
+    public string Name { get; }
+    public Texture Texture { get; }
+    public int Width => Texture.Width;
+    public int Height => Texture.Height;
 
-    public override string ToString() => name;
+    public override string ToString() => Name;
 }

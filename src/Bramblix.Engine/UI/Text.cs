@@ -11,28 +11,28 @@ public sealed class Text : Graphic
     private string _text = "";
     private float _fontSize = 40f;
 
-    public Text() => raycastTarget = false;
+    public Text() => RaycastTarget = false;
 
-    public string text
+    public string Content
     {
         get => _text;
         set => _text = value ?? "";
     }
 
     /// <summary>Height of a line in canvas units.</summary>
-    public float fontSize
+    public float FontSize
     {
         get => _fontSize;
         set => _fontSize = float.IsFinite(value) && value > 0f ? value : _fontSize;
     }
 
-    public TextAlignment alignment { get; set; } = TextAlignment.MiddleCenter;
+    public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCenter;
 
     /// <summary>Breaks lines at spaces to fit the rectangle's width; off keeps one line per '\n'.</summary>
-    public bool wordWrap { get; set; }
+    public bool WordWrap { get; set; }
 
     /// <summary>Outline thickness in canvas units; 0 draws none.</summary>
-    public float outlineWidth { get; set; }
+    public float OutlineWidth { get; set; }
 
-    public Color outlineColor { get; set; } = Color.black;
+    public Color OutlineColor { get; set; } = Color.Black;
 }

@@ -5,9 +5,9 @@ namespace Bramblix.Engine.UI;
 
 /// <summary>
 /// An editable line of text. A press on it gives it focus; while it has focus, typed characters
-/// go into it at the caret (filtered by <see cref="contentType"/> and <see cref="characterLimit"/>),
+/// go into it at the caret (filtered by <see cref="ContentType"/> and <see cref="CharacterLimit"/>),
 /// Backspace and Delete remove, Left and Right move the caret, and the keyboard is kept from the
-/// game. Enter, Escape, Tab or a press elsewhere end the edit and fire <see cref="onEndEdit"/>.
+/// game. Enter, Escape, Tab or a press elsewhere end the edit and fire <see cref="OnEndEdit"/>.
 /// Text set from code is kept as given: only what the player types is filtered.
 /// </summary>
 public sealed class TextField : Selectable
@@ -17,52 +17,50 @@ public sealed class TextField : Selectable
     private int _characterLimit;
     private float _fontSize = 40f;
 
-    public string text
+    public string Text
     {
         get => _text;
         set
         {
             if (!SetTextWithoutNotify(value)) return;
-            onValueChanged.Invoke(_text);
+            OnValueChanged.Invoke(_text);
         }
     }
 
     /// <summary>Shown (greyed) while the text is empty.</summary>
-    public string placeholder { get; set; } = "";
+    public string Placeholder { get; set; } = "";
 
-    public ContentType contentType { get; set; }
+    public ContentType ContentType { get; set; }
 
     /// <summary>The most characters the player may type; 0 for no limit.</summary>
-    public int characterLimit
+    public int CharacterLimit
     {
         get => _characterLimit;
         set => _characterLimit = Math.Max(0, value);
     }
 
     /// <summary>Where typing goes, in characters from the start.</summary>
-    public int caretPosition
+    public int CaretPosition
     {
         get => _caret;
         set => _caret = SnapToCharacter(Math.Clamp(value, 0, _text.Length));
     }
 
-    public bool isFocused => IsFocused;
-
-    public float fontSize
+    public float FontSize
     {
         get => _fontSize;
         set => _fontSize = float.IsFinite(value) && value > 0f ? value : _fontSize;
     }
 
-    public TextAlignment alignment { get; set; } = TextAlignment.MiddleLeft;
-    public Color textColor { get; set; } = Color.black;
-    public Color placeholderColor { get; set; } = new(0.5f, 0.5f, 0.5f, 1f);
+    public TextAlignment Alignment { get; set; } = TextAlignment.MiddleLeft;
+    public Color TextColor { get; set; } = Color.Black;
+    public Color PlaceholderColor { get; set; } = new(0.5f, 0.5f, 0.5f, 1f);
 
     /// <summary>After every change, typed or set; with the new text.</summary>
-    public UIEvent<string> onValueChanged { get; } = new();
+    public UIEvent<string> OnValueChanged { get; } = new();
 
     /// <summary>When the edit ends (focus leaves the field); with the text as it stands.</summary>
-    public UIEvent<string> onEndEdit { get; } = new();
+    public UIEvent<string> OnEndEdit { get; } = new();
 
     /// <summary>Changes the text without telling the listeners; true if it changed.</summary>
     public bool SetTextWithoutNotify(string? value)
@@ -75,7 +73,7 @@ public sealed class TextField : Selectable
     }
 
     /// <summary>Gives the field keyboard focus, as a press on it would.</summary>
-    public void ActivateInputField() => gameObject?.engine?.UI.SetFocus(this);
+    public void ActivateInputField() => GameObject?.Engine?.UI.SetFocus(this);
 
     /// <summary>Inserts what the player typed at the caret; true if the text changed.</summary>
     internal bool Type(string typed)
@@ -124,13 +122,13 @@ public sealed class TextField : Selectable
 
     private bool Accepts(Rune rune)
     {
-        if (contentType == ContentType.Standard) return true;
+        if (ContentType == ContentType.Standard) return true;
         // Nothing goes in front of a leading minus sign.
         if (_caret == 0 && _text.Length > 0 && _text[0] == '-') return false;
         int c = rune.Value;
         if (c is >= '0' and <= '9') return true;
         if (c == '-') return _caret == 0;
-        if (c == '.') return contentType == ContentType.DecimalNumber && !_text.Contains('.');
+        if (c == '.') return ContentType == ContentType.DecimalNumber && !_text.Contains('.');
         return false;
     }
 

@@ -77,25 +77,25 @@ internal sealed class UIDrawOrder
     private bool HierarchyMoved()
     {
         for (int i = 0; i < _canvases.Count; i++)
-            if (_canvases[i].isActiveAndEnabled != _canvases[i].WasLive) return true;
+            if (_canvases[i].IsActiveAndEnabled != _canvases[i].WasLive) return true;
         for (int i = 0; i < _registered.Count; i++)
         {
             var element = _registered[i];
-            var t = element.transform;
-            if (!ReferenceEquals(t.parent, element.OrderParent) || t.GetSiblingIndex() != element.OrderSibling) return true;
+            var t = element.Transform;
+            if (!ReferenceEquals(t.Parent, element.OrderParent) || t.GetSiblingIndex() != element.OrderSibling) return true;
             if (IsLive(element, out var root) != element.WasLive || !ReferenceEquals(root, element.OrderRoot)) return true;
         }
         return false;
     }
 
-    // isActiveAndEnabled and the tree's root in one walk up.
+    // IsActiveAndEnabled and the tree's root in one walk up.
     private static bool IsLive(UIElement element, out Transform root)
     {
-        bool active = element.enabled && !element.IsDestroyed;
-        root = element.transform;
-        for (var t = element.transform; t is not null; t = t.parent)
+        bool active = element.Enabled && !element.IsDestroyed;
+        root = element.Transform;
+        for (var t = element.Transform; t is not null; t = t.Parent)
         {
-            active &= t.gameObject.activeSelf;
+            active &= t.GameObject.ActiveSelf;
             root = t;
         }
         return active;
@@ -109,8 +109,8 @@ internal sealed class UIDrawOrder
         for (int i = 0; i < _registered.Count; i++)
         {
             var element = _registered[i];
-            var t = element.transform;
-            element.OrderParent = t.parent;
+            var t = element.Transform;
+            element.OrderParent = t.Parent;
             element.OrderSibling = t.GetSiblingIndex();
             element.WasLive = IsLive(element, out var root);
             element.OrderRoot = root;
@@ -119,33 +119,33 @@ internal sealed class UIDrawOrder
         for (int i = 0; i < _canvases.Count; i++)
         {
             var canvas = _canvases[i];
-            canvas.WasLive = canvas.isActiveAndEnabled;
+            canvas.WasLive = canvas.IsActiveAndEnabled;
             // A canvas inside another draws as part of the outer one.
-            if (canvas.WasLive && !HasCanvasAbove(canvas)) Collect(canvas.transform);
+            if (canvas.WasLive && !HasCanvasAbove(canvas)) Collect(canvas.Transform);
         }
     }
 
     private void Collect(Transform node)
     {
-        var holder = node.gameObject;
-        if (!holder.activeSelf || holder.IsDestroyed) return;
-        var components = holder.components;
+        var holder = node.GameObject;
+        if (!holder.ActiveSelf || holder.IsDestroyed) return;
+        var components = holder.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is UIElement { RegistryIndex: >= 0, DrawIndex: < 0, enabled: true, IsDestroyed: false } element)
+            if (components[i] is UIElement { RegistryIndex: >= 0, DrawIndex: < 0, Enabled: true, IsDestroyed: false } element)
             {
                 element.DrawIndex = _ordered.Count;
                 _ordered.Add(element);
             }
         }
-        var children = node.children;
+        var children = node.Children;
         for (int i = 0; i < children.Count; i++) Collect(children[i]);
     }
 
     private static bool HasCanvasAbove(Canvas canvas)
     {
-        for (var t = canvas.transform.parent; t is not null; t = t.parent)
-            if (t.gameObject.GetComponent<Canvas>() is { Registered: true }) return true;
+        for (var t = canvas.Transform.Parent; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<Canvas>() is { Registered: true }) return true;
         return false;
     }
 
@@ -166,5 +166,5 @@ internal sealed class UIDrawOrder
     }
 
     private static bool DrawsAfter(Canvas a, Canvas b) =>
-        a.sortingOrder != b.sortingOrder ? a.sortingOrder > b.sortingOrder : a.CreationOrder > b.CreationOrder;
+        a.SortingOrder != b.SortingOrder ? a.SortingOrder > b.SortingOrder : a.CreationOrder > b.CreationOrder;
 }

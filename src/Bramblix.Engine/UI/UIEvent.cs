@@ -13,7 +13,7 @@ public sealed class UIEvent
     private Action[] _snapshot = [];
     private bool _changed;
 
-    public int listenerCount => _listeners.Count;
+    public int ListenerCount => _listeners.Count;
 
     public void AddListener(Action listener)
     {
@@ -46,7 +46,7 @@ public sealed class UIEvent
         foreach (var listener in Snapshot())
         {
             try { listener(); }
-            catch (Exception error) { log.Error($"{owner.GetType().Name}.{eventName} on '{owner.name}' failed: {error}"); }
+            catch (Exception error) { log.Error($"{owner.GetType().Name}.{eventName} on '{owner.Name}' failed: {error}"); }
         }
     }
 

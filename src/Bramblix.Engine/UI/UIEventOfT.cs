@@ -10,7 +10,7 @@ public sealed class UIEvent<T>
     private Action<T>[] _snapshot = [];
     private bool _changed;
 
-    public int listenerCount => _listeners.Count;
+    public int ListenerCount => _listeners.Count;
 
     public void AddListener(Action<T> listener)
     {
@@ -41,7 +41,7 @@ public sealed class UIEvent<T>
         foreach (var listener in Snapshot())
         {
             try { listener(value); }
-            catch (Exception error) { log.Error($"{owner.GetType().Name}.{eventName} on '{owner.name}' failed: {error}"); }
+            catch (Exception error) { log.Error($"{owner.GetType().Name}.{eventName} on '{owner.Name}' failed: {error}"); }
         }
     }
 

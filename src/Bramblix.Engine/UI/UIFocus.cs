@@ -26,7 +26,7 @@ internal sealed class UIFocus
     /// </summary>
     internal void Set(Selectable? target)
     {
-        if (target is not null && (!target.interactable || target.RegistryIndex < 0 || !target.isActiveAndEnabled || target.canvas is null)) return;
+        if (target is not null && (!target.Interactable || target.RegistryIndex < 0 || !target.IsActiveAndEnabled || target.Canvas is null)) return;
         if (ReferenceEquals(_focused, target)) return;
         var previous = _focused;
         _focused = target;
@@ -72,7 +72,7 @@ internal sealed class UIFocus
         if ((keys & Key.Tab) != 0) MoveFocus(backwards ? -1 : 1);
         else if (PadStep(frame.PadPressed) is int step and not 0) MoveFocus(step);
         bool confirm = (keys & Key.Enter) != 0 || (frame.PadPressed & PadButton.A) != 0;
-        if (confirm && _focused is Button button && button.interactable)
+        if (confirm && _focused is Button button && button.Interactable)
         {
             input.KeyboardTakenByUI = true;
             _listeners.RunClick(button);
@@ -91,7 +91,7 @@ internal sealed class UIFocus
         for (int step = 1; step <= count; step++)
         {
             int index = ((start + direction * step) % count + count) % count;
-            if (_order.Ordered[index] is Selectable { interactable: true } next && next.DrawIndex == index)
+            if (_order.Ordered[index] is Selectable { Interactable: true } next && next.DrawIndex == index)
             {
                 Set(next);
                 return;

@@ -27,7 +27,7 @@ internal sealed class UIListeners
         _ran = true;
         _engine.RunGuarded(button, (button, _engine.Log), static s =>
         {
-            s.button.onClick.InvokeLogged(s.Log, s.button, nameof(Button.onClick));
+            s.button.OnClick.InvokeLogged(s.Log, s.button, nameof(Button.OnClick));
             return true;
         }, static s => ListenersOf(s.button));
     }
@@ -37,7 +37,7 @@ internal sealed class UIListeners
         _ran = true;
         _engine.RunGuarded(field, (field, _engine.Log), static s =>
         {
-            s.field.onValueChanged.InvokeLogged(s.field.text, s.Log, s.field, nameof(TextField.onValueChanged));
+            s.field.OnValueChanged.InvokeLogged(s.field.Text, s.Log, s.field, nameof(TextField.OnValueChanged));
             return true;
         }, static s => ListenersOf(s.field));
     }
@@ -47,11 +47,11 @@ internal sealed class UIListeners
         _ran = true;
         _engine.RunGuarded(field, (field, _engine.Log), static s =>
         {
-            s.field.onEndEdit.InvokeLogged(s.field.text, s.Log, s.field, nameof(TextField.onEndEdit));
+            s.field.OnEndEdit.InvokeLogged(s.field.Text, s.Log, s.field, nameof(TextField.OnEndEdit));
             return true;
         }, static s => ListenersOf(s.field));
     }
 
     // Each listener is logged on its own; this names the rare failure around them all.
-    private static string ListenersOf(Selectable control) => $"{control.GetType().Name} listeners on '{control.name}'";
+    private static string ListenersOf(Selectable control) => $"{control.GetType().Name} listeners on '{control.Name}'";
 }

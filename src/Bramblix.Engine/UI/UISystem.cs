@@ -59,19 +59,19 @@ public sealed class UISystem
     }
 
     /// <summary>The control with keyboard focus, if any.</summary>
-    public Selectable? focused => _focus.Focused;
+    public Selectable? Focused => _focus.Focused;
 
     /// <summary>The control under the pointer, if any.</summary>
-    public Selectable? hovered => _hovered;
+    public Selectable? Hovered => _hovered;
 
     /// <summary>The control a held press began on, if it takes presses.</summary>
-    public Selectable? pressed => _pressed;
+    public Selectable? Pressed => _pressed;
 
     /// <summary>Screen pixels per canvas unit, from the last <see cref="SetScreenSize"/>.</summary>
-    public float scaleFactor => _scaleFactor;
+    public float ScaleFactor => _scaleFactor;
 
     /// <summary>Where the canvas's top-left corner sits on the screen, from the last <see cref="SetScreenSize"/>.</summary>
-    public Vector2 screenOffset => _screenOffset;
+    public Vector2 ScreenOffset => _screenOffset;
 
     /// <summary>
     /// Fits the canvas inside a screen of this many pixels, as large as it goes and
@@ -106,7 +106,7 @@ public sealed class UISystem
     internal void ProcessInput(InputState input)
     {
         _order.Ensure();
-        if (_focus.Focused is { } focused && (!focused.interactable || focused.DrawIndex < 0)) Drop(focused);
+        if (_focus.Focused is { } focused && (!focused.Interactable || focused.DrawIndex < 0)) Drop(focused);
 
         var frame = input.Frame;
         // A field that had focus at the start of the frame keeps the keyboard for the whole
@@ -131,7 +131,7 @@ public sealed class UISystem
 
     /// <summary>The canvas size of the engine a widget lives in; a tree not yet placed lays out on the running engine's.</summary>
     internal static Vector2 CanvasSizeOf(SceneObject? holder) =>
-        (holder?.engine ?? GameEngine.CurrentOrNull)?.UI.CanvasSize ?? EngineOptions.DefaultCanvasSize;
+        (holder?.Engine ?? GameEngine.CurrentOrNull)?.UI.CanvasSize ?? EngineOptions.DefaultCanvasSize;
 
     internal void MarkOrderChanged() => _order.MarkChanged();
 
@@ -177,8 +177,8 @@ public sealed class UISystem
 
     private void Fit(Canvas canvas)
     {
-        canvas.scaleFactor = _scaleFactor;
-        canvas.screenOffset = _screenOffset;
+        canvas.ScaleFactor = _scaleFactor;
+        canvas.ScreenOffset = _screenOffset;
     }
 
     private void PointerDown(Vector2 point, InputState input)
@@ -192,7 +192,7 @@ public sealed class UISystem
         }
         input.PointerTakenByUI = true;
         var control = ControlOf(hit);
-        _pressed = control is { interactable: true } ? control : null;
+        _pressed = control is { Interactable: true } ? control : null;
         _focus.Set(control as TextField);
     }
 
@@ -200,7 +200,7 @@ public sealed class UISystem
     {
         var pressed = _pressed;
         _pressed = null;
-        if (pressed is not Button button || !button.interactable) return;
+        if (pressed is not Button button || !button.Interactable) return;
         var hit = TopmostAt(point);
         if (hit is not null && ReferenceEquals(ControlOf(hit), button)) _listeners.RunClick(button);
     }
@@ -231,8 +231,8 @@ public sealed class UISystem
         {
             var element = ordered[i];
             // An entry that left since the order was worked out is skipped until the next rebuild.
-            if (element.DrawIndex != i || !element.raycastTarget) continue;
-            if (element.rect.Contains(point)) return element;
+            if (element.DrawIndex != i || !element.RaycastTarget) continue;
+            if (element.Rect.Contains(point)) return element;
         }
         return null;
     }
@@ -241,9 +241,9 @@ public sealed class UISystem
     // icon on a button presses the button. Null when the hit only blocks.
     private static Selectable? ControlOf(UIElement hit)
     {
-        for (var t = hit.transform; t is not null; t = t.parent)
+        for (var t = hit.Transform; t is not null; t = t.Parent)
         {
-            var components = t.gameObject.components;
+            var components = t.GameObject.Components;
             bool isCanvas = false;
             for (int i = 0; i < components.Count; i++)
             {

@@ -76,12 +76,12 @@ public sealed class Autopilot : Component
     protected override void Update()
     {
         var ball = GamePlayManager.instance?.goPlayer;
-        if (!ball.Exists() || !ball!.activeInHierarchy) return;
+        if (!ball.Exists() || !ball!.ActiveInHierarchy) return;
         var controller = ball.GetComponent<PlayerBehavior>();
         var arcs = controller is null ? ball.GetComponent<BOPlayer>() : null;
         if (controller is null && arcs is null) return;
-        var position = ball.transform.position;
-        float now = Time.time;
+        var position = ball.Transform.Position;
+        float now = Time.Time;
 
         if (_doublePending)
         {
@@ -105,7 +105,7 @@ public sealed class Autopilot : Component
             if (gos[on].GetComponent<BONode>() is { isChangeColor: true } corner) _ballColor = corner.myColor;
         }
         if (now - _lastTap < RETRY_SECONDS) return;
-        if ((controller is not null ? controller.goStun : arcs!.goStun) is { activeSelf: true }) return;
+        if ((controller is not null ? controller.goStun : arcs!.goStun) is { ActiveSelf: true }) return;
 
         var node = gos[on];
         if (node.CompareTag(KindNode.road.Tag()))
@@ -153,7 +153,7 @@ public sealed class Autopilot : Component
     }
 
     private static bool Contains(SceneObject node, Vector3 point) =>
-        node.GetComponent<Collider>() is { isTrigger: false } collider && collider.bounds.Contains(point);
+        node.GetComponent<Collider>() is { IsTrigger: false } collider && collider.Bounds.Contains(point);
 
     // A plate of the wrong colour is doubled over when the one beyond is safe; with the monster
     // close, any plate is doubled over. Single jumps score more per second, so they are the rule.
@@ -162,7 +162,7 @@ public sealed class Autopilot : Component
         var gos = PathManager.instance!.gos;
         if (on + 2 >= gos.Count) return false;
         var next = gos[on + 1];
-        bool canDouble = next.CompareTag(KindNode.jumpPlant.Tag()) && !next.name.Contains(NodeTags.CornerJump, StringComparison.Ordinal);
+        bool canDouble = next.CompareTag(KindNode.jumpPlant.Tag()) && !next.Name.Contains(NodeTags.CornerJump, StringComparison.Ordinal);
         if (!canDouble || !IsSafe(gos[on + 2])) return false;
         return !IsSafe(next) || IsMonsterNear(position);
     }
@@ -177,17 +177,17 @@ public sealed class Autopilot : Component
     private static bool IsMonsterNear(Vector3 position)
     {
         var monster = GamePlayManager.instance?.goMonster;
-        return monster.Exists() && monster!.activeInHierarchy
-            && Vector3.Distance(monster.transform.position, position) < MONSTER_NEAR;
+        return monster.Exists() && monster!.ActiveInHierarchy
+            && Vector3.Distance(monster.Transform.Position, position) < MONSTER_NEAR;
     }
 
     // Hop so that the middle of the hop is over the trap; a trap that can no longer be cleared is taken.
     private bool ShouldHop(int roadIndex, Vector3 position, float runSpeed, bool tweenedHop)
     {
-        var road = PathManager.instance!.gos[roadIndex].transform;
-        if (road.childCount < 2) return false;
-        var entry = road.GetChild(0).position;
-        var axis = road.GetChild(1).position - entry;
+        var road = PathManager.instance!.gos[roadIndex].Transform;
+        if (road.ChildCount < 2) return false;
+        var entry = road.GetChild(0).Position;
+        var axis = road.GetChild(1).Position - entry;
         axis.Y = 0f;
         float length = axis.Length();
         if (length <= 0f) return false;
@@ -200,10 +200,10 @@ public sealed class Autopilot : Component
         if (along < HOP_FROM_START || along > length - HOP_STOP_BEFORE_END) return false;
         if (!_traps.TryNextAfter(along, out float trapAlong, out float reach)) return false;
 
-        float gravity = Physics.gravity.Length();
+        float gravity = Physics.Gravity.Length();
         if (!(gravity > 0f)) return false;
         // The tap acts a frame later, when the run has carried the ball a little further.
-        float early = runSpeed * Time.deltaTime;
+        float early = runSpeed * Time.DeltaTime;
         var arc = tweenedHop ? new HopArc(TWEENED_HOP_HEIGHT) : new HopArc(gravity, runSpeed);
         if (reach < RoadTraps.SweepReach)
         {
@@ -218,7 +218,7 @@ public sealed class Autopilot : Component
         // 120 a hop is too short to leave a cutter any slack; the window was then narrower than that
         // run, fell between two looks, and the ball ran into the cutter and was stunned for the
         // monster to catch. A hop a look late still beats running into the trap.
-        float betweenLooks = runSpeed * Time.fixedDeltaTime * (MathF.Floor(Time.deltaTime / Time.fixedDeltaTime) + 1f);
+        float betweenLooks = runSpeed * Time.FixedDeltaTime * (MathF.Floor(Time.DeltaTime / Time.FixedDeltaTime) + 1f);
         return along >= centred - early && along <= centred + MathF.Max(slack, betweenLooks);
     }
 

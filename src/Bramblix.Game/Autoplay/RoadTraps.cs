@@ -34,16 +34,16 @@ internal sealed class RoadTraps
         RoadIndex = roadIndex;
         _spans.Clear();
         if (container is null) return;
-        foreach (var child in container.transform.children)
+        foreach (var child in container.Transform.Children)
         {
-            var trap = child.gameObject;
-            if (!trap.activeInHierarchy || !trap.CompareTag(TriggerName.Trap.Tag())) continue;
-            var offset = trap.transform.position - entry;
+            var trap = child.GameObject;
+            if (!trap.ActiveInHierarchy || !trap.CompareTag(TriggerName.Trap.Tag())) continue;
+            var offset = trap.Transform.Position - entry;
             offset.Y = 0f;
             float along = Vector3.Dot(offset, axis);
             float side = (offset - axis * along).Length();
             if (along < -1f || along > length + 1f || side > SIDE_REACH) continue;
-            float reach = trap.name.Contains(CreateTrap.STRING_MAY_CHEM, StringComparison.Ordinal) ? SWEEP_REACH : BLOCK_REACH;
+            float reach = trap.Name.Contains(CreateTrap.STRING_MAY_CHEM, StringComparison.Ordinal) ? SWEEP_REACH : BLOCK_REACH;
             _spans.Add((along, reach));
         }
         _spans.Sort(static (a, b) => a.Along.CompareTo(b.Along));

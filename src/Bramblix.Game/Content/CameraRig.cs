@@ -39,10 +39,10 @@ public static class CameraRig
     public static SceneObject Build()
     {
         var holder = new SceneObject("Main Camera");
-        holder.transform.SetPositionAndRotation(StartPosition, StartRotation);
+        holder.Transform.SetPositionAndRotation(StartPosition, StartRotation);
         var camera = holder.AddComponent<Camera>();
-        camera.fieldOfView = FIELD_OF_VIEW;
-        camera.backgroundColor = new Color(0.13f, 0.17f, 0.3f);
+        camera.FieldOfView = FIELD_OF_VIEW;
+        camera.BackgroundColor = new Color(0.13f, 0.17f, 0.3f);
         holder.AddComponent<testCamera>();
         AddSky(holder, slow: false);
         return holder;
@@ -52,19 +52,19 @@ public static class CameraRig
     public static void AddSky(SceneObject camera, bool slow)
     {
         var sky = new SceneObject("Background");
-        sky.transform.SetParent(camera.transform, worldPositionStays: false);
-        sky.transform.localPosition = new Vector3(0f, 0f, SkyDistance);
+        sky.Transform.SetParent(camera.Transform, worldPositionStays: false);
+        sky.Transform.LocalPosition = new Vector3(0f, 0f, SkyDistance);
         // Square and a little larger than the view, so any window shape stays covered.
         float side = 2.4f * SkyDistance * MathF.Tan(FIELD_OF_VIEW * 0.5f * Angles.Deg2Rad);
-        sky.transform.localScale = new Vector3(side, side, 1f);
+        sky.Transform.LocalScale = new Vector3(side, side, 1f);
         var renderer = sky.AddComponent<MeshRenderer>();
-        renderer.meshKind = MeshKind.Quad;
+        renderer.MeshKind = MeshKind.Quad;
         // Glowing with no glow colour: drawn as painted, untouched by the sun's shading.
-        renderer.sharedMaterial = new Material("Sky")
+        renderer.SharedMaterial = new Material("Sky")
         {
-            mainTexture = BackgroundPicture.Shared,
-            mainTextureScale = new Vector2(SkyTiles, SkyTiles),
-            emission = true,
+            MainTexture = BackgroundPicture.Shared,
+            MainTextureScale = new Vector2(SkyTiles, SkyTiles),
+            Emission = true,
         };
         var scroll = sky.AddComponent<BgScroll>();
         scroll.meshRender = renderer;

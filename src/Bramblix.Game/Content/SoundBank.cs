@@ -44,7 +44,7 @@ public sealed class SoundBank
     /// <summary>Makes every clip's samples now; safe on any thread, and a clip being played meanwhile waits for its own.</summary>
     public void Synthesise()
     {
-        foreach (var clip in (ReadOnlySpan<AudioClip>)[Music, Jump, PlayerStun, Explosion, Laugh, Stun, Slow, Bonus]) _ = clip.samples;
+        foreach (var clip in (ReadOnlySpan<AudioClip>)[Music, Jump, PlayerStun, Explosion, Laugh, Stun, Slow, Bonus]) _ = clip.Samples;
     }
 
     private static AudioClip Make(string name, double seconds, Func<double, double> wave)

@@ -28,10 +28,10 @@ public static class SoundRig
     private static AudioSource Source(SceneObject root, string name, bool loop, float volume)
     {
         var holder = new SceneObject(name);
-        holder.transform.SetParent(root.transform, worldPositionStays: false);
+        holder.Transform.SetParent(root.Transform, worldPositionStays: false);
         var source = holder.AddComponent<AudioSource>();
-        source.loop = loop;
-        source.volume = volume;
+        source.Loop = loop;
+        source.Volume = volume;
         return source;
     }
 }

@@ -37,10 +37,10 @@ public abstract class EngineSingleton<T> : Component where T : EngineSingleton<T
     }
 
     /// <summary>What a copy that is not the engine's one does: by default it removes its whole object.</summary>
-    protected virtual void Retire() => Destroy(gameObject);
+    protected virtual void Retire() => Destroy(GameObject);
 
     protected override void OnDestroy()
     {
-        if (gameObject.engine is { } engine && engine.Services.Find<T>() == this) engine.Services.Remove<T>();
+        if (GameObject.Engine is { } engine && engine.Services.Find<T>() == this) engine.Services.Remove<T>();
     }
 }

@@ -42,7 +42,7 @@ public sealed class EventTrace
     /// <summary>Listens to every channel of <paramref name="hub"/>, for as long as the hub lives.</summary>
     public void Listen(EventManager hub)
     {
-        var engine = hub.gameObject.engine!;
+        var engine = hub.GameObject.Engine!;
         hub.PlayerCollisionEvent.AddListener(hub, (tag, node) => Write(engine, nameof(EventManager.PlayerCollisionEvent), tag, node));
         hub.PlayerCollectItemEvent.AddListener(hub, item => Write(engine, nameof(EventManager.PlayerCollectItemEvent), item));
         Listen(engine, hub, hub.FirstTabEvent, nameof(EventManager.FirstTabEvent));
@@ -81,8 +81,8 @@ public sealed class EventTrace
     private void Begin(GameEngine engine, string name, object[] args)
     {
         var line = _line.Clear();
-        line.Append("{\"frame\": ").Append(engine.Time.frameCount.ToString(CultureInfo.InvariantCulture));
-        line.Append(", \"time\": ").Append(Number(engine.Time.timeSinceLevelLoadAsDouble, 6));
+        line.Append("{\"frame\": ").Append(engine.Time.FrameCount.ToString(CultureInfo.InvariantCulture));
+        line.Append(", \"time\": ").Append(Number(engine.Time.TimeSinceLevelLoadAsDouble, 6));
         line.Append(", \"realTime\": ").Append(Number(_realTime(), 3));
         line.Append(", \"event\": ").Append(JsonSerializer.Serialize(name));
         line.Append(", \"args\": [");

@@ -42,12 +42,12 @@ public sealed class GameController : EngineSingleton<GameController>
             player2?.OnTab();
             playerBall?.OnTab();
         }
-        if (LaunchMark != before) lastTapToJump = Time.unscaledTimeAsDouble - input.StepPressTime(tap);
+        if (LaunchMark != before) lastTapToJump = Time.UnscaledTimeAsDouble - input.StepPressTime(tap);
     }
 
     // What any launch changes: the physics ball's velocity; the arc ball's node, or its run for a road hop.
     private (Vector3, int, bool) LaunchMark =>
-        (player2?.myRigidbody?.velocity ?? Vector3.Zero, playerBall?.IdCurrPlace ?? 0, playerBall?.IsRun ?? false);
+        (player2?.myRigidbody?.Velocity ?? Vector3.Zero, playerBall?.IdCurrPlace ?? 0, playerBall?.IsRun ?? false);
 
     /// <summary>Makes the player and a death zone and binds the player's controller; the HUD calls it once, during its loading second.</summary>
     public void StartGame()

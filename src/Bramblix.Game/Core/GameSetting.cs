@@ -53,6 +53,6 @@ public sealed class GameSetting : EngineSingleton<GameSetting>
     protected override void Awake()
     {
         if (Publish()) launchSeed = Random.Seed;
-        DontDestroyOnLoad(gameObject);
+        DontDestroyOnLoad(GameObject);
     }
 }

@@ -60,7 +60,7 @@ public sealed class SoundManager : EngineSingleton<SoundManager>
     protected override void Awake()
     {
         Publish();
-        DontDestroyOnLoad(gameObject);
+        DontDestroyOnLoad(GameObject);
     }
 
     // Assign first, then play if allowed: a missing name leaves the source without a clip.
@@ -95,9 +95,9 @@ public sealed class SoundManager : EngineSingleton<SoundManager>
     public void PlayGameplaySound(string clip)
     {
         var suggestion = GetGameplayAudioClipFromName(clip);
-        if (GameplaySoundSource is not null) GameplaySoundSource.clip = suggestion;
+        if (GameplaySoundSource is not null) GameplaySoundSource.Clip = suggestion;
         var effect = GetEffectAudioClipFromName(clip);
-        if (EffectSoundSource is not null) EffectSoundSource.clip = effect;
+        if (EffectSoundSource is not null) EffectSoundSource.Clip = effect;
         if (!_enableMusic) return;
         if (suggestion is not null) GameplaySoundSource?.Play();
         else if (effect is not null) EffectSoundSource?.Play();
@@ -105,18 +105,18 @@ public sealed class SoundManager : EngineSingleton<SoundManager>
 
     public void StopUISoundSource()
     {
-        if (UISoundSource is { isPlaying: true }) UISoundSource.Stop();
+        if (UISoundSource is { IsPlaying: true }) UISoundSource.Stop();
     }
 
     public void StopBGSoundSource()
     {
-        if (BackgroundSoundSource is { isPlaying: true }) BackgroundSoundSource.Stop();
+        if (BackgroundSoundSource is { IsPlaying: true }) BackgroundSoundSource.Stop();
     }
 
     /// <summary>Resumes the music after a pause, only when both switches allow it.</summary>
     public void PlayBGSoundSource()
     {
-        if (BackgroundSoundSource is { isPlaying: false } && _enableMusic && _enableBgMusic) BackgroundSoundSource.Play();
+        if (BackgroundSoundSource is { IsPlaying: false } && _enableMusic && _enableBgMusic) BackgroundSoundSource.Play();
     }
 
     public void PauseBackgroundSound(bool isPause)
@@ -149,21 +149,21 @@ public sealed class SoundManager : EngineSingleton<SoundManager>
     private void AssignAndPlay(AudioSource? source, AudioClip? clip, bool needsMusic)
     {
         if (source is null) return;
-        source.clip = clip;
+        source.Clip = clip;
         if (clip is not null && _enableMusic && (!needsMusic || _enableBgMusic)) source.Play();
     }
 
     private static void PlayOn(AudioSource? source, AudioClip clip)
     {
         if (source is null) return;
-        source.clip = clip;
+        source.Clip = clip;
         source.Play();
     }
 
     private static AudioClip? FindByName(List<AudioClip> clips, string name)
     {
         foreach (var clip in clips)
-            if (string.Equals(clip.name, name, StringComparison.Ordinal)) return clip;
+            if (string.Equals(clip.Name, name, StringComparison.Ordinal)) return clip;
         return null;
     }
 }

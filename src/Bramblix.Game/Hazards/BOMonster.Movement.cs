@@ -31,21 +31,21 @@ public sealed partial class BOMonster
     {
         float slow = isSlow ? slowSpeed : 1f;
         float far = CheckMegaSpeed() ? megaSpeed : 1f;
-        float stride = monster.Speed * Time.deltaTime * slow * far;
+        float stride = monster.Speed * Time.DeltaTime * slow * far;
         // A stride of 0.4 or more can carry the monster past a point without ever coming within
         // reach of it, and back again the next frame, for ever: a stride that reaches the point
         // counts as reaching it.
-        float distance = Vector3.Distance(transform.position, nextPoint);
+        float distance = Vector3.Distance(Transform.Position, nextPoint);
         if ((distance < REACH_DISTANCE || distance <= stride) && HasPoint(monster.CurrIDNode + 1)) AimAt(monster.CurrIDNode + 1);
-        transform.Translate(transform.forward * stride);
+        Transform.Translate(Transform.Forward * stride);
     }
 
     /// <summary>Over a road the monster runs at the road speed; anywhere else, gaps included, at its chase speed.</summary>
     public void CheckGrounded()
     {
-        var from = transform.position;
+        var from = Transform.Position;
         var to = from - new Vector3(0f, GROUND_REACH, 0f);
-        if (Physics.Linecast(from, to, GroundMask, out var hit) && hit.collider!.gameObject.CompareTag(KindNode.road.Tag()))
+        if (Physics.Linecast(from, to, GroundMask, out var hit) && hit.Collider!.GameObject.CompareTag(KindNode.road.Tag()))
         {
             isOnRoad = true;
             if (monster.Speed != ROAD_SPEED) monster.Speed = ROAD_SPEED;
@@ -61,7 +61,7 @@ public sealed partial class BOMonster
     public void SetPositionToNode(int idNode)
     {
         monster.CurrIDNode = idNode;
-        transform.position = PathManager.instance!.paths[idNode] + SetDownLift;
+        Transform.Position = PathManager.instance!.paths[idNode] + SetDownLift;
     }
 
     /// <summary>Holds the monster still for three scaled seconds.</summary>
@@ -80,6 +80,6 @@ public sealed partial class BOMonster
     {
         monster.CurrIDNode = index;
         nextPoint = PathManager.instance!.paths[index];
-        transform.LookAt(nextPoint);
+        Transform.LookAt(nextPoint);
     }
 }

@@ -27,7 +27,7 @@ public sealed partial class BOMonster
     /// <summary>A lightning stuns the monster, a spider web slows it; any other name is ignored.</summary>
     public void OnPlayerCollectItemEvent(string itemName)
     {
-        if (!isActiveAndEnabled) return;
+        if (!IsActiveAndEnabled) return;
         if (itemName == nameof(ItemName.Lightning)) this.RunAsOwner(StunAsync);
         else if (itemName == nameof(ItemName.SpiderWeb)) this.RunAsOwner(SlowAsync);
     }
@@ -59,9 +59,9 @@ public sealed partial class BOMonster
     public void OnPlayerDieEvent()
     {
         isPlayerDie = true;
-        transform.position += DeathRise;
+        Transform.Position += DeathRise;
         var sound = SoundManager.instance;
-        if (sound is { isActiveAndEnabled: true }) sound.RunAsOwner(WaitDieAsync);
+        if (sound is { IsActiveAndEnabled: true }) sound.RunAsOwner(WaitDieAsync);
         else this.RunAsOwner(WaitDieAsync);
     }
 
@@ -80,7 +80,7 @@ public sealed partial class BOMonster
         isPlayerDie = false;
         var registry = PathManager.instance!;
         int k = Math.Max(0, playerIDNode - 1);
-        SetPositionToNode(registry.GetIndexPath(registry.gos[k].transform.GetChild(0).position));
+        SetPositionToNode(registry.GetIndexPath(registry.gos[k].Transform.GetChild(0).Position));
         StartSequence(ThreadWaitTime());
         int next = monster.CurrIDNode + 1;
         AimAt(HasPoint(next) ? next : monster.CurrIDNode);

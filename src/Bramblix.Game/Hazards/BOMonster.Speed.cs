@@ -37,7 +37,7 @@ public sealed partial class BOMonster
     /// sprints to catch up), 1 once it touches the ball, 0 with no ball to chase.
     /// </summary>
     public float Closeness =>
-        goPlayer.Exists() ? ClosenessAt(Vector3.Distance(transform.position, goPlayer!.transform.position), distanceActiveMegaSpeed) : 0f;
+        goPlayer.Exists() ? ClosenessAt(Vector3.Distance(Transform.Position, goPlayer!.Transform.Position), distanceActiveMegaSpeed) : 0f;
 
     /// <summary>The closeness at <paramref name="distance"/> when the far distance is <paramref name="far"/>; a far distance inside the touch is all or nothing.</summary>
     public static float ClosenessAt(float distance, float far)
@@ -49,5 +49,5 @@ public sealed partial class BOMonster
 
     /// <summary>True while the player is strictly farther away than the far threshold.</summary>
     public bool CheckMegaSpeed() =>
-        goPlayer.Exists() && Vector3.Distance(transform.position, goPlayer!.transform.position) > distanceActiveMegaSpeed;
+        goPlayer.Exists() && Vector3.Distance(Transform.Position, goPlayer!.Transform.Position) > distanceActiveMegaSpeed;
 }

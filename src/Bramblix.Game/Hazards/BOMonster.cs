@@ -95,14 +95,14 @@ public sealed partial class BOMonster : Component
         var paths = PathManager.instance;
         if (paths is null || paths.gos.Count == 0) return;
         int start = monster.CurrIDNode;
-        transform.position = paths.paths[start];
+        Transform.Position = paths.paths[start];
         AimAt(HasPoint(start + 1) ? start + 1 : start);
     }
 
     protected override void Update()
     {
         if (IsFrozen) return;
-        transform.LookAt(nextPoint);
+        Transform.LookAt(nextPoint);
         RunUpdate();
         CheckGrounded();
     }
@@ -111,6 +111,6 @@ public sealed partial class BOMonster : Component
     // revive starts a fresh one.
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.gameObject.CompareTag(NodeTags.Player)) StopAllSequences();
+        if (other.GameObject.CompareTag(NodeTags.Player)) StopAllSequences();
     }
 }

@@ -32,8 +32,8 @@ public sealed class BarrierLightColor : Component
                 1 => color2,
                 _ => color3,
             };
-            if (LightRenderer.Exists()) LightRenderer!.material.color = next;
-            if (LightRenderer2.Exists()) LightRenderer2!.material.color = next;
+            if (LightRenderer.Exists()) LightRenderer!.Material.Color = next;
+            if (LightRenderer2.Exists()) LightRenderer2!.Material.Color = next;
         }
     }
 }

@@ -13,13 +13,13 @@ public sealed class BulletLazer : Component
 {
     public const float STEP_PER_FRAME = 0.15f;
 
-    protected override void Update() => transform.position += transform.right * STEP_PER_FRAME;
+    protected override void Update() => Transform.Position += Transform.Right * STEP_PER_FRAME;
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.gameObject.CompareTag(NodeTags.Player)) return;
+        if (!other.GameObject.CompareTag(NodeTags.Player)) return;
         // The gun's behaviour goes, and with it the fire loop; the inactive bullet shows nothing more.
-        Destroy(transform.parent?.gameObject.GetComponent<LazerGunBehavior>());
-        gameObject.SetActive(false);
+        Destroy(Transform.Parent?.GameObject.GetComponent<LazerGunBehavior>());
+        GameObject.SetActive(false);
     }
 }

@@ -27,7 +27,7 @@ public sealed class CreateSpItem : Component
     protected override void Awake()
     {
         collider = GetComponent<Collider>();
-        heightPlant = collider is null ? 0f : collider.bounds.size.Y;
+        heightPlant = collider is null ? 0f : collider.Bounds.Size.Y;
     }
 
     protected override void OnDestroy()
@@ -45,7 +45,7 @@ public sealed class CreateSpItem : Component
     {
         if (items.Count == 0) return;
         var item = PlaceAbove(items[Random.RangeInclusive(0, items.Count - 1)], modify, isHight);
-        if (isBigItem) item.transform.localScale = new Vector3(SPECIAL_BIG_SCALE);
+        if (isBigItem) item.Transform.LocalScale = new Vector3(SPECIAL_BIG_SCALE);
         Record(item);
     }
 
@@ -54,7 +54,7 @@ public sealed class CreateSpItem : Component
     {
         if (bonusItem is null) return;
         var item = PlaceAbove(bonusItem, modify, isHight);
-        if (isBigItem) item.transform.localScale *= BONUS_BIG_FACTOR;
+        if (isBigItem) item.Transform.LocalScale *= BONUS_BIG_FACTOR;
         Record(item);
     }
 
@@ -62,9 +62,9 @@ public sealed class CreateSpItem : Component
     // measured before any enlargement.
     private SceneObject PlaceAbove(ObjectTemplate template, int modify, bool isHight)
     {
-        var item = Instantiate(template, Vector3.Zero, Quaternion.Identity, GamePlayManager.instance?.goItems?.transform);
-        float itemHeight = item.transform.GetChild(0).gameObject.GetComponent<Collider>()?.bounds.size.Y ?? 0f;
-        item.transform.position = transform.position + Vector3.UnitY * (itemHeight * 0.5f * ITEM_HEIGHT_ROOM + heightPlant * 0.5f);
+        var item = Instantiate(template, Vector3.Zero, Quaternion.Identity, GamePlayManager.instance?.goItems?.Transform);
+        float itemHeight = item.Transform.GetChild(0).GameObject.GetComponent<Collider>()?.Bounds.Size.Y ?? 0f;
+        item.Transform.Position = Transform.Position + Vector3.UnitY * (itemHeight * 0.5f * ITEM_HEIGHT_ROOM + heightPlant * 0.5f);
         if (isHight) UpdatePositionItemOnRoad(item, modify);
         placed.Add(item);
         return item;
@@ -74,13 +74,13 @@ public sealed class CreateSpItem : Component
     {
         int side = Random.RangeInclusive(0, 1);
         int shift = modify > 0 ? Random.RangeInclusive(0, modify - 1) : 0;
-        var along = transform.forward * shift;
-        item.transform.position += (side == 0 ? along : -along) + Vector3.UnitY * ROAD_LIFT;
+        var along = Transform.Forward * shift;
+        item.Transform.Position += (side == 0 ? along : -along) + Vector3.UnitY * ROAD_LIFT;
     }
 
     private void Record(SceneObject item)
     {
         if (GamePlayManager.instance?.goItems?.GetComponent<PlacementLog>() is not { } log) return;
-        log.RecordItem(item.GetComponent<SpItem>()?.Name ?? ItemName.None, gameObject, item.transform);
+        log.RecordItem(item.GetComponent<SpItem>()?.Name ?? ItemName.None, GameObject, item.Transform);
     }
 }

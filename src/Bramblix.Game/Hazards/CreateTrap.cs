@@ -51,8 +51,8 @@ public sealed class CreateTrap : Component
     /// <summary>Positions one unit above the centre line; the road's forward axis points back towards its start.</summary>
     private Vector3[] GetPosTrapOnRoad(int number)
     {
-        var centre = transform.position;
-        var forward = transform.forward;
+        var centre = Transform.Position;
+        var forward = Transform.Forward;
         var up = Vector3.UnitY;
         float spacing = disMaxBetweenTraps;
         return number switch
@@ -70,29 +70,29 @@ public sealed class CreateTrap : Component
         {
             var template = ListPrefabTrap[Random.RangeInclusive(0, ListPrefabTrap.Length - 1)];
             if (template is null) continue;
-            var trap = Instantiate(template, position, Quaternion.Identity, container?.transform);
+            var trap = Instantiate(template, position, Quaternion.Identity, container?.Transform);
             placed.Add(trap);
-            if (trap.name.Contains(STRING_MAY_CHEM, StringComparison.Ordinal))
+            if (trap.Name.Contains(STRING_MAY_CHEM, StringComparison.Ordinal))
             {
                 MovePosFlyTrap(trap, isHorizontal);
                 RotateBackwards(trap, isHorizontal);
             }
-            else if (trap.name.Contains(STRING_LAZER_GUN, StringComparison.Ordinal))
+            else if (trap.Name.Contains(STRING_LAZER_GUN, StringComparison.Ordinal))
             {
                 MovePosFlyTrap(trap, isHorizontal);
                 RotateLazerTrap(trap, isHorizontal);
             }
-            else if (trap.name.Contains(STRING_BARRIER, StringComparison.Ordinal))
+            else if (trap.Name.Contains(STRING_BARRIER, StringComparison.Ordinal))
             {
                 RotateBarrier(trap, isHorizontal);
             }
-            container?.GetComponent<PlacementLog>()?.RecordTrap(trap, gameObject);
+            container?.GetComponent<PlacementLog>()?.RecordTrap(trap, GameObject);
         }
     }
 
     // Across the road in both orientations: −X beside a road along Z, +Z beside a road along X.
     private static void MovePosFlyTrap(SceneObject trap, bool isHorizontal) =>
-        trap.transform.position += (isHorizontal ? -Vector3.UnitX : Vector3.UnitZ) * SIDE_SHIFT;
+        trap.Transform.Position += (isHorizontal ? -Vector3.UnitX : Vector3.UnitZ) * SIDE_SHIFT;
 
     private static void RotateBackwards(SceneObject trap, bool isHorizontal)
     {
@@ -105,5 +105,5 @@ public sealed class CreateTrap : Component
     private static void RotateBarrier(SceneObject trap, bool isHorizontal) => TurnToRoad(trap, isHorizontal);
 
     private static void TurnToRoad(SceneObject trap, bool isHorizontal) =>
-        trap.transform.rotation = Angles.Euler(0f, isHorizontal ? 0f : 90f, 0f);
+        trap.Transform.Rotation = Angles.Euler(0f, isHorizontal ? 0f : 90f, 0f);
 }

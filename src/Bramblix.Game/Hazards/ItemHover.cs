@@ -19,16 +19,16 @@ public sealed class ItemHover : Component
 
     protected override void Start()
     {
-        _rest = transform.localPosition;
+        _rest = Transform.LocalPosition;
         // Neighbouring items bob out of step.
-        var where = transform.position;
+        var where = Transform.Position;
         _phase = where.X + where.Z;
     }
 
     protected override void Update()
     {
-        float t = Time.time * BOB_SPEED + _phase;
-        transform.localPosition = _rest + new Vector3(0, MathF.Sin(t) * BOB_HEIGHT, 0);
-        transform.Rotate(Vector3.UnitY, TURN_DEGREES_PER_SECOND * Time.deltaTime);
+        float t = Time.Time * BOB_SPEED + _phase;
+        Transform.LocalPosition = _rest + new Vector3(0, MathF.Sin(t) * BOB_HEIGHT, 0);
+        Transform.Rotate(Vector3.UnitY, TURN_DEGREES_PER_SECOND * Time.DeltaTime);
     }
 }

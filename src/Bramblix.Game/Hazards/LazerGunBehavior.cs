@@ -27,10 +27,10 @@ public sealed class LazerGunBehavior : Component
         while (this.Exists())
         {
             if (myBullet is null && effectBullet is not null)
-                myBullet = Instantiate(effectBullet, transform.position, transform.rotation, transform).GetComponent<ParticleEffect>();
+                myBullet = Instantiate(effectBullet, Transform.Position, Transform.Rotation, Transform).GetComponent<ParticleEffect>();
             if (myBullet is not null)
             {
-                if (tfFire.Exists()) myBullet.transform.position = tfFire!.position;
+                if (tfFire.Exists()) myBullet.Transform.Position = tfFire!.Position;
                 myBullet.Play();
             }
             await RealTime.Delay(FIRE_PERIOD_MS);

@@ -19,11 +19,11 @@ public sealed class PlacementLog : Component
 
     internal void RecordTrap(SceneObject trap, SceneObject node)
     {
-        var placed = trap.transform;
+        var placed = trap.Transform;
         bool backwards = trap.GetComponent<TrapItem>()?.IsBackwards ?? false;
-        _traps.Add(new TrapPlacement(trap.name, node, placed.position, Angles.YawOf(placed.forward), backwards));
+        _traps.Add(new TrapPlacement(trap.Name, node, placed.Position, Angles.YawOf(placed.Forward), backwards));
     }
 
     internal void RecordItem(ItemName item, SceneObject node, Transform placed) =>
-        _items.Add(new ItemPlacement(item, node, placed.position, placed.localScale));
+        _items.Add(new ItemPlacement(item, node, placed.Position, placed.LocalScale));
 }

@@ -27,7 +27,7 @@ public sealed class SpItem : Component
     /// <summary>Out of sight and out of reach, while the web's effect is still on its way.</summary>
     private static readonly Vector3 ParkedAway = new(-1000f, -1000f, -1000f);
 
-    internal ItemName Name;
+    internal new ItemName Name;
     private SceneObject? goParticleSlow;
     private SceneObject? goParticleStun;
 
@@ -40,14 +40,14 @@ public sealed class SpItem : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.gameObject.CompareTag(NodeTags.Player)) return;
+        if (!other.GameObject.CompareTag(NodeTags.Player)) return;
         switch (Name)
         {
             case ItemName.Lightning: CollectLightning(); break;
             case ItemName.SpiderWeb: CollectSpiderWeb(); break;
             case ItemName.Bonus:
                 SoundManager.instance?.PlayUISound(SoundFX.UI_GARTHER_BONUS);
-                Destroy(gameObject);
+                Destroy(GameObject);
                 break;
         }
     }
@@ -56,26 +56,26 @@ public sealed class SpItem : Component
     {
         if (goParticleStun.Exists())
         {
-            goParticleStun!.transform.position = MonsterPositionOr(transform.position);
+            goParticleStun!.Transform.Position = MonsterPositionOr(Transform.Position);
             goParticleStun.GetComponent<ParticleEffect>()?.Play();
         }
         EventManager.instance?.PlayerCollectItemEvent.Invoke(nameof(ItemName.Lightning));
         SoundManager.instance?.PlayUISound(SoundFX.UI_STUN);
-        Destroy(gameObject);
+        Destroy(GameObject);
     }
 
     private void CollectSpiderWeb()
     {
-        var from = transform.position;
+        var from = Transform.Position;
         var effect = goParticleSlow.Exists() ? goParticleSlow : null;
         if (effect is not null)
         {
-            effect.transform.position = from;
+            effect.Transform.Position = from;
             effect.GetComponent<ParticleEffect>()?.Play();
         }
-        transform.position = ParkedAway;
+        Transform.Position = ParkedAway;
         // The target is where the monster is now; the web does not follow it afterwards.
-        effect?.transform.DOJump(MonsterPositionOr(from), WEB_JUMP_POWER, WEB_JUMPS, WEB_FLIGHT_SECONDS).OnComplete(WebArrived);
+        effect?.Transform.DOJump(MonsterPositionOr(from), WEB_JUMP_POWER, WEB_JUMPS, WEB_FLIGHT_SECONDS).OnComplete(WebArrived);
         SoundManager.instance?.PlayUISound(SoundFX.UI_SLOW);
         // With no effect to fly, the web arrives at once.
         if (effect is null) WebArrived();
@@ -85,13 +85,13 @@ public sealed class SpItem : Component
     {
         if (goParticleSlow.Exists()) goParticleSlow!.GetComponent<ParticleEffect>()?.Stop();
         EventManager.instance?.PlayerCollectItemEvent.Invoke(nameof(ItemName.SpiderWeb));
-        Destroy(gameObject);
+        Destroy(GameObject);
     }
 
     // Before the monster has come (it spawns after the first tap) the effects play where the item was.
     private static Vector3 MonsterPositionOr(Vector3 fallback)
     {
         var monster = GamePlayManager.instance?.goMonster;
-        return monster.Exists() ? monster!.transform.position : fallback;
+        return monster.Exists() ? monster!.Transform.Position : fallback;
     }
 }

@@ -20,7 +20,7 @@ public sealed class StunBehavior : Component
 
     protected override void Update()
     {
-        if (!(GamePlayManager.instance?.goPlayer).Exists()) gameObject.SetActive(false);
-        if (isRotate) transform.Rotate(Vector3.UnitZ, Time.deltaTime * DEGREES_PER_SECOND);
+        if (!(GamePlayManager.instance?.goPlayer).Exists()) GameObject.SetActive(false);
+        if (isRotate) Transform.Rotate(Vector3.UnitZ, Time.DeltaTime * DEGREES_PER_SECOND);
     }
 }

@@ -27,29 +27,29 @@ public sealed class TrapItem : Component
 
     protected override void Awake()
     {
-        isKimTuThap = name.Contains(STRING_KIM_TU_THAP, StringComparison.Ordinal);
-        isMayChem = name.Contains(CreateTrap.STRING_MAY_CHEM, StringComparison.Ordinal);
+        isKimTuThap = Name.Contains(STRING_KIM_TU_THAP, StringComparison.Ordinal);
+        isMayChem = Name.Contains(CreateTrap.STRING_MAY_CHEM, StringComparison.Ordinal);
     }
 
     protected override void Update()
     {
         if (isKimTuThap)
         {
-            transform.Rotate(Vector3.UnitY, PYRAMID_TURN);
+            Transform.Rotate(Vector3.UnitY, PYRAMID_TURN);
         }
         else if (isMayChem)
         {
             // A draw every frame: from the looks' own numbers, so the frame rate never changes the map a seed lays.
             float angle = Engine.EffectsRandom.Range(CUTTER_TURN_MIN, CUTTER_TURN_MAX);
-            transform.Rotate(IsBackwards ? -Vector3.UnitY : Vector3.UnitY, angle);
+            Transform.Rotate(IsBackwards ? -Vector3.UnitY : Vector3.UnitY, angle);
         }
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.gameObject.CompareTag(NodeTags.Player)) return;
+        if (!other.GameObject.CompareTag(NodeTags.Player)) return;
         PlayEffectImpact();
-        Destroy(gameObject);
+        Destroy(GameObject);
     }
 
     /// <summary>Moves the scene's one break effect here and plays it; every trap shares it.</summary>
@@ -57,7 +57,7 @@ public sealed class TrapItem : Component
     {
         var effect = Find(EFFECT_TRAP_BREAK);
         if (effect is null) return;
-        effect.transform.position = transform.position;
+        effect.Transform.Position = Transform.Position;
         effect.GetComponent<ParticleEffect>()?.Play();
     }
 }

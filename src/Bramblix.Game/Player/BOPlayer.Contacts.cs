@@ -19,11 +19,11 @@ public sealed partial class BOPlayer
     /// <summary>Every frame: is there ground under the ball. The run flags are not touched here.</summary>
     public void CheckGrounded()
     {
-        var from = transform.position;
+        var from = Transform.Position;
         var to = from - new Vector3(0f, GROUND_REACH * HalfHeight, 0f);
         if (Physics.Linecast(from, to, GroundMask, out var hit))
         {
-            if (IsGrounded || hit.collider!.gameObject.CompareTag(KindNode.disableDoubleJump.Tag())) return;
+            if (IsGrounded || hit.Collider!.GameObject.CompareTag(KindNode.disableDoubleJump.Tag())) return;
             HandleGrounded();
             IsGrounded = true;
         }
@@ -40,11 +40,11 @@ public sealed partial class BOPlayer
             jumpCharacter.Kill();
             jumpSecondCharacter.Kill();
         }
-        if (myRigidbody is not null) myRigidbody.velocity = Vector3.Zero;
+        if (myRigidbody is not null) myRigidbody.Velocity = Vector3.Zero;
         // Upright again, still heading the way it was.
-        transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, transform.eulerAngles.Y * MathF.PI / 180f);
+        Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Transform.EulerAngles.Y * MathF.PI / 180f);
 
-        var other = collision.gameObject;
+        var other = collision.GameObject;
         var node = other.GetComponent<BONode>();
         if (node is not null && !CheckMatchColorNode(node) && node.isStunHere && corouStune is null)
         {
@@ -56,7 +56,7 @@ public sealed partial class BOPlayer
         {
             SetCurrIDNode(IndexOf(other));
             AddMorePoint(1);
-            if (other.transform.childCount > 1) posDestination = other.transform.GetChild(1).position;
+            if (other.Transform.ChildCount > 1) posDestination = other.Transform.GetChild(1).Position;
             if (!IsRun)
             {
                 IsRun = true;
@@ -92,7 +92,7 @@ public sealed partial class BOPlayer
 
     protected override void OnTriggerEnter(Collider other)
     {
-        var volume = other.gameObject;
+        var volume = other.GameObject;
         if (volume.CompareTag(TriggerName.disableJumpPoint.Tag())) canJumpOnRoad = false;
         else if (volume.CompareTag(KindNode.endOfRoad.Tag()))
         {
@@ -124,23 +124,23 @@ public sealed partial class BOPlayer
     public void ChangeColor(ColorNode color)
     {
         myCurrColor = color;
-        if (myMaterial is not null) myMaterial.color = BallPaint.Of(color, Engine.Preferences);
+        if (myMaterial is not null) myMaterial.Color = BallPaint.Of(color, Engine.Preferences);
     }
 
     /// <summary>Faces the point the ball is heading for.</summary>
     public void SetLookAt()
     {
         // Level: a tilt would steer the run into the road or off it.
-        var position = transform.position;
+        var position = Transform.Position;
         var target = new Vector3(posDestination.X, position.Y, posDestination.Z);
-        if (target != position) transform.LookAt(target);
+        if (target != position) Transform.LookAt(target);
     }
 
     /// <summary>Dust where the ball is.</summary>
     public void PlayParticlePriction()
     {
         if (effectFriction is null) return;
-        effectFriction.transform.position = transform.position;
+        effectFriction.Transform.Position = Transform.Position;
         effectFriction.Play();
     }
 

@@ -79,25 +79,25 @@ public sealed partial class BOPlayer
         }
         if (pointJumpTo is null) return;
         IsRun = false;
-        jumpCharacter = Arc(pointJumpTo.transform.position, powerJumpOnRoad, 1);
+        jumpCharacter = Arc(pointJumpTo.Transform.Position, powerJumpOnRoad, 1);
     }
 
     /// <summary>Rolls along the ball's facing at the run speed.</summary>
-    public void Move() => transform.position += transform.forward * (speedPerSecond * Time.deltaTime);
+    public void Move() => Transform.Position += Transform.Forward * (speedPerSecond * Time.DeltaTime);
 
     /// <summary>Puts the road hop's target a jump step straight ahead in the ball's own frame.</summary>
     public void SetPositionJump()
     {
-        if (pointJumpTo is not null) pointJumpTo.transform.localPosition = new Vector3(0f, 0f, jumpStep);
+        if (pointJumpTo is not null) pointJumpTo.Transform.LocalPosition = new Vector3(0f, 0f, jumpStep);
     }
 
     private Tween Arc(Vector3 end, float power, int count) =>
-        transform.DOJump(end, power, count, timeJump).OnUpdate(holdOnArc);
+        Transform.DOJump(end, power, count, timeJump).OnUpdate(holdOnArc);
 
     // The arc alone carries the ball. The speed gravity builds under it in 0.4 s would drive it
     // a good way into whatever it lands on before the contact could stop it.
     private void HoldOnArc()
     {
-        if (myRigidbody is not null) myRigidbody.velocity = Vector3.Zero;
+        if (myRigidbody is not null) myRigidbody.Velocity = Vector3.Zero;
     }
 }

@@ -28,13 +28,13 @@ public sealed partial class BOPlayer
     {
         if (isDie) return;
         isDie = true;
-        EventManager.instance?.PlayerDeathReasonEvent.Invoke(DeathReason.Of(cause, IsStun, Time.time - stunEndedAt));
-        gameObject.SetActive(false);
+        EventManager.instance?.PlayerDeathReasonEvent.Invoke(DeathReason.Of(cause, IsStun, Time.Time - stunEndedAt));
+        GameObject.SetActive(false);
         if (explorerDeath is not null)
         {
-            explorerDeath.transform.position = transform.position;
-            explorerDeath.gameObject.SetActive(true);
-            if (myMaterial is not null) explorerDeath.startColor = myMaterial.color;
+            explorerDeath.Transform.Position = Transform.Position;
+            explorerDeath.GameObject.SetActive(true);
+            if (myMaterial is not null) explorerDeath.StartColor = myMaterial.Color;
             explorerDeath.Play();
         }
         if (GamePlayManager.instance is { } manager) manager.IsRevival = false;

@@ -81,7 +81,7 @@ public sealed partial class BOPlayer : Component
         get => isStun;
         set
         {
-            if (isStun && !value) stunEndedAt = Time.time;
+            if (isStun && !value) stunEndedAt = Time.Time;
             isStun = value;
         }
     }
@@ -98,14 +98,14 @@ public sealed partial class BOPlayer : Component
 
     protected override void Awake()
     {
-        Physics.gravity = new Vector3(0f, -PlayerTuning.BALL_GRAVITY, 0f);
+        Physics.Gravity = new Vector3(0f, -PlayerTuning.BALL_GRAVITY, 0f);
         explorerDeath = Find(PARTICLE_DIE)?.GetComponent<ParticleEffect>();
         goFriction = Find(PARTICLE_FRICTION);
         effectFriction = goFriction?.GetComponent<ParticleEffect>();
         player = new PlayerInfo("Pib", 0, 0);
         myRigidbody = GetComponent<Rigidbody>();
         myCollider = GetComponent<Collider>();
-        myMaterial = GetComponent<MeshRenderer>()?.material;
+        myMaterial = GetComponent<MeshRenderer>()?.Material;
         myCurrColor = ColorNode.None;
         timeStun = 1f;
         timeJump = GamePlayManager.TimeJump;
@@ -128,7 +128,7 @@ public sealed partial class BOPlayer : Component
         SetBodyPosition(paths.paths[player.currIDNode]);
         if (paths.gos.Count == 0) return;
         var startNode = paths.gos[player.idNodeStartGame].GetComponent<MeshRenderer>();
-        if (myMaterial is not null && startNode is not null) myMaterial.color = startNode.material.color;
+        if (myMaterial is not null && startNode is not null) myMaterial.Color = startNode.Material.Color;
     }
 
     /// <summary>Every frame: the run first, then the ground check.</summary>
@@ -140,5 +140,5 @@ public sealed partial class BOPlayer : Component
     }
 
 
-    private void SetBodyPosition(Vector3 position) => PathNodes.SetBodyPosition(myRigidbody, transform, position);
+    private void SetBodyPosition(Vector3 position) => PathNodes.SetBodyPosition(myRigidbody, Transform, position);
 }

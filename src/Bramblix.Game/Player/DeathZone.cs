@@ -17,13 +17,13 @@ public sealed class DeathZone : Component
     protected override void Start()
     {
         goPlayer = FindWithTag(NodeTags.Player);
-        if (goPlayer is not null) transform.position = goPlayer.transform.position + offset;
+        if (goPlayer is not null) Transform.Position = goPlayer.Transform.Position + offset;
     }
 
     protected override void Update()
     {
         if (!goPlayer.Exists()) return;
-        var player = goPlayer!.transform.position;
-        transform.position = new Vector3(player.X, transform.position.Y, player.Z);
+        var player = goPlayer!.Transform.Position;
+        Transform.Position = new Vector3(player.X, Transform.Position.Y, player.Z);
     }
 }

@@ -18,7 +18,7 @@ internal static class PathNodes
     public static IReadOnlyList<SceneObject> Nodes => (IReadOnlyList<SceneObject>?)PathManager.instance?.gos ?? [];
 
     /// <summary>Where a jump onto <paramref name="node"/> aims: its first child.</summary>
-    public static Vector3 LandingPoint(SceneObject node) => node.transform.GetChild(0).position;
+    public static Vector3 LandingPoint(SceneObject node) => node.Transform.GetChild(0).Position;
 
     public static bool TryNode(int index, out SceneObject node)
     {
@@ -27,24 +27,24 @@ internal static class PathNodes
         if ((uint)index >= (uint)gos.Count) return false;
         node = gos[index];
         // A stripped node has no landing point left to aim at.
-        return node.transform.childCount > 0;
+        return node.Transform.ChildCount > 0;
     }
 
     /// <summary>Puts the player's body at <paramref name="position"/>, through its rigidbody where it has one.</summary>
     public static void SetBodyPosition(Rigidbody? body, Transform transform, Vector3 position)
     {
-        if (body is not null) body.position = position;
-        else transform.position = position;
+        if (body is not null) body.Position = position;
+        else transform.Position = position;
     }
 
     /// <summary>Half the ball's height, from its collider while it has one.</summary>
-    public static float HalfHeight(Collider? collider) => collider?.bounds.extents.Y ?? PlayerTuning.BALL_RADIUS;
+    public static float HalfHeight(Collider? collider) => collider?.Bounds.Extents.Y ?? PlayerTuning.BALL_RADIUS;
 
     /// <summary>Moves the player's node index forward only, and tells the path so.</summary>
     public static void AdvanceTo(PlayerInfo player, int newID)
     {
         if (newID <= player.currIDNode) return;
         player.currIDNode = newID;
-        EventManager.instance?.PlayerCollisionEvent.Invoke(Nodes[newID].tag, newID);
+        EventManager.instance?.PlayerCollisionEvent.Invoke(Nodes[newID].Tag, newID);
     }
 }

@@ -21,11 +21,11 @@ public sealed partial class PlayerBehavior
     /// <summary>Every physics step while alive: is there ground right under the ball, and what is it.</summary>
     public void CheckGrounded()
     {
-        var from = transform.position;
+        var from = Transform.Position;
         var to = from - new Vector3(0f, GROUND_REACH * HalfHeight, 0f);
         if (Physics.Linecast(from, to, GroundMask, out var hit))
         {
-            var ground = hit.collider!.gameObject;
+            var ground = hit.Collider!.GameObject;
             if (!ground.CompareTag(KindNode.road.Tag()))
             {
                 if (ground.CompareTag(KindNode.jumpPlant.Tag()))
@@ -67,26 +67,26 @@ public sealed partial class PlayerBehavior
     protected override void OnCollisionEnter(Collision collision)
     {
         // Whatever was touched, the ball stops dead before anything else is decided.
-        if (myRigidbody is not null) myRigidbody.velocity = Vector3.Zero;
-        var other = collision.gameObject;
+        if (myRigidbody is not null) myRigidbody.Velocity = Vector3.Zero;
+        var other = collision.GameObject;
         var paths = PathManager.instance;
         if (other.CompareTag(KindNode.jumpRoad.Tag()))
         {
             SetCurrIDNode(paths?.GetIndexPath(other) ?? -1);
-            if (TryNode(player.currIDNode, out var pad)) FaceTowards(pad.transform.position);
+            if (TryNode(player.currIDNode, out var pad)) FaceTowards(pad.Transform.Position);
             IsRunNJump = true;
         }
         else if (other.CompareTag(KindNode.jumpPlant.Tag()))
         {
             PlayEffectFriction();
-            if (other.transform.childCount > 0) SetBodyPosition(LandingPoint(other));
+            if (other.Transform.ChildCount > 0) SetBodyPosition(LandingPoint(other));
             SetCurrIDNode(paths?.GetIndexPath(other) ?? -1);
             ApplyColorRule();
-            if (myRigidbody is not null) myRigidbody.rotation = Qzero;
+            if (myRigidbody is not null) myRigidbody.Rotation = Qzero;
         }
         else if (other.CompareTag(KindNode.dropJumpPlant.Tag()))
         {
-            if (other.transform.childCount > 0) SetBodyPosition(LandingPoint(other));
+            if (other.Transform.ChildCount > 0) SetBodyPosition(LandingPoint(other));
             SetCurrIDNode(paths?.GetIndexPath(other) ?? -1);
             PlayEffectFriction();
             AddMorePoint(1);
@@ -95,7 +95,7 @@ public sealed partial class PlayerBehavior
         {
             SetCurrIDNode(paths?.GetIndexPath(other) ?? -1);
             if (IsRun) return;
-            if (other.transform.childCount > 1) FaceTowards(other.transform.GetChild(1).position);
+            if (other.Transform.ChildCount > 1) FaceTowards(other.Transform.GetChild(1).Position);
             IsRun = true;
             PlayEffectFriction();
         }
@@ -103,11 +103,11 @@ public sealed partial class PlayerBehavior
 
     protected override void OnTriggerEnter(Collider other)
     {
-        var volume = other.gameObject;
+        var volume = other.GameObject;
         if (volume.CompareTag(KindNode.endOfRoad.Tag()))
         {
-            if (IsRun && TryNode(player.currIDNode, out var road) && road.transform.childCount > 1)
-                FaceTowards(road.transform.GetChild(1).position);
+            if (IsRun && TryNode(player.currIDNode, out var road) && road.Transform.ChildCount > 1)
+                FaceTowards(road.Transform.GetChild(1).Position);
             if (IsRunNJump)
             {
                 IsRun = false;
@@ -123,10 +123,10 @@ public sealed partial class PlayerBehavior
         if (volume.CompareTag(TriggerName.bonusPoint.Tag()))
         {
             AddMorePoint(2);
-            _ = DestroyTrapAsync(volume.transform.parent?.gameObject);
+            _ = DestroyTrapAsync(volume.Transform.Parent?.GameObject);
         }
         if (volume.CompareTag(TriggerName.areaChangeCornerColor.Tag()))
-            volume.transform.parent?.gameObject.GetComponent<BONode>()?.ChangeColor();
+            volume.Transform.Parent?.GameObject.GetComponent<BONode>()?.ChangeColor();
     }
 
     /// <summary>Moves the player's node index forward only, and tells the path so.</summary>
@@ -147,14 +147,14 @@ public sealed partial class PlayerBehavior
     public void ChangeColor(ColorNode color)
     {
         myCurrColor = color;
-        if (myMaterial is not null) myMaterial.color = BallPaint.Of(color, Engine.Preferences);
+        if (myMaterial is not null) myMaterial.Color = BallPaint.Of(color, Engine.Preferences);
     }
 
     /// <summary>Dust at the ball's feet.</summary>
     public void PlayEffectFriction()
     {
         if (effectPlant is null) return;
-        effectPlant.transform.position = transform.position - new Vector3(0f, HalfHeight, 0f);
+        effectPlant.Transform.Position = Transform.Position - new Vector3(0f, HalfHeight, 0f);
         effectPlant.Play();
     }
 
@@ -191,7 +191,7 @@ public sealed partial class PlayerBehavior
     // into the road or off it.
     private void FaceTowards(Vector3 target)
     {
-        var position = transform.position;
-        transform.LookAt(new Vector3(target.X, position.Y, target.Z));
+        var position = Transform.Position;
+        Transform.LookAt(new Vector3(target.X, position.Y, target.Z));
     }
 }

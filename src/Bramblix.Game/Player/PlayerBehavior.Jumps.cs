@@ -52,14 +52,14 @@ public sealed partial class PlayerBehavior
         return next.CompareTag(KindNode.dropJumpPlant.Tag())
             || next.CompareTag(KindNode.road.Tag())
             || next.CompareTag(KindNode.jumpRoad.Tag())
-            || next.name.Contains(NodeTags.CornerJump, StringComparison.Ordinal);
+            || next.Name.Contains(NodeTags.CornerJump, StringComparison.Ordinal);
     }
 
     /// <summary>A hop while running on a road, over whatever lies ahead; the run goes on under it.</summary>
     public void JumpOnRoad()
     {
         if (!CanJumpOnRoad || !IsGrounded) return;
-        if (goPointJumpTo is null || !JumpToPoint(goPointJumpTo.transform.position, true)) return;
+        if (goPointJumpTo is null || !JumpToPoint(goPointJumpTo.Transform.Position, true)) return;
         PlaySound(SoundFX.EFFECT_JUMP);
     }
 
@@ -88,9 +88,9 @@ public sealed partial class PlayerBehavior
         float elevation = IsDoubleJumping ? BallisticLaunch.DOUBLE_JUMP_DEGREES
             : isJumpOnRoad ? BallisticLaunch.ROAD_HOP_DEGREES
             : BallisticLaunch.JUMP_DEGREES;
-        float gravity = Physics.gravity.Length();
-        if (!BallisticLaunch.TryVelocity(transform.position, point, elevation, gravity, out var velocity)) return false;
-        if (myRigidbody is not null) myRigidbody.velocity = velocity;
+        float gravity = Physics.Gravity.Length();
+        if (!BallisticLaunch.TryVelocity(Transform.Position, point, elevation, gravity, out var velocity)) return false;
+        if (myRigidbody is not null) myRigidbody.Velocity = velocity;
         return true;
     }
 
@@ -98,17 +98,17 @@ public sealed partial class PlayerBehavior
     public void Run()
     {
         if (!(IsRun || IsRunNJump) || IsStun || isWait) return;
-        transform.position += transform.forward * (SpeedPerSecond * Time.deltaTime);
+        Transform.Position += Transform.Forward * (SpeedPerSecond * Time.DeltaTime);
         // A fixed turn per step, not per second: the roll shows the speed setting, not the frame rate.
-        goRenderBody?.transform.Rotate(Vector3.UnitX, 2f * SpeedPerSecond);
+        goRenderBody?.Transform.Rotate(Vector3.UnitX, 2f * SpeedPerSecond);
     }
 
     /// <summary>Puts the road hop's aim 2.5 units straight ahead in the player's own frame.</summary>
     public void SetPositionJump()
     {
-        if (goPointJumpTo is not null) goPointJumpTo.transform.localPosition = new Vector3(0f, 0f, ROAD_HOP_AHEAD);
+        if (goPointJumpTo is not null) goPointJumpTo.Transform.LocalPosition = new Vector3(0f, 0f, ROAD_HOP_AHEAD);
     }
 
-    private Vector3 Velocity => myRigidbody?.velocity ?? Vector3.Zero;
+    private Vector3 Velocity => myRigidbody?.Velocity ?? Vector3.Zero;
 
 }

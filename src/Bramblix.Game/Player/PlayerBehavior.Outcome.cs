@@ -44,16 +44,16 @@ public sealed partial class PlayerBehavior
     /// <summary>The end of the run: why it ended, the burst, the player gone, the ad pacing told, a new best kept (never a practice's).</summary>
     public void KillMe(DeathCause cause = DeathCause.Monster)
     {
-        EventManager.instance?.PlayerDeathReasonEvent.Invoke(DeathReason.Of(cause, IsStun, Time.time - stunEndedAt));
+        EventManager.instance?.PlayerDeathReasonEvent.Invoke(DeathReason.Of(cause, IsStun, Time.Time - stunEndedAt));
         if (effectDie is not null)
         {
-            effectDie.transform.position = transform.position - new Vector3(0f, HalfHeight, 0f);
-            if (effectDie.isPlaying) effectDie.Stop();
+            effectDie.Transform.Position = Transform.Position - new Vector3(0f, HalfHeight, 0f);
+            if (effectDie.IsPlaying) effectDie.Stop();
             effectDie.Play();
         }
         PlaySound(SoundFX.EFFECT_EXPLOSION);
         IsAlive = false;
-        gameObject.SetActive(false);
+        GameObject.SetActive(false);
         if (AdManager.instance.Exists()) AdManager.instance!.OnPlayerDie();
         if (best.IsBeatenBy(point) && best.IsRanked) Leaderboard.instance?.ReportScore(point);
         best.Keep(point);
@@ -86,11 +86,11 @@ public sealed partial class PlayerBehavior
         player.currIDNode = k;
         EventManager.instance?.ReviveIDPlayerEvent.Invoke(k);
 
-        var node = gos[k].transform;
+        var node = gos[k].Transform;
         // A node stripped of its children has lost its landing point; its own place is the next best.
-        var landing = node.childCount > 0 ? node.GetChild(0).position : node.position;
+        var landing = node.ChildCount > 0 ? node.GetChild(0).Position : node.Position;
         SetBodyPosition(landing + ReviveLift);
-        if (Is(gos[k], KindNode.road) && node.childCount > 1) FaceTowards(node.GetChild(1).position);
+        if (Is(gos[k], KindNode.road) && node.ChildCount > 1) FaceTowards(node.GetChild(1).Position);
     }
 
     public IEnumerator ThreadImmune()

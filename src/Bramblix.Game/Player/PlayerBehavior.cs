@@ -75,7 +75,7 @@ public sealed partial class PlayerBehavior : Component
         get => isStun;
         set
         {
-            if (isStun && !value) stunEndedAt = Time.time;
+            if (isStun && !value) stunEndedAt = Time.Time;
             isStun = value;
         }
     }
@@ -94,7 +94,7 @@ public sealed partial class PlayerBehavior : Component
         best = new BestScore(Engine.Preferences, AccessibilityOptions.IsSlowMode(Engine.Preferences), GameSetting.instance is { IsPractice: true });
         myCollider = GetComponent<Collider>();
         myRigidbody = GetComponent<Rigidbody>();
-        myMaterial = GetComponent<MeshRenderer>()?.material;
+        myMaterial = GetComponent<MeshRenderer>()?.Material;
         effectDie = Find(EFFECT_DIE)?.GetComponent<ParticleEffect>();
         effectPlant = Find(EFFECT_PLANT)?.GetComponent<ParticleEffect>();
         point = 0;
@@ -124,14 +124,14 @@ public sealed partial class PlayerBehavior : Component
         if ((uint)player.currIDNode < (uint)gos.Count) SetBodyPosition(LandingPoint(gos[player.currIDNode]));
         if (gos.Count == 0) return;
         var startNode = gos[player.idNodeStartGame].GetComponent<MeshRenderer>();
-        if (myMaterial is not null && startNode is not null) myMaterial.color = startNode.material.color;
+        if (myMaterial is not null && startNode is not null) myMaterial.Color = startNode.Material.Color;
         player.currIDNode = player.idNodeStartGame;
     }
 
     /// <summary>The node the player last reached; the monster reads it.</summary>
     public int GetCurrIDNode() => player.currIDNode;
 
-    private void SetBodyPosition(Vector3 position) => PathNodes.SetBodyPosition(myRigidbody, transform, position);
+    private void SetBodyPosition(Vector3 position) => PathNodes.SetBodyPosition(myRigidbody, Transform, position);
 
     private static void PlaySound(string clip) => SoundManager.instance?.PlayEffectSound(clip);
 }

@@ -11,12 +11,12 @@ public static class PlayerColors
 {
     public static Color Of(ColorNode color) => color switch
     {
-        ColorNode.Tim => Color.red,
-        ColorNode.XanhLam => Color.blue,
-        ColorNode.XanhLaCay => Color.yellow,
-        ColorNode.Xam => Color.gray,
-        ColorNode.Cam => Color.white,
-        ColorNode.DoNhat => Color.green,
-        _ => Color.white,
+        ColorNode.Tim => Color.Red,
+        ColorNode.XanhLam => Color.Blue,
+        ColorNode.XanhLaCay => Color.Yellow,
+        ColorNode.Xam => Color.Gray,
+        ColorNode.Cam => Color.White,
+        ColorNode.DoNhat => Color.Green,
+        _ => Color.White,
     };
 }

@@ -20,6 +20,6 @@ public sealed class PlayerInfo
         this.hightScores = hightScores;
         this.idNodeStartGame = idNodeStartGame;
         currIDNode = idNodeStartGame;
-        color = Color.blue;
+        color = Color.Blue;
     }
 }

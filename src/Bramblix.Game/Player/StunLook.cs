@@ -32,7 +32,7 @@ public sealed class StunLook : Component
     private float plateFor = -1f;
 
     /// <summary>Whether the ball shows bright in this frame's half of the blink.</summary>
-    public bool BallLit => ballMaterial is { emission: true } && ballMaterial.emissionColor == BallBlink;
+    public bool BallLit => ballMaterial is { Emission: true } && ballMaterial.EmissionColor == BallBlink;
 
     /// <summary>Whether a plate is flashing now.</summary>
     public bool PlateFlashing => plateFor >= 0f;
@@ -41,7 +41,7 @@ public sealed class StunLook : Component
     {
         classic = GetComponent<PlayerBehavior>();
         ball = GetComponent<BOPlayer>();
-        ballMaterial = GetComponent<MeshRenderer>()?.material;
+        ballMaterial = GetComponent<MeshRenderer>()?.Material;
     }
 
     protected override void OnDisable()
@@ -56,14 +56,14 @@ public sealed class StunLook : Component
         EndPlateFlash();
         if (node?.MainMaterial is not { } material) return;
         plate = material;
-        plateColor = material.color;
+        plateColor = material.Color;
         plateFor = 0f;
         ShowPlate(lit: true);
     }
 
     protected override void Update()
     {
-        float dt = Time.deltaTime;
+        float dt = Time.DeltaTime;
         bool stunned = classic?.IsStun ?? ball?.IsStun ?? false;
         if (stunned)
         {
@@ -83,8 +83,8 @@ public sealed class StunLook : Component
     private void ShowBall(bool lit)
     {
         if (ballMaterial is null) return;
-        ballMaterial.emission = lit;
-        ballMaterial.emissionColor = lit ? BallBlink : Color.black;
+        ballMaterial.Emission = lit;
+        ballMaterial.EmissionColor = lit ? BallBlink : Color.Black;
     }
 
     private void EndBlink()
@@ -96,12 +96,12 @@ public sealed class StunLook : Component
     // The palette's alpha byte is kept: the plate's material is opaque either way.
     private void ShowPlate(bool lit)
     {
-        if (plate is not null) plate.color = lit ? PlateFlash.WithAlpha(plateColor.a) : plateColor;
+        if (plate is not null) plate.Color = lit ? PlateFlash.WithAlpha(plateColor.A) : plateColor;
     }
 
     private void EndPlateFlash()
     {
-        if (plate is not null) plate.color = plateColor;
+        if (plate is not null) plate.Color = plateColor;
         plate = null;
         plateFor = -1f;
     }

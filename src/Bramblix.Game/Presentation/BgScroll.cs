@@ -22,12 +22,12 @@ public sealed class BgScroll : Component
     public Material? ScrolledMaterial => material;
 
     // Its own copy, so scrolling never moves another mesh that shares the picture.
-    protected override void Awake() => material = meshRender?.material;
+    protected override void Awake() => material = meshRender?.Material;
 
     protected override void Update()
     {
         if (material is null) return;
         var speed = IsSlow ? SLOW_SPEED : NORMAL_SPEED;
-        material.mainTextureOffset += speed * Time.deltaTime;
+        material.MainTextureOffset += speed * Time.DeltaTime;
     }
 }

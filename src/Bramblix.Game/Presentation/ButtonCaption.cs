@@ -19,13 +19,13 @@ public sealed class ButtonCaption : Component
     {
         _button = button;
         _caption = caption;
-        _alpha = caption.color.a;
+        _alpha = caption.Color.A;
     }
 
     protected override void Update()
     {
         if (_button is null || _caption is null) return;
-        float wanted = _button.interactable ? _alpha : _alpha * FadedAlpha;
-        if (_caption.color.a != wanted) _caption.color = _caption.color.WithAlpha(wanted);
+        float wanted = _button.Interactable ? _alpha : _alpha * FadedAlpha;
+        if (_caption.Color.A != wanted) _caption.Color = _caption.Color.WithAlpha(wanted);
     }
 }

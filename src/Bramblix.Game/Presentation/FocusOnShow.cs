@@ -23,7 +23,7 @@ public sealed class FocusOnShow : Component
         pending = false;
         foreach (var control in candidates)
         {
-            if (!control.interactable || !control.isActiveAndEnabled) continue;
+            if (!control.Interactable || !control.IsActiveAndEnabled) continue;
             Engine.UI.SetFocus(control);
             return;
         }

@@ -28,7 +28,7 @@ public sealed class FocusPause : Component
     /// <summary>The player asked to resume from the pause menu: count 3-2-1 over it, then resume.</summary>
     public void CountDownToResume()
     {
-        if (hud?.goMenu is not { activeSelf: true }) return;
+        if (hud?.goMenu is not { ActiveSelf: true }) return;
         resumeAfterCount = true;
     }
 
@@ -46,7 +46,7 @@ public sealed class FocusPause : Component
             return;
         }
         if (!resumeAfterCount) return;
-        if (hud.goMenu is not { activeSelf: true })
+        if (hud.goMenu is not { ActiveSelf: true })
         {
             // Resumed, or left, from the pause menu before the count was over.
             resumeAfterCount = false;
@@ -55,7 +55,7 @@ public sealed class FocusPause : Component
         }
         // Counted from the first frame back, whatever that frame's length.
         if (!IsCountingDown) countdownLeft = COUNTDOWN_SECONDS;
-        else countdownLeft -= Time.unscaledDeltaTime;
+        else countdownLeft -= Time.UnscaledDeltaTime;
         if (countdownLeft > 0f)
         {
             ShowCount((int)MathF.Ceiling(countdownLeft));
@@ -69,22 +69,22 @@ public sealed class FocusPause : Component
     // A run being played: no loading cover, menu, notice or advertisement card over it, and not over.
     private static bool IsRunInPlay(UIManager hud) =>
         !hud.IsLoading
-        && hud.goMenu is not { activeSelf: true }
-        && hud.goMenuDead is not { activeSelf: true }
-        && hud.pnlNotice is not { activeSelf: true }
-        && hud.btnPause is { gameObject.activeSelf: true }
+        && hud.goMenu is not { ActiveSelf: true }
+        && hud.goMenuDead is not { ActiveSelf: true }
+        && hud.pnlNotice is not { ActiveSelf: true }
+        && hud.btnPause is { GameObject.ActiveSelf: true }
         && ServiceCards.instance is not { IsCovering: true };
 
     private void ShowCount(int count)
     {
         if (txtCountdown is null) return;
-        txtCountdown.text = Counts[Math.Clamp(count, 1, Counts.Length) - 1];
-        txtCountdown.gameObject.SetActive(true);
+        txtCountdown.Content = Counts[Math.Clamp(count, 1, Counts.Length) - 1];
+        txtCountdown.GameObject.SetActive(true);
     }
 
     private void StopCountdown()
     {
         countdownLeft = float.NaN;
-        txtCountdown?.gameObject.SetActive(false);
+        txtCountdown?.GameObject.SetActive(false);
     }
 }

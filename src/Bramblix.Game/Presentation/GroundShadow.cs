@@ -39,7 +39,7 @@ public sealed class GroundShadow : Component
     // Items made in one landing would all look on the same frame; where they stand spreads them out.
     protected override void Start()
     {
-        var at = transform.position;
+        var at = Transform.Position;
         untilLook = lookEvery > 1 ? (int)MathF.Abs(at.X * 7f + at.Z * 13f) % lookEvery : 0;
     }
 
@@ -49,7 +49,7 @@ public sealed class GroundShadow : Component
     public void Place()
     {
         if (disc is null) return;
-        var at = transform.position;
+        var at = Transform.Position;
         bool groundChanged = false;
         if (--untilLook <= 0)
         {
@@ -57,7 +57,7 @@ public sealed class GroundShadow : Component
             bool wasGrounded = grounded;
             float wasY = groundY;
             grounded = Physics.Linecast(at, at - new Vector3(0f, REACH, 0f), GroundMask, out var hit);
-            if (grounded) groundY = hit.point.Y;
+            if (grounded) groundY = hit.Point.Y;
             groundChanged = grounded != wasGrounded || groundY != wasY;
         }
         // Something that sits still over ground that stays (an item between its looks) needs nothing moved.
@@ -66,15 +66,15 @@ public sealed class GroundShadow : Component
         placedAt = at;
         float height = at.Y - groundY;
         bool show = grounded && height >= 0f;
-        if (disc.activeSelf != show) disc.SetActive(show);
+        if (disc.ActiveSelf != show) disc.SetActive(show);
         if (!show) return;
-        var shadow = disc.transform;
-        shadow.position = new Vector3(at.X, groundY + LIFT, at.Z);
+        var shadow = disc.Transform;
+        shadow.Position = new Vector3(at.X, groundY + LIFT, at.Z);
         // Flat on the ground whichever way its object leans.
-        shadow.rotation = Quaternion.Identity;
+        shadow.Rotation = Quaternion.Identity;
         float size = diameter * ScaleAt(height);
-        var parentScale = transform.lossyScale;
-        shadow.localScale = new Vector3(size / NonZero(parentScale.X), 0.01f / NonZero(parentScale.Y), size / NonZero(parentScale.Z));
+        var parentScale = Transform.LossyScale;
+        shadow.LocalScale = new Vector3(size / NonZero(parentScale.X), 0.01f / NonZero(parentScale.Y), size / NonZero(parentScale.Z));
     }
 
     /// <summary>The disc's share of its full size at <paramref name="height"/> above the ground.</summary>

@@ -14,24 +14,24 @@ public sealed class LeaderboardLine : Component
     public Text? txtScore;
     public Text? txtWhen;
     public Text? txtMark;
-    public Color normalBack = Color.clear;
-    public Color bestBack = Color.yellow;
+    public Color normalBack = Color.Clear;
+    public Color bestBack = Color.Yellow;
 
     /// <summary>Fills the line from <paramref name="row"/>, or hides it when there is none.</summary>
     public void Show(LeaderboardRow? row)
     {
-        gameObject.SetActive(row is not null);
+        GameObject.SetActive(row is not null);
         if (row is null) return;
         Set(txtRank, row.Rank.ToString(CultureInfo.InvariantCulture) + ".");
         Set(txtScore, row.Score.ToString(CultureInfo.InvariantCulture));
         // To the second: runs of a few seconds each, played one after another, differ no sooner.
         Set(txtWhen, row.At.ToString("ddd HH:mm:ss", CultureInfo.InvariantCulture));
         Set(txtMark, row.IsPlayersBest ? "YOUR BEST" : "");
-        if (imgBack is not null) imgBack.color = row.IsPlayersBest ? bestBack : normalBack;
+        if (imgBack is not null) imgBack.Color = row.IsPlayersBest ? bestBack : normalBack;
     }
 
     private static void Set(Text? text, string value)
     {
-        if (text is not null) text.text = value;
+        if (text is not null) text.Content = value;
     }
 }

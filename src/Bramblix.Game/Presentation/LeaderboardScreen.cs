@@ -23,7 +23,7 @@ public sealed class LeaderboardScreen : Component
 
     private DesktopMobileServices? _signingIn;
 
-    public bool IsOpen => pnlLeaderboard is { activeSelf: true };
+    public bool IsOpen => pnlLeaderboard is { ActiveSelf: true };
 
     /// <summary>After the leaderboard button asked the services for the board.</summary>
     public void OnLeaderboardAsked()
@@ -64,11 +64,11 @@ public sealed class LeaderboardScreen : Component
     public void Show(LeaderboardView view)
     {
         for (int i = 0; i < lines.Count; i++) lines[i].Show(i < view.Rows.Count ? view.Rows[i] : null);
-        if (txtEmpty is not null) txtEmpty.text = view.Rows.Count == 0 ? "No runs this week yet.\nPlay one, and it will be here." : "";
+        if (txtEmpty is not null) txtEmpty.Content = view.Rows.Count == 0 ? "No runs this week yet.\nPlay one, and it will be here." : "";
         // A best from an earlier week is not among this week's runs; it is still the player's to see.
         bool bestListed = view.Rows.Any(static row => row.IsPlayersBest);
         if (txtPlayersBest is not null)
-            txtPlayersBest.text = view.PlayersBest is { } best && !bestListed ? "Your best ever: " + best.ToString(CultureInfo.InvariantCulture) : "";
+            txtPlayersBest.Content = view.PlayersBest is { } best && !bestListed ? "Your best ever: " + best.ToString(CultureInfo.InvariantCulture) : "";
         signInNotice?.Hide();
         pnlLeaderboard?.SetActive(true);
     }

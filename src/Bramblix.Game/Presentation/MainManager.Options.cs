@@ -40,11 +40,11 @@ public sealed partial class MainManager
 
     private void ShowBestLabel(AccessibilityOptions options)
     {
-        if (txtBestLabel is not null) txtBestLabel.text = options.SlowMode ? STRING_SLOW_BEST_LABEL : STRING_BEST_LABEL;
+        if (txtBestLabel is not null) txtBestLabel.Content = options.SlowMode ? STRING_SLOW_BEST_LABEL : STRING_BEST_LABEL;
     }
 
     private void ShowGuideKey(AccessibilityOptions options)
     {
-        if (txtGuideFirst is not null) txtGuideFirst.text = GuideText.First(options.TapKey);
+        if (txtGuideFirst is not null) txtGuideFirst.Content = GuideText.First(options.TapKey);
     }
 }

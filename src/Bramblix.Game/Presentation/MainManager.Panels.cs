@@ -34,13 +34,13 @@ public sealed partial class MainManager
     public void OnHintsAgainClick()
     {
         HintBook.ShowAllAgain(Engine.Preferences);
-        if (btnHintsAgain?.gameObject.GetComponentInChildren<Text>() is { } caption) caption.text = STRING_HINTS_RESET;
+        if (btnHintsAgain?.GameObject.GetComponentInChildren<Text>() is { } caption) caption.Content = STRING_HINTS_RESET;
     }
 
     public void OnOpenGuide()
     {
         pnlGuide?.SetActive(true);
-        if (btnHintsAgain?.gameObject.GetComponentInChildren<Text>() is { } caption) caption.text = STRING_HINTS_AGAIN;
+        if (btnHintsAgain?.GameObject.GetComponentInChildren<Text>() is { } caption) caption.Content = STRING_HINTS_AGAIN;
         pnlGuideFirst?.SetActive(true);
         pnlGuideSeconds?.SetActive(false);
     }
@@ -62,12 +62,12 @@ public sealed partial class MainManager
         var ui = Engine.UI;
         // A press of the pointer says the player is on the mouse; focus without one, on the keyboard.
         if (Engine.Input.Frame.PointerPressed) _onKeyboard = false;
-        else if (ui.focused is not null) _onKeyboard = true;
+        else if (ui.Focused is not null) _onKeyboard = true;
 
         if (Engine.Input.GetKeyDown(Key.Escape)) CloseTopPanel();
         var open = TopPanel();
         if (open == _openPanel) return;
-        if (_openPanel is null) _opener = ui.focused;
+        if (_openPanel is null) _opener = ui.Focused;
         _openPanel = open;
         SetMenuControls(interactable: open is null);
         if (!_onKeyboard) return;
@@ -80,8 +80,8 @@ public sealed partial class MainManager
         if (optionsPanel is { IsOpen: true }) optionsPanel.Back();
         else if (leaderboardScreen is { IsOpen: true }) leaderboardScreen.OnCloseClick();
         else if (onlineBoardScreen is { IsOpen: true }) onlineBoardScreen.OnCloseClick();
-        else if (goCredit is { activeSelf: true }) OnCreditCloseClick();
-        else if (pnlGuide is { activeSelf: true }) OnCloseGuide();
+        else if (goCredit is { ActiveSelf: true }) OnCreditCloseClick();
+        else if (pnlGuide is { ActiveSelf: true }) OnCloseGuide();
     }
 
     /// <summary>The panel on top, by the page that shows; null while the menu itself is in front.</summary>
@@ -90,9 +90,9 @@ public sealed partial class MainManager
         if (optionsPanel is { IsOpen: true }) return optionsPanel.pnlOptions;
         if (leaderboardScreen is { IsOpen: true }) return leaderboardScreen.pnlLeaderboard;
         if (onlineBoardScreen is { TopPanel: { } online }) return online;
-        if (goCredit is { activeSelf: true }) return goCredit;
-        if (pnlGuide is not { activeSelf: true }) return null;
-        return pnlGuideSeconds is { activeSelf: true } ? pnlGuideSeconds : pnlGuideFirst;
+        if (goCredit is { ActiveSelf: true }) return goCredit;
+        if (pnlGuide is not { ActiveSelf: true }) return null;
+        return pnlGuideSeconds is { ActiveSelf: true } ? pnlGuideSeconds : pnlGuideFirst;
     }
 
     private void SetMenuControls(bool interactable)
@@ -100,6 +100,6 @@ public sealed partial class MainManager
         if (goMenuControls is null) return;
         _menuControls.Clear();
         goMenuControls.GetComponentsInChildren(_menuControls);
-        foreach (var control in _menuControls) control.interactable = interactable;
+        foreach (var control in _menuControls) control.Interactable = interactable;
     }
 }

@@ -39,7 +39,7 @@ public sealed partial class MainManager : Component
     {
         // Back from a paused game leaves the time scale at 0; the menu has no pause of its own,
         // and its sky and pulsing texts would stand frozen.
-        Time.timeScale = 1f;
+        Time.TimeScale = 1f;
         SoundManager.instance?.BackgroundSoundSource?.Stop();
         _ = ChangeBestPointAsync();
         var preferences = Engine.Preferences;
@@ -53,7 +53,7 @@ public sealed partial class MainManager : Component
         }
         CheckSound();
         ApplyOptions();
-        if (btnDailyRun is not null) btnDailyRun.interactable = DailyRun.Today is not null;
+        if (btnDailyRun is not null) btnDailyRun.Interactable = DailyRun.Today is not null;
     }
 
     public void OnPlayClick() => StartPlainRun(practice: false);
@@ -102,7 +102,7 @@ public sealed partial class MainManager : Component
 
     private void CheckSound()
     {
-        if (imgSound is not null) imgSound.overrideSprite = isEnableSound ? spriteEnableSound : spriteDisableSound;
+        if (imgSound is not null) imgSound.OverrideSprite = isEnableSound ? spriteEnableSound : spriteDisableSound;
     }
 
     /// <summary>
@@ -112,10 +112,10 @@ public sealed partial class MainManager : Component
     private void SaveSetting()
     {
         if (GameSetting.instance is not { } settings) return;
-        settings.SetDisc((int)TuningField.Distance.Read(txtDistance?.text).Value);
-        settings.SetScaleSpeed(TuningField.ScaleSpeed.Read(txtScaleSpeed?.text).Value);
-        settings.SetTimeTurnUpSpeed(TuningField.TimeTurnUpSpeed.Read(txtTimeTurnUpSpeed?.text).Value);
-        settings.SetPercentAppearItem((int)TuningField.PercentAppearItem.Read(txtPercentAppearItem?.text).Value);
+        settings.SetDisc((int)TuningField.Distance.Read(txtDistance?.Text).Value);
+        settings.SetScaleSpeed(TuningField.ScaleSpeed.Read(txtScaleSpeed?.Text).Value);
+        settings.SetTimeTurnUpSpeed(TuningField.TimeTurnUpSpeed.Read(txtTimeTurnUpSpeed?.Text).Value);
+        settings.SetPercentAppearItem((int)TuningField.PercentAppearItem.Read(txtPercentAppearItem?.Text).Value);
     }
 
     // In real time, so a time scale left at 0 by a paused game does not hold it. The steps show
@@ -143,6 +143,6 @@ public sealed partial class MainManager : Component
 
     private void ShowBest(int value)
     {
-        if (txtBestPoint is not null) txtBestPoint.text = value.ToString(CultureInfo.InvariantCulture);
+        if (txtBestPoint is not null) txtBestPoint.Content = value.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -19,8 +19,8 @@ public sealed class MonsterMeter : Component
     public Text? txtMonsterSpeed;
     public Image? imgDanger;
     public float fullWidth = 300f;
-    public Color calmColor = Color.yellow;
-    public Color dangerColor = Color.red;
+    public Color calmColor = Color.Yellow;
+    public Color dangerColor = Color.Red;
 
     private int shownTenths = int.MinValue;
     private float shownCloseness = float.NaN;
@@ -34,7 +34,7 @@ public sealed class MonsterMeter : Component
     protected override void Update()
     {
         if (GamePlayManager.instance is not { } manager) return;
-        var chaser = MonsterOf(manager) is { isActiveAndEnabled: true } live ? live : null;
+        var chaser = MonsterOf(manager) is { IsActiveAndEnabled: true } live ? live : null;
         // The manager hears the speed at the first speed-up; until then the monster's own start speed is the one it runs.
         float speed = manager.currMonsterSpeed > 0f || chaser is null ? manager.currMonsterSpeed : chaser.Data.LastStateSpeed;
         ShowSpeed(speed);
@@ -47,15 +47,15 @@ public sealed class MonsterMeter : Component
         if (tenths == shownTenths || txtMonsterSpeed is null) return;
         shownTenths = tenths;
         // No speed yet: the monster has not come.
-        txtMonsterSpeed.text = tenths == 0 ? STRING_NO_MONSTER : (tenths / 10f).ToString("0.0", CultureInfo.InvariantCulture);
+        txtMonsterSpeed.Content = tenths == 0 ? STRING_NO_MONSTER : (tenths / 10f).ToString("0.0", CultureInfo.InvariantCulture);
     }
 
     private void ShowCloseness(float closeness)
     {
         if (closeness == shownCloseness || imgDanger is null) return;
         shownCloseness = closeness;
-        imgDanger.size = new Vector2(fullWidth * closeness, imgDanger.size.Y);
-        imgDanger.color = Color.Lerp(calmColor, dangerColor, closeness);
+        imgDanger.Size = new Vector2(fullWidth * closeness, imgDanger.Size.Y);
+        imgDanger.Color = Color.Lerp(calmColor, dangerColor, closeness);
     }
 
     // The manager makes a new monster on a replay of the scene only; a revive keeps the same one.

@@ -14,25 +14,25 @@ public sealed class OnlineBoardLine : Component
     public Text? txtName;
     public Text? txtScore;
     public Button? btnWatch;
-    public Color normalBack = Color.clear;
-    public Color ownBack = Color.yellow;
+    public Color normalBack = Color.Clear;
+    public Color ownBack = Color.Yellow;
 
     /// <summary>The run the line shows; null while hidden.</summary>
     public string? RunId { get; private set; }
 
     public void Show(OnlineBoardEntry? entry, bool isPlayers)
     {
-        gameObject.SetActive(entry is not null);
+        GameObject.SetActive(entry is not null);
         RunId = entry?.RunId;
         if (entry is null) return;
         Set(txtRank, entry.Rank.ToString(CultureInfo.InvariantCulture) + ".");
         Set(txtName, isPlayers ? entry.Name + "  (YOU)" : entry.Name);
         Set(txtScore, entry.Score.ToString(CultureInfo.InvariantCulture));
-        if (imgBack is not null) imgBack.color = isPlayers ? ownBack : normalBack;
+        if (imgBack is not null) imgBack.Color = isPlayers ? ownBack : normalBack;
     }
 
     private static void Set(Text? text, string value)
     {
-        if (text is not null) text.text = value;
+        if (text is not null) text.Content = value;
     }
 }

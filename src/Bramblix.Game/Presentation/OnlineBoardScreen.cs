@@ -33,12 +33,12 @@ public sealed class OnlineBoardScreen : Component
     private string _shownStatus = "";
     private double _nextStatus;
 
-    public bool IsOpen => pnlBoard is { activeSelf: true } || pnlName is { activeSelf: true };
+    public bool IsOpen => pnlBoard is { ActiveSelf: true } || pnlName is { ActiveSelf: true };
 
     public OnlinePeriod Page => _page;
 
     /// <summary>The panel in front: the name card or the board.</summary>
-    public SceneObject? TopPanel => pnlName is { activeSelf: true } ? pnlName : pnlBoard is { activeSelf: true } ? pnlBoard : null;
+    public SceneObject? TopPanel => pnlName is { ActiveSelf: true } ? pnlName : pnlBoard is { ActiveSelf: true } ? pnlBoard : null;
 
     /// <summary>Opens on this week's board, or on the name card before the first sign-in; false when the game keeps to its local board.</summary>
     public bool Open()
@@ -46,7 +46,7 @@ public sealed class OnlineBoardScreen : Component
         if (OnlineAccount.Current is not { } account) return false;
         if (account.Player is null)
         {
-            if (txtNameNote is not null) txtNameNote.text = "3 to 20 letters, digits, spaces, - or _";
+            if (txtNameNote is not null) txtNameNote.Content = "3 to 20 letters, digits, spaces, - or _";
             pnlName?.SetActive(true);
             txtName?.ActivateInputField();
             return true;
@@ -57,7 +57,7 @@ public sealed class OnlineBoardScreen : Component
 
     public void OnNameOkClick()
     {
-        var name = txtName?.text.Trim() ?? "";
+        var name = txtName?.Text.Trim() ?? "";
         if (name.Length == 0)
         {
             Note("Type the name you will go by on the board.");
@@ -116,19 +116,19 @@ public sealed class OnlineBoardScreen : Component
     protected override void Update()
     {
         // The outbox is a folder: looked at twice a second, not every frame.
-        if (pnlBoard is not { activeSelf: true } || txtStatus is null || Time.unscaledTimeAsDouble < _nextStatus) return;
-        _nextStatus = Time.unscaledTimeAsDouble + StatusEverySeconds;
+        if (pnlBoard is not { ActiveSelf: true } || txtStatus is null || Time.UnscaledTimeAsDouble < _nextStatus) return;
+        _nextStatus = Time.UnscaledTimeAsDouble + StatusEverySeconds;
         var status = Status();
         if (status == _shownStatus) return;
         _shownStatus = status;
-        txtStatus.text = status;
+        txtStatus.Content = status;
     }
 
     private void ShowPage(OnlinePeriod page)
     {
         if (OnlineAccount.Current is not { } account) return;
         _page = page;
-        if (txtTitle is not null) txtTitle.text = OnlineBoards.Title(page);
+        if (txtTitle is not null) txtTitle.Content = OnlineBoards.Title(page);
         foreach (var line in lines) line.Show(null, false);
         pnlBoard?.SetActive(true);
         _loading = true;
@@ -171,6 +171,6 @@ public sealed class OnlineBoardScreen : Component
 
     private void Note(string text)
     {
-        if (txtNameNote is not null) txtNameNote.text = text;
+        if (txtNameNote is not null) txtNameNote.Content = text;
     }
 }

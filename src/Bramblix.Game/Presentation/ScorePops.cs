@@ -36,20 +36,20 @@ public sealed class ScorePops : Component
 
     protected override void Awake()
     {
-        if (texts.Count > 0) outlineAlpha = texts[0].outlineColor.a;
+        if (texts.Count > 0) outlineAlpha = texts[0].OutlineColor.A;
         ages = new float[texts.Count];
         starts = new Vector2[texts.Count];
         for (int i = 0; i < texts.Count; i++)
         {
             ages[i] = POP_SECONDS;
-            texts[i].gameObject.SetActive(false);
+            texts[i].GameObject.SetActive(false);
         }
         EventManager.instance?.UpdatePointEvent.AddListener(OnUpdatePointEvent);
     }
 
     protected override void Update()
     {
-        float dt = Time.deltaTime;
+        float dt = Time.DeltaTime;
         for (int i = 0; i < texts.Count; i++)
         {
             if (ages[i] >= POP_SECONDS) continue;
@@ -57,15 +57,15 @@ public sealed class ScorePops : Component
             var text = texts[i];
             if (ages[i] >= POP_SECONDS)
             {
-                text.gameObject.SetActive(false);
+                text.GameObject.SetActive(false);
                 continue;
             }
             float t = ages[i] / POP_SECONDS;
-            text.anchoredPosition = starts[i] - new Vector2(0f, RISE * t);
+            text.AnchoredPosition = starts[i] - new Vector2(0f, RISE * t);
             // Full for the first half, then fading out.
             float alpha = t < 0.5f ? 1f : 2f * (1f - t);
-            text.color = text.color.WithAlpha(alpha);
-            text.outlineColor = text.outlineColor.WithAlpha(alpha * outlineAlpha);
+            text.Color = text.Color.WithAlpha(alpha);
+            text.OutlineColor = text.OutlineColor.WithAlpha(alpha * outlineAlpha);
         }
     }
 
@@ -73,32 +73,32 @@ public sealed class ScorePops : Component
     {
         int gained = point - lastPoint;
         lastPoint = point;
-        if (gained <= 0 || texts.Count == 0 || !isActiveAndEnabled) return;
+        if (gained <= 0 || texts.Count == 0 || !IsActiveAndEnabled) return;
         if (GamePlayManager.instance?.goPlayer is not { } player || !player.Exists()) return;
         // The oldest pop gives way when more points come than there are texts.
         int slot = next;
         next = (next + 1) % texts.Count;
         var text = texts[slot];
-        text.text = gained switch { 1 => "+1", 2 => "+2", _ => "+" + gained.ToString(CultureInfo.InvariantCulture) };
+        text.Content = gained switch { 1 => "+1", 2 => "+2", _ => "+" + gained.ToString(CultureInfo.InvariantCulture) };
         // Points that come together (a landing and a bonus) stack rather than cover each other.
         int young = 0;
         for (int i = 0; i < ages.Length; i++)
             if (i != slot && ages[i] < STACK_SECONDS) young++;
-        starts[slot] = CanvasPointOf(player.transform.position + new Vector3(0f, ABOVE_BALL, 0f)) - text.size / 2f - new Vector2(0f, STACK_STEP * young);
+        starts[slot] = CanvasPointOf(player.Transform.Position + new Vector3(0f, ABOVE_BALL, 0f)) - text.Size / 2f - new Vector2(0f, STACK_STEP * young);
         ages[slot] = 0f;
-        text.anchoredPosition = starts[slot];
-        text.color = text.color.WithAlpha(1f);
-        text.outlineColor = text.outlineColor.WithAlpha(outlineAlpha);
-        text.gameObject.SetActive(true);
+        text.AnchoredPosition = starts[slot];
+        text.Color = text.Color.WithAlpha(1f);
+        text.OutlineColor = text.OutlineColor.WithAlpha(outlineAlpha);
+        text.GameObject.SetActive(true);
     }
 
     // Where a world point shows on the canvas: the view fills the window, the canvas sits fitted in it.
     private Vector2 CanvasPointOf(Vector3 world)
     {
         var ui = Engine.UI;
-        float scale = ui.scaleFactor > 0f ? ui.scaleFactor : 1f;
-        var screen = ui.CanvasSize * scale + 2f * ui.screenOffset;
-        if (Camera.main is not { } camera) return ui.CanvasSize / 2f;
+        float scale = ui.ScaleFactor > 0f ? ui.ScaleFactor : 1f;
+        var screen = ui.CanvasSize * scale + 2f * ui.ScreenOffset;
+        if (Camera.Main is not { } camera) return ui.CanvasSize / 2f;
         var viewport = camera.WorldToViewportPoint(world, screen.X / screen.Y);
         // Behind the camera there is no place for it; the middle of the screen will do.
         if (viewport.Z <= 0f) return ui.CanvasSize / 2f;

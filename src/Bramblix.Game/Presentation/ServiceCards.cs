@@ -34,18 +34,18 @@ public sealed class ServiceCards : EngineSingleton<ServiceCards>
     private float noticeEndsAt;
 
     /// <summary>A card is over the game, or one was closed with a key this frame: the key was the card's.</summary>
-    public bool IsCovering => goInterstitial is { activeSelf: true } || goRewardedVideo is { activeSelf: true } || coveredFrame == Time.frameCount;
+    public bool IsCovering => goInterstitial is { ActiveSelf: true } || goRewardedVideo is { ActiveSelf: true } || coveredFrame == Time.FrameCount;
 
     protected override void Awake()
     {
         Publish();
-        DontDestroyOnLoad(gameObject);
+        DontDestroyOnLoad(GameObject);
     }
 
     protected override void Start()
     {
-        btnCloseInterstitial?.onClick.AddListener(CloseInterstitial);
-        btnSkipVideo?.onClick.AddListener(SkipVideo);
+        btnCloseInterstitial?.OnClick.AddListener(CloseInterstitial);
+        btnSkipVideo?.OnClick.AddListener(SkipVideo);
         if (MobileServices.Current is DesktopMobileServices desktop)
         {
             seenShares = desktop.Screenshots.ShareCount;
@@ -63,7 +63,7 @@ public sealed class ServiceCards : EngineSingleton<ServiceCards>
             return;
         }
         var ads = desktop.Advertising;
-        if (IsCovering) coveredFrame = Time.frameCount;
+        if (IsCovering) coveredFrame = Time.FrameCount;
         if (Engine.Input.GetKeyDown(Key.Escape))
         {
             if (ads.IsInterstitialShowing) ads.CloseInterstitial();
@@ -90,7 +90,7 @@ public sealed class ServiceCards : EngineSingleton<ServiceCards>
     // A card that comes up takes the keyboard's focus, so Enter closes or skips it.
     private void Show(SceneObject? card, bool shown, Button? focus)
     {
-        if (card is null || card.activeSelf == shown) return;
+        if (card is null || card.ActiveSelf == shown) return;
         card.SetActive(shown);
         if (!shown) return;
         shownSeconds = -1;
@@ -102,7 +102,7 @@ public sealed class ServiceCards : EngineSingleton<ServiceCards>
         int seconds = (int)Math.Ceiling(secondsLeft);
         if (seconds == shownSeconds || txtCountdown is null) return;
         shownSeconds = seconds;
-        txtCountdown.text = seconds.ToString(CultureInfo.InvariantCulture);
+        txtCountdown.Content = seconds.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The file's name on a line of its own, whole, and the folder it is in after it, wrapped as it must.</summary>
@@ -116,11 +116,11 @@ public sealed class ServiceCards : EngineSingleton<ServiceCards>
             bool saved = sharing.LastSavedPath is not null && sharing.LastSavedPath != seenPath;
             seenPath = sharing.LastSavedPath;
             if (txtShareNotice is not null)
-                txtShareNotice.text = saved ? SavedNotice(seenPath!) : "The screenshot could not be saved; the log says why.";
+                txtShareNotice.Content = saved ? SavedNotice(seenPath!) : "The screenshot could not be saved; the log says why.";
             goShareNotice?.SetActive(true);
-            noticeEndsAt = Time.unscaledTime + NOTICE_SECONDS;
+            noticeEndsAt = Time.UnscaledTime + NOTICE_SECONDS;
         }
-        else if (goShareNotice is { activeSelf: true } && Time.unscaledTime >= noticeEndsAt)
+        else if (goShareNotice is { ActiveSelf: true } && Time.UnscaledTime >= noticeEndsAt)
         {
             goShareNotice.SetActive(false);
         }

@@ -21,13 +21,13 @@ public sealed class SignInNotice : Component
 
     public SceneObject? pnlNotice;
     public Text? txtNotice;
-    public Color textColor = Color.white;
-    public Color failureColor = Color.red;
+    public Color textColor = Color.White;
+    public Color failureColor = Color.Red;
 
     private IGameServices? _watched;
     private int _shown;
 
-    public bool IsShown => pnlNotice is { activeSelf: true };
+    public bool IsShown => pnlNotice is { ActiveSelf: true };
 
     /// <summary>Shows that a sign-in with <paramref name="services"/> has begun, and follows it to its end.</summary>
     public void Watch(IGameServices services)
@@ -66,8 +66,8 @@ public sealed class SignInNotice : Component
         _shown++;
         if (txtNotice is not null)
         {
-            txtNotice.text = text;
-            txtNotice.color = color;
+            txtNotice.Content = text;
+            txtNotice.Color = color;
         }
         pnlNotice?.SetActive(true);
     }

@@ -28,7 +28,7 @@ public sealed class TextTrans : Component
         Tweens.KillAll();
         if (txt is null) return;
         var text = txt;
-        Tweens.To(() => text.color, c => text.color = c, FADED, FADE_SECONDS, gameObject)
-            .OnComplete(() => Tweens.To(() => text.color, c => text.color = c, OPAQUE, FADE_SECONDS, gameObject));
+        Tweens.To(() => text.Color, c => text.Color = c, FADED, FADE_SECONDS, GameObject)
+            .OnComplete(() => Tweens.To(() => text.Color, c => text.Color = c, OPAQUE, FADE_SECONDS, GameObject));
     }
 }

@@ -14,18 +14,18 @@ public sealed class TuningNote : Component
     public TextField? txtField;
     public Text? txtNote;
     public TuningField? field;
-    public Color hintColor = Color.gray;
-    public Color warningColor = Color.red;
+    public Color hintColor = Color.Gray;
+    public Color warningColor = Color.Red;
 
-    protected override void Awake() => txtField?.onValueChanged.AddListener(Show);
+    protected override void Awake() => txtField?.OnValueChanged.AddListener(Show);
 
-    protected override void Start() => Show(txtField?.text ?? "");
+    protected override void Start() => Show(txtField?.Text ?? "");
 
     private void Show(string text)
     {
         if (txtNote is null || field is null) return;
         var reading = field.Read(text);
-        txtNote.text = field.Note(reading);
-        txtNote.color = reading.IsRefused ? warningColor : hintColor;
+        txtNote.Content = field.Note(reading);
+        txtNote.Color = reading.IsRefused ? warningColor : hintColor;
     }
 }

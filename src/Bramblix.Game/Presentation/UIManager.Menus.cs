@@ -39,7 +39,7 @@ public sealed partial class UIManager
     {
         EventManager.instance?.PauseGameEvent.Invoke();
         SoundManager.instance?.StopBGSoundSource();
-        Time.timeScale = 0f;
+        Time.TimeScale = 0f;
         OpenMenu(true);
     }
 
@@ -54,7 +54,7 @@ public sealed partial class UIManager
     {
         EventManager.instance?.ResumeGameEvent.Invoke();
         SoundManager.instance?.PlayBGSoundSource();
-        Time.timeScale = GamePlayManager.instance?.CurrTimeSCale ?? 1f;
+        Time.TimeScale = GamePlayManager.instance?.CurrTimeSCale ?? 1f;
         OpenMenu(false);
     }
 
@@ -78,11 +78,11 @@ public sealed partial class UIManager
 
     // The dead menu in front, nothing over it, and up long enough to have been seen.
     private bool IsDeadMenuReady =>
-        goMenuDead is { activeSelf: true }
-        && pnlNotice is not { activeSelf: true }
-        && pnlLoadVideoAd is not { activeSelf: true }
+        goMenuDead is { ActiveSelf: true }
+        && pnlNotice is not { ActiveSelf: true }
+        && pnlLoadVideoAd is not { ActiveSelf: true }
         && !float.IsNaN(deadMenuOpenedAt)
-        && Time.unscaledTime - deadMenuOpenedAt >= RESTART_GUARD_SECONDS;
+        && Time.UnscaledTime - deadMenuOpenedAt >= RESTART_GUARD_SECONDS;
 
     public void BackToMain() => LoadScene(GameScenes.Menu);
 
@@ -96,7 +96,7 @@ public sealed partial class UIManager
         UpdateTapGate();
     }
 
-    private void ActiveButtonPause(bool isActive) => btnPause?.gameObject.SetActive(isActive);
+    private void ActiveButtonPause(bool isActive) => btnPause?.GameObject.SetActive(isActive);
 
     private void OpenNotice() => pnlNotice?.SetActive(true);
 
@@ -117,41 +117,41 @@ public sealed partial class UIManager
     {
         if (goMenuDead?.GetComponent<UIElement>() is { } menu && rtfCanvas is not null)
         {
-            float w = rtfCanvas.scale.X * DEAD_MENU_SLIDE;
-            var home = menu.screenPosition;
-            menu.screenPosition = home - new Vector2(w, 0f);
+            float w = rtfCanvas.Scale.X * DEAD_MENU_SLIDE;
+            var home = menu.ScreenPosition;
+            menu.ScreenPosition = home - new Vector2(w, 0f);
             goMenuDead.SetActive(true);
-            Tweens.To(() => menu.screenPosition, p => menu.screenPosition = p, home, SLIDE_SECONDS, goMenuDead);
+            Tweens.To(() => menu.ScreenPosition, p => menu.ScreenPosition = p, home, SLIDE_SECONDS, goMenuDead);
         }
         else
         {
             goMenuDead?.SetActive(true);
         }
         ActiveButtonPause(false);
-        if (btnRevive is not null) btnRevive.interactable = GamePlayManager.instance?.IsRevival ?? false;
-        deadMenuOpenedAt = Time.unscaledTime;
+        if (btnRevive is not null) btnRevive.Interactable = GamePlayManager.instance?.IsRevival ?? false;
+        deadMenuOpenedAt = Time.UnscaledTime;
         ShowPracticeOffer();
         ShowNewBest();
     }
 
     private void OnPlayerDeathReasonEvent(DeathReason reason)
     {
-        if (txtDeathReason is not null) txtDeathReason.text = reason.Text;
+        if (txtDeathReason is not null) txtDeathReason.Content = reason.Text;
     }
 
     private void ShowPracticeOffer()
     {
         if (btnPractice is null) return;
-        bool early = Time.timeSinceLevelLoad <= PRACTICE_OFFER_SECONDS;
-        btnPractice.gameObject.SetActive(IsPractice || early);
-        if (btnPractice.gameObject.GetComponentInChildren<Text>() is { } caption) caption.text = IsPractice ? STRING_PLAY_FOR_REAL : STRING_PRACTICE;
+        bool early = Time.TimeSinceLevelLoad <= PRACTICE_OFFER_SECONDS;
+        btnPractice.GameObject.SetActive(IsPractice || early);
+        if (btnPractice.GameObject.GetComponentInChildren<Text>() is { } caption) caption.Content = IsPractice ? STRING_PLAY_FOR_REAL : STRING_PRACTICE;
     }
 
     // The classic player keeps its best as it dies; the banner says so, once a run, with a chime.
     private void ShowNewBest()
     {
         bool isNewBest = GamePlayManager.instance?.goPlayer?.GetComponent<PlayerBehavior>() is { } player && player.CheckBestPoint();
-        bool shown = goNewBest is { activeSelf: true };
+        bool shown = goNewBest is { ActiveSelf: true };
         goNewBest?.SetActive(isNewBest);
         if (isNewBest && !shown) SoundManager.instance?.PlayUISound(SoundFX.UI_GARTHER_BONUS);
     }

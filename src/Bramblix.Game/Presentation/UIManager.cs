@@ -78,11 +78,11 @@ public sealed partial class UIManager : Component
         var options = AccessibilityOptions.Read(Engine.Preferences, Engine.Log);
         options.ApplyTo(PlayerActions.Of(Engine));
         if (GamePlayManager.instance is { } manager) manager.CurrTimeSCale = options.GameSpeed;
-        txtSlowMode?.gameObject.SetActive(options.SlowMode);
-        txtPractice?.gameObject.SetActive(IsPractice);
-        if (txtTapHint is not null) txtTapHint.text = TapHint(options.TapKey);
+        txtSlowMode?.GameObject.SetActive(options.SlowMode);
+        txtPractice?.GameObject.SetActive(IsPractice);
+        if (txtTapHint is not null) txtTapHint.Content = TapHint(options.TapKey);
         bestPoint = Engine.Preferences.GetInt(options.BestKey, 0);
-        if (txtBestPoint is not null) txtBestPoint.text = STRING_BEST + bestPoint.ToString(CultureInfo.InvariantCulture);
+        if (txtBestPoint is not null) txtBestPoint.Content = STRING_BEST + bestPoint.ToString(CultureInfo.InvariantCulture);
         goBGLoading?.SetActive(true);
         // Loading from the first frame, so nothing under the cover takes a tap before the start routine runs.
         isLoading = true;
@@ -90,7 +90,7 @@ public sealed partial class UIManager : Component
 
     protected override void Start()
     {
-        Time.timeScale = 1f;
+        Time.TimeScale = 1f;
         _ = LoadingAsync();
     }
 
@@ -105,11 +105,11 @@ public sealed partial class UIManager : Component
     private async Routine LoadingAsync()
     {
         isLoading = true;
-        Time.timeScale = 0f;
+        Time.TimeScale = 0f;
         UpdateTapGate();
         GameController.instance?.StartGame();
         await RealTime.Delay(LOADING_MS);
-        Time.timeScale = GamePlayManager.instance?.CurrTimeSCale ?? 1f;
+        Time.TimeScale = GamePlayManager.instance?.CurrTimeSCale ?? 1f;
         goBGLoading?.SetActive(false);
         isLoading = false;
         UpdateTapGate();
@@ -140,17 +140,17 @@ public sealed partial class UIManager : Component
 
     private void OnUpdatePointEvent(int currPoint)
     {
-        if (txtPoint is not null) txtPoint.text = currPoint.ToString(CultureInfo.InvariantCulture);
+        if (txtPoint is not null) txtPoint.Content = currPoint.ToString(CultureInfo.InvariantCulture);
         if (currPoint <= bestPoint || IsPractice) return;
         bestPoint = currPoint;
-        if (txtBestPoint is not null) txtBestPoint.text = STRING_BEST + currPoint.ToString(CultureInfo.InvariantCulture);
+        if (txtBestPoint is not null) txtBestPoint.Content = STRING_BEST + currPoint.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Both score texts slide 450 canvas units, up or down, from where they are now.</summary>
     private void MoveScore(bool isUp)
     {
         if (rtfCanvas is null) return;
-        float d = rtfCanvas.scale.Y * SCORE_SLIDE;
+        float d = rtfCanvas.Scale.Y * SCORE_SLIDE;
         // The screen's y points down: up is towards smaller y.
         var by = new Vector2(0f, isUp ? -d : d);
         Slide(txtPoint, by);
@@ -160,8 +160,8 @@ public sealed partial class UIManager : Component
     private static void Slide(UIElement? widget, Vector2 by)
     {
         if (widget is null) return;
-        var end = widget.screenPosition + by;
-        Tweens.To(() => widget.screenPosition, p => widget.screenPosition = p, end, SLIDE_SECONDS, widget.gameObject);
+        var end = widget.ScreenPosition + by;
+        Tweens.To(() => widget.ScreenPosition, p => widget.ScreenPosition = p, end, SLIDE_SECONDS, widget.GameObject);
     }
 
     // Escape works the way the screen at hand reads: it closes a notice and resumes from the
@@ -180,13 +180,13 @@ public sealed partial class UIManager : Component
         bool pause = input.WasPressed(actions.Pause);
         if (!back && !pause) return;
         if (isLoading || ServiceCards.instance is { IsCovering: true }) return;
-        if (pnlNotice is { activeSelf: true })
+        if (pnlNotice is { ActiveSelf: true })
         {
             if (back) CloseNotice();
         }
         // The keys resume at once, as a replay, which presses the pause key where the run resumed, relies on.
-        else if (goMenu is { activeSelf: true }) ResumeGame();
-        else if (pause && btnPause is { gameObject.activeSelf: true } && goMenuDead is not { activeSelf: true }) PauseGame();
+        else if (goMenu is { ActiveSelf: true }) ResumeGame();
+        else if (pause && btnPause is { GameObject.ActiveSelf: true } && goMenuDead is not { ActiveSelf: true }) PauseGame();
     }
 
     // While a cover, a menu or an advertisement is over the game, the tap key presses that,
@@ -194,6 +194,6 @@ public sealed partial class UIManager : Component
     private void UpdateTapGate()
     {
         if (GameController.instance is not { } controller) return;
-        controller.enabled = !isLoading && goMenu is not { activeSelf: true } && ServiceCards.instance is not { IsCovering: true };
+        controller.Enabled = !isLoading && goMenu is not { ActiveSelf: true } && ServiceCards.instance is not { IsCovering: true };
     }
 }

@@ -37,8 +37,8 @@ public sealed class testCamera : Component
     {
         var player = GamePlayManager.instance?.goPlayer;
         if (!player.Exists()) return;
-        var at = player!.transform.position;
-        transform.position = new(at.X + OFFSET_X, transform.position.Y, at.Z + OFFSET_Z);
+        var at = player!.Transform.Position;
+        Transform.Position = new(at.X + OFFSET_X, Transform.Position.Y, at.Z + OFFSET_Z);
     }
 
     /// <summary>On every landing: plates call for the high view, anything else for the road view.</summary>
@@ -55,8 +55,8 @@ public sealed class testCamera : Component
     /// <summary>Starts a change towards the set-up of <see cref="state"/>. A change already under way runs on beside it.</summary>
     public void ChangeState()
     {
-        float height = HeightOf(state) - transform.position.Y;
-        float rotateX = TiltOf(state) - transform.eulerAngles.X;
+        float height = HeightOf(state) - Transform.Position.Y;
+        float rotateX = TiltOf(state) - Transform.EulerAngles.X;
         StartSequence(ThreadChangeStateSmooth(height, rotateX));
     }
 
@@ -71,10 +71,10 @@ public sealed class testCamera : Component
         float rotatePerFrame = rotateX / total;
         for (int counter = 0; counter < total; counter++)
         {
-            var place = transform.position;
-            transform.position = place with { Y = place.Y + heightPerFrame };
-            var angles = transform.eulerAngles;
-            transform.eulerAngles = angles with { X = angles.X + rotatePerFrame };
+            var place = Transform.Position;
+            Transform.Position = place with { Y = place.Y + heightPerFrame };
+            var angles = Transform.EulerAngles;
+            Transform.EulerAngles = angles with { X = angles.X + rotatePerFrame };
             yield return Wait.EndOfFrame;
         }
     }
@@ -94,8 +94,8 @@ public sealed class testCamera : Component
     /// </summary>
     private float FrameDelta()
     {
-        float unscaled = Time.unscaledDeltaTime;
-        float scaled = MathF.Min(unscaled, GameTime.MaxFrameDelta) * Time.timeScale;
+        float unscaled = Time.UnscaledDeltaTime;
+        float scaled = MathF.Min(unscaled, GameTime.MaxFrameDelta) * Time.TimeScale;
         if (scaled > 0f) return scaled;
         return unscaled > 0f ? unscaled : NominalFrame;
     }

@@ -80,15 +80,15 @@ public sealed class RunRecorder : EngineSingleton<RunRecorder>
         Publish();
         tap = PlayerActions.Of(Engine).Tap;
         // Made between frames, after RunSeed has given the run its seed: the next frame is the run's first.
-        firstFrameCount = Time.frameCount;
-        lastUnscaledTime = Time.unscaledTimeAsDouble;
-        lastScaledTime = Time.timeAsDouble;
+        firstFrameCount = Time.FrameCount;
+        lastUnscaledTime = Time.UnscaledTimeAsDouble;
+        lastScaledTime = Time.TimeAsDouble;
         start = new RunRecording
         {
             Seed = Random.Seed,
             Tuning = RunTuning.Of(GameSetting.instance!),
             SlowMode = AccessibilityOptions.IsSlowMode(Engine.Preferences),
-            TimeScale = Time.timeScale,
+            TimeScale = Time.TimeScale,
             StepRemainder = Time.StepRemainder,
             UnscaledTime = lastUnscaledTime,
             Frames = 0,
@@ -140,7 +140,7 @@ public sealed class RunRecorder : EngineSingleton<RunRecorder>
     {
         CatchUp();
         if (overLong) return;
-        if (Time.timeScale == 0f) waiting.Clear();
+        if (Time.TimeScale == 0f) waiting.Clear();
         else if (tap is not null && Engine.Input.WasPressed(tap) && !freshServed) waiting.Add(frame);
     }
 
@@ -166,7 +166,7 @@ public sealed class RunRecorder : EngineSingleton<RunRecorder>
     // The first hook of a frame opens it: its length, and where its scaled time began.
     private void CatchUp()
     {
-        int now = Time.frameCount - firstFrameCount;
+        int now = Time.FrameCount - firstFrameCount;
         if (now == frame || overLong) return;
         if (frames == RunRecording.MaxFrames)
         {
@@ -177,7 +177,7 @@ public sealed class RunRecorder : EngineSingleton<RunRecorder>
         frame = now;
         stepsInFrame = 0;
         freshServed = false;
-        double unscaled = Time.unscaledTimeAsDouble;
+        double unscaled = Time.UnscaledTimeAsDouble;
         double delta = unscaled - lastUnscaledTime;
         // One length for all holds only while adding it lands on every reading of the clock, as a replay adds it;
         // a run on a fixed frame time, however long, keeps no list.
@@ -191,7 +191,7 @@ public sealed class RunRecorder : EngineSingleton<RunRecorder>
         frames++;
         lastUnscaledTime = unscaled;
         frameStartScaledTime = lastScaledTime;
-        lastScaledTime = Time.timeAsDouble;
+        lastScaledTime = Time.TimeAsDouble;
     }
 
     private void Mark(List<int> frames)
@@ -202,7 +202,7 @@ public sealed class RunRecorder : EngineSingleton<RunRecorder>
     }
 
     // Switched off under the loading cover, a menu or an advertisement: the taps served then reach nobody.
-    private static bool ReachesPlayer() => GameController.instance is { enabled: true } controller && controller.gameObject.activeInHierarchy;
+    private static bool ReachesPlayer() => GameController.instance is { Enabled: true } controller && controller.GameObject.ActiveInHierarchy;
 
     /// <summary>
     /// How far through this frame the middle of the running step's stretch lies. Step k of the frame

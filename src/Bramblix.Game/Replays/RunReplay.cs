@@ -62,11 +62,11 @@ public sealed class RunReplay
     {
         _engine.MakeCurrent();
         _engine.Preferences.SetInt(StringConts.STRING_SLOW_MODE, _recording.SlowMode ? 1 : 0);
-        _engine.Time.timeScale = 0f;
+        _engine.Time.TimeScale = 0f;
         _clock.Advance(Math.Max(0, _recording.UnscaledTime - _clock.Now));
         _loop.RunFrame();
         _engine.Time.SetStepRemainder(_recording.StepRemainder);
-        _engine.Time.timeScale = _recording.TimeScale;
+        _engine.Time.TimeScale = _recording.TimeScale;
         GameScenes.Register(_engine);
         _engine.Scenes.SceneLoaded += OnSceneLoaded;
         _engine.Scenes.LoadNow(GameScenes.Game);

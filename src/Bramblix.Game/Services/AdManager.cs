@@ -21,7 +21,7 @@ public sealed class AdManager : EngineSingleton<AdManager>
     protected override void Awake()
     {
         Publish();
-        DontDestroyOnLoad(gameObject);
+        DontDestroyOnLoad(GameObject);
     }
 
     protected override void Start()

@@ -36,7 +36,7 @@ public sealed class GoogleMobileAdmob : EngineSingleton<GoogleMobileAdmob>
     {
         // A later controller removes itself, but still runs the rest, as the first one did.
         Publish();
-        DontDestroyOnLoad(gameObject);
+        DontDestroyOnLoad(GameObject);
 
         var sdk = AdMobSdk.Current;
         sdk.Initialize(settings.ApplicationId);

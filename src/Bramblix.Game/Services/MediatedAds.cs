@@ -18,7 +18,7 @@ public sealed class MediatedAds : EngineSingleton<MediatedAds>
     protected override void Awake()
     {
         Publish();
-        DontDestroyOnLoad(gameObject);
+        DontDestroyOnLoad(GameObject);
         isReward = false;
         isSkipReward = false;
     }

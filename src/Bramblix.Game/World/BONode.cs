@@ -47,16 +47,16 @@ public sealed class BONode : Component
 
     protected override void Awake()
     {
-        isCorner = name.Contains(NodeTags.Corner, StringComparison.Ordinal);
+        isCorner = Name.Contains(NodeTags.Corner, StringComparison.Ordinal);
         isNodeDrop = CompareTagOf(KindNode.dropJumpPlant);
-        isRoadJump = name.Contains(NodeTags.RoadJump, StringComparison.Ordinal);
+        isRoadJump = Name.Contains(NodeTags.RoadJump, StringComparison.Ordinal);
 
-        myMaterial = BodyRenderer()?.material;
-        if (haveShadow) myShadow = GlowRenderer()?.material;
+        myMaterial = BodyRenderer()?.Material;
+        if (haveShadow) myShadow = GlowRenderer()?.Material;
 
         if (isNodeDrop)
         {
-            originPos = transform.position;
+            originPos = Transform.Position;
             // The hub keeps its listeners for the whole game; a relay that lets go of this node when
             // it is stripped keeps thousands of old plates from being held alive by the channel.
             reviveRelay = new ReviveRelay(this);
@@ -75,7 +75,7 @@ public sealed class BONode : Component
     {
         reviveRelay?.Release();
         // A plate stripped in mid-fall must not be moved or switched off by its tween afterwards.
-        if (isNodeDrop) transform.DOKill();
+        if (isNodeDrop) Transform.DOKill();
     }
 
     /// <summary>Sets the node's colour: the body shows it at once, a corner's only on its glow; the symbol at once.</summary>
@@ -89,14 +89,14 @@ public sealed class BONode : Component
             ChangeShadow();
             return;
         }
-        myMaterial.color = NodePalette.NodeColor(newColor);
-        if (myShadow is not null) PaintGlow(myMaterial.color.WithAlpha(NodePalette.GlowAlpha));
+        myMaterial.Color = NodePalette.NodeColor(newColor);
+        if (myShadow is not null) PaintGlow(myMaterial.Color.WithAlpha(NodePalette.GlowAlpha));
     }
 
     /// <summary>Paints the body with the node's colour; the player calls it on entering a corner's area.</summary>
     public void ChangeColor()
     {
-        if (myMaterial is not null) myMaterial.color = NodePalette.NodeColor(myColor);
+        if (myMaterial is not null) myMaterial.Color = NodePalette.NodeColor(myColor);
     }
 
     private void ChangeShadow()
@@ -107,45 +107,45 @@ public sealed class BONode : Component
     // The glow also shines its own hue, so it reads as light around the node rather than paint.
     private void PaintGlow(Color glow)
     {
-        myShadow!.color = glow;
-        myShadow.emissionColor = glow.WithAlpha(1f);
+        myShadow!.Color = glow;
+        myShadow.EmissionColor = glow.WithAlpha(1f);
     }
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (!collision.gameObject.CompareTag(NodeTags.Player)) return;
+        if (!collision.GameObject.CompareTag(NodeTags.Player)) return;
         if (isNodeDrop) StartSequence(ThreadDrop());
-        if (isStunHere && transform.childCount > 1) transform.GetChild(1).gameObject.SetActive(false);
+        if (isStunHere && Transform.ChildCount > 1) Transform.GetChild(1).GameObject.SetActive(false);
     }
 
     private IEnumerator ThreadDrop()
     {
         yield return Wait.Seconds(DROP_DELAY);
-        transform.DOMove(transform.position + DropDepth, DROP_SECONDS).OnComplete(fallen);
+        Transform.DOMove(Transform.Position + DropDepth, DROP_SECONDS).OnComplete(fallen);
     }
 
     private void Fallen()
     {
-        gameObject.SetActive(false);
-        transform.position = originPos;
+        GameObject.SetActive(false);
+        Transform.Position = originPos;
     }
 
-    private void OnPlayerRevive() => gameObject.SetActive(true);
+    private void OnPlayerRevive() => GameObject.SetActive(true);
 
-    private bool CompareTagOf(KindNode kind) => gameObject.CompareTag(kind.Tag());
+    private bool CompareTagOf(KindNode kind) => GameObject.CompareTag(kind.Tag());
 
     // A dropping plate's body is the first child of its child 1; every other node paints itself.
     private MeshRenderer? BodyRenderer()
     {
         if (!isNodeDrop) return GetComponent<MeshRenderer>();
-        if (transform.childCount < 2 || transform.GetChild(1).childCount < 1) return null;
-        return transform.GetChild(1).GetChild(0).gameObject.GetComponent<MeshRenderer>();
+        if (Transform.ChildCount < 2 || Transform.GetChild(1).ChildCount < 1) return null;
+        return Transform.GetChild(1).GetChild(0).GameObject.GetComponent<MeshRenderer>();
     }
 
     private MeshRenderer? GlowRenderer()
     {
-        foreach (var child in transform.children)
-            if (child.gameObject.name == NodeTags.Glow) return child.gameObject.GetComponent<MeshRenderer>();
+        foreach (var child in Transform.Children)
+            if (child.GameObject.Name == NodeTags.Glow) return child.GameObject.GetComponent<MeshRenderer>();
         return null;
     }
 

@@ -45,8 +45,8 @@ public sealed class CreateBehavior : Component
 
     protected override void Update()
     {
-        if (transform.version == placedVersion) return;
-        placedVersion = transform.version;
+        if (Transform.Version == placedVersion) return;
+        placedVersion = Transform.Version;
         MeasureRoad();
         SetPosGoDisableJump();
         SetPosGoEnableJump();
@@ -60,20 +60,20 @@ public sealed class CreateBehavior : Component
         lRoad = MathF.Max(xRoad, zRoad);
     }
 
-    private Vector3 RoadSize() => collider?.bounds.size ?? Vector3.Zero;
+    private Vector3 RoadSize() => collider?.Bounds.Size ?? Vector3.Zero;
 
     private void SetPosGoDisableJump()
     {
         float half = lRoad * 0.5f;
         // A road without length has no end to measure from; the marker stays where it is.
         if (goDisableJump is null || half <= 0f) return;
-        goDisableJump.transform.localPosition = new Vector3(0f, 0f, (jumpStep * DISABLE_BEFORE_END_STEPS - half) / half * 0.5f);
+        goDisableJump.Transform.LocalPosition = new Vector3(0f, 0f, (jumpStep * DISABLE_BEFORE_END_STEPS - half) / half * 0.5f);
     }
 
     private void SetPosGoEnableJump()
     {
         float a = lRoad * 0.5f;
         if (a <= ENABLE_AFTER_START || goEnableJump is null) return;
-        goEnableJump.transform.localPosition = new Vector3(0f, 0f, (ENABLE_AFTER_START - a) / a * -0.5f);
+        goEnableJump.Transform.LocalPosition = new Vector3(0f, 0f, (ENABLE_AFTER_START - a) / a * -0.5f);
     }
 }

@@ -54,10 +54,10 @@ public sealed partial class GenerateMap
     private Vector3 CalculateJumpPlant()
     {
         float spacing = lastGO.CompareTag(KindNode.jumpRoad.Tag()) ? JUMP_SPACING_AFTER_ROAD : JUMP_SPACING;
-        return lastGO.transform.position + Direction * spacing;
+        return lastGO.Transform.Position + Direction * spacing;
     }
 
-    private Vector3 CalculateDropPlant() => lastGO.transform.position + Direction * DROP_SPACING;
+    private Vector3 CalculateDropPlant() => lastGO.Transform.Position + Direction * DROP_SPACING;
 
     private (ColorNode Main, ColorNode Sub) RandomColor()
     {

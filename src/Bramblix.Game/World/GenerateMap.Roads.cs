@@ -22,10 +22,10 @@ public sealed partial class GenerateMap
         isHorizontal = !isHorizontal;
         var newRoad = CreateGround(Vector3.Zero, prefabRoad!, ColorNode.Xam);
         float roadLength = RandomLengthRoad();
-        var scale = newRoad.transform.localScale;
-        newRoad.transform.localScale = new Vector3(scale.X, scale.Y, roadLength);
+        var scale = newRoad.Transform.LocalScale;
+        newRoad.Transform.LocalScale = new Vector3(scale.X, scale.Y, roadLength);
         RotateRoad(newRoad);
-        newRoad.transform.position = isFirstRoad ? CalculateFirstRoadPlant(roadLength) : CalculateRoadPlant(roadLength);
+        newRoad.Transform.Position = isFirstRoad ? CalculateFirstRoadPlant(roadLength) : CalculateRoadPlant(roadLength);
 
         newRoad.GetComponent<CreateTrap>()!.CreateMyTrap(isHorizontal, roadLength);
         int modify = (int)(roadLength * 0.25f);
@@ -33,7 +33,7 @@ public sealed partial class GenerateMap
         if (Random.RangeInclusive(0, 1) == 1) items.CreateSPItem(modify, true, true);
         else items.CreateBonusItem(modify, true, true);
 
-        newRoad.transform.GetChild(TURN_MARKER_CHILD).gameObject.SetActive(!isEndGroup);
+        newRoad.Transform.GetChild(TURN_MARKER_CHILD).GameObject.SetActive(!isEndGroup);
         lastGO = newRoad;
     }
 
@@ -41,16 +41,16 @@ public sealed partial class GenerateMap
 
     // Either way the road's local −z axis points along the direction of travel.
     private void RotateRoad(SceneObject newRoad) =>
-        newRoad.transform.rotation = Angles.Euler(0f, isHorizontal ? 180f : 90f, 0f);
+        newRoad.Transform.Rotation = Angles.Euler(0f, isHorizontal ? 180f : 90f, 0f);
 
     private Vector3 CalculateFirstRoadPlant(float roadLength) =>
-        lastGO.transform.position + Direction * (roadLength * 0.5f + FIRST_ROAD_GAP);
+        lastGO.Transform.Position + Direction * (roadLength * 0.5f + FIRST_ROAD_GAP);
 
     // The new road leaves the far end of the previous one at a right angle, its first unit lying
     // on the previous road's last.
     private Vector3 CalculateRoadPlant(float roadLength) =>
-        lastGO.transform.position
-        + CrossDirection * ((lastGO.transform.localScale.Z - 1f) * 0.5f)
+        lastGO.Transform.Position
+        + CrossDirection * ((lastGO.Transform.LocalScale.Z - 1f) * 0.5f)
         + Direction * ((roadLength - 1f) * 0.5f);
 
     private void CreateEndOfRoad()
@@ -62,9 +62,9 @@ public sealed partial class GenerateMap
 
     // Abuts the far end of the group's last road, in that road's direction.
     private Vector3 CalculateEndOfRoad() =>
-        lastGO.transform.position + Direction * (lastGO.transform.localScale.Z * 0.5f + endRoadLength * 0.5f);
+        lastGO.Transform.Position + Direction * (lastGO.Transform.LocalScale.Z * 0.5f + endRoadLength * 0.5f);
 
     // Either way its local +z axis points along the direction of travel.
     private void RotateEndOfRoad(SceneObject newRoad) =>
-        newRoad.transform.rotation = Angles.Euler(0f, isHorizontal ? 0f : -90f, 0f);
+        newRoad.Transform.Rotation = Angles.Euler(0f, isHorizontal ? 0f : -90f, 0f);
 }

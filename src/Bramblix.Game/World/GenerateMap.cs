@@ -52,7 +52,7 @@ public sealed partial class GenerateMap : Component
     {
         percentAppearItem = GameSetting.instance!.PercentAppearItem;
         isHorizontal = true;
-        endRoadLength = prefabEndRoad!.Build().transform.localScale.Z;
+        endRoadLength = prefabEndRoad!.Build().Transform.LocalScale.Z;
         EventManager.instance!.PlayerCollisionEvent.AddListener(UpdatePaths);
     }
 
@@ -72,7 +72,7 @@ public sealed partial class GenerateMap : Component
             DeleteAllChildNComponent(idNode - STRIP_BEHIND);
             // A landing that skipped a node would leave the one before behind unstripped.
             int skipped = idNode - STRIP_BEHIND - 1;
-            if (skipped < NodeCount && PathManager.instance!.gos[skipped].transform.childCount > 0) DeleteAllChildNComponent(skipped);
+            if (skipped < NodeCount && PathManager.instance!.gos[skipped].Transform.ChildCount > 0) DeleteAllChildNComponent(skipped);
         }
 
         if (idNode < NodeCount - EXTEND_WITHIN) return;
@@ -105,8 +105,8 @@ public sealed partial class GenerateMap : Component
         var gos = PathManager.instance!.gos;
         if ((uint)idNode >= (uint)gos.Count) return;
         var node = gos[idNode];
-        foreach (var child in node.transform.children) Destroy(child.gameObject);
-        foreach (var component in node.components) Destroy(component);
+        foreach (var child in node.Transform.Children) Destroy(child.GameObject);
+        foreach (var component in node.Components) Destroy(component);
     }
 
     private void CreateGroup(GroupName group)
@@ -133,14 +133,14 @@ public sealed partial class GenerateMap : Component
     // Roads and drops cannot leave straight from a plate: a grey corner turns the path first.
     private void LayCornerAfterPlate()
     {
-        if (lastGO.CompareTag(KindNode.jumpPlant.Tag()) && !lastGO.name.Contains(NodeTags.Corner, StringComparison.Ordinal))
+        if (lastGO.CompareTag(KindNode.jumpPlant.Tag()) && !lastGO.Name.Contains(NodeTags.Corner, StringComparison.Ordinal))
             lastGO = CreateGround(CalculateJumpPlant(), prefabCorner!, ColorNode.Xam);
     }
 
     private SceneObject CreateGround(Vector3 position, ObjectTemplate template, ColorNode color)
     {
         var node = Instantiate(template, position, Quaternion.Identity, goPaths);
-        node.name = CloneName(template, node.name);
+        node.Name = CloneName(template, node.Name);
         node.GetComponent<BONode>()!.ChangeColor(color);
         return node;
     }

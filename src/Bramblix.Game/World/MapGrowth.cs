@@ -19,7 +19,7 @@ public sealed class MapGrowth
         var gos = Nodes;
         // Only a map that was never laid has nothing ahead; a laid one always keeps 15 nodes ahead.
         if (next >= gos.Count) return;
-        EventManager.instance!.PlayerCollisionEvent.Invoke(gos[next].tag, next);
+        EventManager.instance!.PlayerCollisionEvent.Invoke(gos[next].Tag, next);
         next++;
     }
 

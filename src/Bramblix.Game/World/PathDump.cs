@@ -27,7 +27,7 @@ public static class PathDump
         var paths = engine.Services.Find<PathManager>();
         var map = FindGenerator(engine);
         var items = engine.Services.Find<GamePlayManager>()?.goItems;
-        Write(writer, engine.Random.Seed, engine.Time.frameCount, map, paths, items?.GetComponent<PlacementLog>());
+        Write(writer, engine.Random.Seed, engine.Time.FrameCount, map, paths, items?.GetComponent<PlacementLog>());
     }
 
     public static void Write(TextWriter writer, int seed, int frames, GenerateMap? map, PathManager? paths, PlacementLog? placements)
@@ -73,17 +73,17 @@ public static class PathDump
     // A stripped node has lost its behaviour and children: its colour, flag and marker are gone.
     private static string Node(int index, SceneObject node)
     {
-        var t = node.transform;
+        var t = node.Transform;
         var behaviour = node.GetComponent<BONode>();
         bool stripped = behaviour is null;
         string color = stripped ? "null" : Int((int)behaviour!.myColor);
         string changes = stripped ? "null" : Bool(behaviour!.isChangeColor);
         bool isRoad = node.CompareTag(KindNode.road.Tag());
-        string marker = !stripped && isRoad && t.childCount > TURN_MARKER_CHILD
-            ? Bool(t.GetChild(TURN_MARKER_CHILD).gameObject.activeSelf)
+        string marker = !stripped && isRoad && t.ChildCount > TURN_MARKER_CHILD
+            ? Bool(t.GetChild(TURN_MARKER_CHILD).GameObject.ActiveSelf)
             : "null";
-        return $"{{\"index\": {Int(index)}, \"tag\": {Text(node.tag)}, \"name\": {Text(node.name)}, \"position\": {Vector(t.position)}, "
-            + $"\"yaw\": {Yaw(t.forward)}, \"scale\": {Vector(t.localScale)}, \"color\": {color}, \"isChangeColor\": {changes}, "
+        return $"{{\"index\": {Int(index)}, \"tag\": {Text(node.Tag)}, \"name\": {Text(node.Name)}, \"position\": {Vector(t.Position)}, "
+            + $"\"yaw\": {Yaw(t.Forward)}, \"scale\": {Vector(t.LocalScale)}, \"color\": {color}, \"isChangeColor\": {changes}, "
             + $"\"child3Active\": {marker}, \"stripped\": {Bool(stripped)}}}";
     }
 

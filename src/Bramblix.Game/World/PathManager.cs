@@ -53,8 +53,8 @@ public sealed class PathManager : EngineSingleton<PathManager>
 
     private void AppendFrom(int firstNode)
     {
-        var children = transform.children;
-        for (int i = firstNode; i < children.Count; i++) gos.Add(children[i].gameObject);
+        var children = Transform.Children;
+        for (int i = firstNode; i < children.Count; i++) gos.Add(children[i].GameObject);
         for (int i = firstNode; i < gos.Count; i++)
         {
             nodeIndex.TryAdd(gos[i], i);
@@ -64,9 +64,9 @@ public sealed class PathManager : EngineSingleton<PathManager>
         }
         for (int i = firstNode; i < gos.Count; i++)
         {
-            var node = gos[i].transform;
-            paths.Add(node.GetChild(0).position + PointLift);
-            if (gos[i].CompareTag(KindNode.road.Tag())) paths.Add(node.GetChild(1).position + PointLift);
+            var node = gos[i].Transform;
+            paths.Add(node.GetChild(0).Position + PointLift);
+            if (gos[i].CompareTag(KindNode.road.Tag())) paths.Add(node.GetChild(1).Position + PointLift);
         }
     }
 

@@ -9,6 +9,6 @@ internal sealed class GrowMapOnStart(int nodeCount) : Component
     protected override void Start()
     {
         new MapGrowth().GrowTo(nodeCount);
-        Destroy(gameObject);
+        Destroy(GameObject);
     }
 }

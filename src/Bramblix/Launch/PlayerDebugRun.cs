@@ -68,7 +68,7 @@ internal sealed class PlayerDebugRun
         if (_player == PlayerKind.Ball && sceneIndex == GameScenes.Game && GamePlayManager.instance is { } manager)
             manager.prefabPlayer = PlayerTemplates.Ball;
         _trace?.SceneLoaded(_engine, sceneIndex);
-        if (_trace is not null && EventManager.instance is { IsDestroyed: false } hub && hub.gameObject.engine == _engine) _trace.Listen(hub);
+        if (_trace is not null && EventManager.instance is { IsDestroyed: false } hub && hub.GameObject.Engine == _engine) _trace.Listen(hub);
         if (_tap is not null && sceneIndex == GameScenes.Game) _engine.CreateObject("Autopilot").AddComponent(new Autopilot(_tap));
     }
 }

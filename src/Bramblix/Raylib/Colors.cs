@@ -11,6 +11,6 @@ internal static class Colors
     public static RlColor ToBytes(EngineColor color)
     {
         Color32 bytes = color;
-        return new RlColor(bytes.r, bytes.g, bytes.b, bytes.a);
+        return new RlColor(bytes.R, bytes.G, bytes.B, bytes.A);
     }
 }

@@ -28,12 +28,12 @@ internal sealed unsafe class CustomMeshes : IDisposable
             entry = new Uploaded { Version = int.MinValue };
             _uploaded.Add(mesh, entry);
         }
-        if (entry.Version != mesh.version)
+        if (entry.Version != mesh.Version)
         {
             if (entry.HasMesh) Raylib.UnloadMesh(entry.Mesh);
-            entry.HasMesh = mesh.triangleCount > 0;
+            entry.HasMesh = mesh.TriangleCount > 0;
             if (entry.HasMesh) entry.Mesh = Upload(mesh);
-            entry.Version = mesh.version;
+            entry.Version = mesh.Version;
         }
         entry.LastFrame = frame;
         uploaded = entry.Mesh;
@@ -70,10 +70,10 @@ internal sealed unsafe class CustomMeshes : IDisposable
     /// </summary>
     private static RlMesh Upload(EngineMesh source)
     {
-        var vertices = source.vertices;
-        var normals = source.normals;
-        var uv = source.uv;
-        var indices = source.indices;
+        var vertices = source.Vertices;
+        var normals = source.Normals;
+        var uv = source.Uv;
+        var indices = source.Indices;
         bool separate = normals.IsEmpty || vertices.Length > ushort.MaxValue;
         int count = separate ? indices.Length : vertices.Length;
         var mesh = new RlMesh(count, indices.Length / 3);

@@ -132,11 +132,11 @@ internal sealed unsafe class LitShader : IDisposable
             SetLight(-Vector3.UnitY, Vector3.Zero, Vector3.One);
             return;
         }
-        var direction = Handedness.MirrorZ(light.direction);
+        var direction = Handedness.MirrorZ(light.Direction);
         direction = direction.LengthSquared() > 1e-12f ? Vector3.Normalize(direction) : -Vector3.UnitY;
-        var color = light.color;
-        var ambient = light.ambientColor;
-        SetLight(direction, new Vector3(color.r, color.g, color.b) * light.intensity, new Vector3(ambient.r, ambient.g, ambient.b));
+        var color = light.Color;
+        var ambient = light.AmbientColor;
+        SetLight(direction, new Vector3(color.R, color.G, color.B) * light.Intensity, new Vector3(ambient.R, ambient.G, ambient.B));
     }
 
     /// <summary>The colour and picture of the next draw.</summary>

@@ -28,7 +28,7 @@ internal struct MeshInstance
     /// <param name="view">rlgl's model-view matrix: the camera.</param>
     public static MeshInstance Of(Matrix4x4 model, Matrix4x4 view, Matrix4x4 projection, EngineMaterial material)
     {
-        var color = Colors.ToBytes(material.drawColor);
+        var color = Colors.ToBytes(material.DrawColor);
         return new MeshInstance
         {
         // raylib's matrices are System.Numerics ones holding its m0, m4, m8… in M11, M12, M13…:
@@ -43,7 +43,7 @@ internal struct MeshInstance
     /// <summary>Added to the lit colour; an alpha of 1 draws the surface unshaded.</summary>
     public static Vector4 EmissionOf(EngineMaterial material)
     {
-        var glow = material.emissionColor;
-        return material.emission ? new Vector4(glow.r, glow.g, glow.b, 1f) : Vector4.Zero;
+        var glow = material.EmissionColor;
+        return material.Emission ? new Vector4(glow.R, glow.G, glow.B, 1f) : Vector4.Zero;
     }
 }

@@ -75,15 +75,15 @@ internal sealed class MeshPass : IDisposable
         for (int i = 0; i < renderers.Length; i++)
         {
             var renderer = renderers[i];
-            if (Culling && !view.MaySee(renderer.bounds)) continue;
+            if (Culling && !view.MaySee(renderer.Bounds)) continue;
             var material = MaterialOf(renderer);
-            if (material.renderMode == RenderMode.Transparent)
+            if (material.RenderMode == RenderMode.Transparent)
             {
-                QueueTransparent(i, Vector3.DistanceSquared(eye, Handedness.MirrorZ(renderer.transform.position)));
+                QueueTransparent(i, Vector3.DistanceSquared(eye, Handedness.MirrorZ(renderer.Transform.Position)));
                 continue;
             }
             if (!TryPlace(renderer, frame, out var mesh, out var model)) continue;
-            if (material.mainTexture is not null)
+            if (material.MainTexture is not null)
             {
                 DrawSingle(mesh, model, material);
                 continue;
@@ -122,7 +122,7 @@ internal sealed class MeshPass : IDisposable
             var renderer = renderers[_transparentOrder[i]];
             if (!TryPlace(renderer, frame, out var mesh, out var model)) continue;
             var material = MaterialOf(renderer);
-            bool textured = material.mainTexture is not null;
+            bool textured = material.MainTexture is not null;
             if (run.Count > 0 && (textured || run.Mesh.VaoId != mesh.VaoId))
             {
                 DrawBatch(run);
@@ -143,18 +143,18 @@ internal sealed class MeshPass : IDisposable
 
     private static EngineMaterial MaterialOf(MeshRenderer renderer)
     {
-        var materials = renderer.sharedMaterials;
+        var materials = renderer.SharedMaterials;
         return materials.Count > 0 ? materials[0] : Unpainted;
     }
 
     /// <summary>The uploaded mesh and the matrix raylib draws it with; false for a mesh with nothing to draw.</summary>
     private bool TryPlace(MeshRenderer renderer, int frame, out RlMesh mesh, out Matrix4x4 model)
     {
-        var kind = renderer.meshKind;
-        var world = renderer.transform.localToWorldMatrix;
+        var kind = renderer.MeshKind;
+        var world = renderer.Transform.LocalToWorldMatrix;
         if (kind == MeshKind.Custom)
         {
-            if (renderer.mesh is not { } source || !_custom.TryGet(source, frame, out mesh))
+            if (renderer.Mesh is not { } source || !_custom.TryGet(source, frame, out mesh))
             {
                 mesh = default;
                 model = default;
@@ -200,12 +200,12 @@ internal sealed class MeshPass : IDisposable
 
     private void DrawSingle(RlMesh mesh, Matrix4x4 model, EngineMaterial material)
     {
-        var color = Colors.ToBytes(material.drawColor);
-        if (material.mainTexture is { } texture)
+        var color = Colors.ToBytes(material.DrawColor);
+        if (material.MainTexture is { } texture)
         {
             _shader.SetSurface(color, _textures.Get(texture));
-            var offset = material.mainTextureOffset;
-            var scale = material.mainTextureScale;
+            var offset = material.MainTextureOffset;
+            var scale = material.MainTextureScale;
             _shader.SetPlacement(new Vector4(offset.X, offset.Y, scale.X, scale.Y));
         }
         else

@@ -32,7 +32,7 @@ internal sealed class ParticlePass : IDisposable
         for (int e = 0; e < effects.Length; e++)
         {
             var effect = effects[e];
-            var positions = effect.positions;
+            var positions = effect.Positions;
             if (positions.IsEmpty) continue;
             if (!begun)
             {
@@ -41,8 +41,8 @@ internal sealed class ParticlePass : IDisposable
                 Rlgl.DisableBackfaceCulling();
                 begun = true;
             }
-            var sizes = effect.sizes;
-            var colors = effect.colors;
+            var sizes = effect.Sizes;
+            var colors = effect.Colors;
             for (int i = 0; i < positions.Length; i++)
                 Billboard(Handedness.MirrorZ(positions[i]), sizes[i] * 0.5f, Colors.ToBytes(colors[i]), right, up);
         }

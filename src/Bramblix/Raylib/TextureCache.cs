@@ -32,17 +32,17 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         if (_uploaded.TryGetValue(texture, out var entry))
         {
-            if (entry.Version != texture.version && texture.proceduralId is null)
+            if (entry.Version != texture.Version && texture.ProceduralId is null)
             {
-                fixed (Color32* pixels = texture.pixels) Raylib.UpdateTexture(entry.Texture, pixels);
-                entry.Version = texture.version;
+                fixed (Color32* pixels = texture.Pixels) Raylib.UpdateTexture(entry.Texture, pixels);
+                entry.Version = texture.Version;
             }
             return entry.Texture;
         }
-        var uploaded = texture.proceduralId is { } recipe ? Placeholder(texture.name, recipe) : Upload(texture);
+        var uploaded = texture.ProceduralId is { } recipe ? Placeholder(texture.Name, recipe) : Upload(texture);
         Raylib.SetTextureWrap(uploaded, TextureWrap.Repeat);
         Raylib.SetTextureFilter(uploaded, TextureFilter.Bilinear);
-        _uploaded.Add(texture, new Uploaded { Texture = uploaded, Version = texture.version });
+        _uploaded.Add(texture, new Uploaded { Texture = uploaded, Version = texture.Version });
         return uploaded;
     }
 
@@ -54,9 +54,9 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private static Texture2D Upload(EngineTexture texture)
     {
-        fixed (Color32* pixels = texture.pixels)
+        fixed (Color32* pixels = texture.Pixels)
         {
-            var image = new Image { Data = pixels, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             return Raylib.LoadTextureFromImage(image);
         }
     }

@@ -32,26 +32,26 @@ internal sealed class UIPass
     {
         var elements = engine.UI.Elements;
         if (elements.Count == 0) return;
-        float scale = engine.UI.scaleFactor;
+        float scale = engine.UI.ScaleFactor;
         Clip(canvasArea);
         for (int i = 0; i < elements.Count; i++)
         {
             var element = elements[i];
-            if (!element.isActiveAndEnabled) continue;
-            var box = ToScreen(element.screenRect);
+            if (!element.IsActiveAndEnabled) continue;
+            var box = ToScreen(element.ScreenRect);
             switch (element)
             {
                 case TextField field:
                     DrawImage(field, box);
-                    DrawField(field, box, scale, engine.Time.unscaledTime, canvasArea);
+                    DrawField(field, box, scale, engine.Time.UnscaledTime, canvasArea);
                     break;
                 case UIImage image:
                     DrawImage(image, box);
                     break;
                 case Text text:
-                    _text.Draw(text.text, box, new TextPainter.Style(
-                        text.fontSize * scale, text.alignment, text.wordWrap, Colors.ToBytes(text.displayColor),
-                        text.outlineWidth * scale, Colors.ToBytes(text.outlineColor)));
+                    _text.Draw(text.Content, box, new TextPainter.Style(
+                        text.FontSize * scale, text.Alignment, text.WordWrap, Colors.ToBytes(text.DisplayColor),
+                        text.OutlineWidth * scale, Colors.ToBytes(text.OutlineColor)));
                     break;
             }
             if (element is Selectable { IsFocused: true }) Raylib.DrawRectangleLinesEx(box, MathF.Max(2f, 4f * scale), FocusRing);
@@ -61,11 +61,11 @@ internal sealed class UIPass
 
     private void DrawImage(UIImage image, Rectangle box)
     {
-        var tint = Colors.ToBytes(image.displayColor);
+        var tint = Colors.ToBytes(image.DisplayColor);
         if (tint.A == 0) return;
-        if (image.activeSprite is { } sprite)
+        if (image.ActiveSprite is { } sprite)
         {
-            var texture = _textures.Get(sprite.texture);
+            var texture = _textures.Get(sprite.Texture);
             // The engine's rows run from the bottom; a negative height draws them upright.
             var source = new Rectangle(0f, 0f, texture.Width, -texture.Height);
             Raylib.DrawTexturePro(texture, source, box, Vector2.Zero, 0f, tint);
@@ -78,27 +78,27 @@ internal sealed class UIPass
 
     private void DrawField(TextField field, Rectangle box, float scale, float now, Rectangle canvasArea)
     {
-        float size = field.fontSize * scale;
+        float size = field.FontSize * scale;
         float padding = size * 0.3f;
         var inner = new Rectangle(box.X + padding, box.Y, MathF.Max(0f, box.Width - 2f * padding), box.Height);
-        bool empty = field.text.Length == 0;
-        string shown = empty ? field.placeholder : field.text;
+        bool empty = field.Text.Length == 0;
+        string shown = empty ? field.Placeholder : field.Text;
 
         // A text longer than the field slides left so the caret stays in view.
-        float caretX = empty ? 0f : _text.PrefixWidth(field.text, field.caretPosition, size);
+        float caretX = empty ? 0f : _text.PrefixWidth(field.Text, field.CaretPosition, size);
         float slide = MathF.Max(0f, caretX - inner.Width);
         var placed = inner with { X = inner.X - slide, Width = inner.Width + slide };
 
         Clip(Intersect(box, canvasArea));
-        var color = Colors.ToBytes(empty ? field.placeholderColor : field.textColor);
-        _text.Draw(shown, placed, new TextPainter.Style(size, field.alignment, false, color, 0f, default));
-        if (field.isFocused && now % (2f * CaretBlinkSeconds) < CaretBlinkSeconds)
+        var color = Colors.ToBytes(empty ? field.PlaceholderColor : field.TextColor);
+        _text.Draw(shown, placed, new TextPainter.Style(size, field.Alignment, false, color, 0f, default));
+        if (field.IsFocused && now % (2f * CaretBlinkSeconds) < CaretBlinkSeconds)
         {
             // The caret sits where the typed text would start when the field is empty.
-            float textWidth = empty ? 0f : _text.PrefixWidth(field.text, field.text.Length, size);
-            float lineStart = AlignedStart(field.alignment, placed, textWidth);
+            float textWidth = empty ? 0f : _text.PrefixWidth(field.Text, field.Text.Length, size);
+            float lineStart = AlignedStart(field.Alignment, placed, textWidth);
             var caret = new Rectangle(MathF.Round(lineStart + caretX), box.Y + (box.Height - size) * 0.5f, MathF.Max(2f, 4f * scale), size);
-            Raylib.DrawRectangleRec(caret, Colors.ToBytes(field.textColor));
+            Raylib.DrawRectangleRec(caret, Colors.ToBytes(field.TextColor));
         }
         Clip(canvasArea);
     }
@@ -110,7 +110,7 @@ internal sealed class UIPass
         _ => box.X,
     };
 
-    private static Rectangle ToScreen(UIRect rect) => new(rect.x, rect.y, rect.width, rect.height);
+    private static Rectangle ToScreen(UIRect rect) => new(rect.X, rect.Y, rect.Width, rect.Height);
 
     private static Rectangle Intersect(Rectangle a, Rectangle b)
     {

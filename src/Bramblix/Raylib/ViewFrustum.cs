@@ -44,8 +44,8 @@ internal struct ViewFrustum
     public readonly bool MaySee(Bounds box)
     {
         if (_unknown) return true;
-        var center = Handedness.MirrorZ(box.center);
-        var extents = box.extents;
+        var center = Handedness.MirrorZ(box.Center);
+        var extents = box.Extents;
         return Inside(_left, center, extents) && Inside(_right, center, extents)
             && Inside(_bottom, center, extents) && Inside(_top, center, extents)
             && Inside(_near, center, extents) && Inside(_far, center, extents);

@@ -126,10 +126,10 @@ internal sealed unsafe class WindowAudio : IAudioDevice, IDisposable
     private Sound SoundOf(AudioClip clip)
     {
         if (_clips.TryGetValue(clip, out var sound)) return sound;
-        fixed (float* samples = clip.samples)
+        fixed (float* samples = clip.Samples)
         {
             // 32-bit samples are read as floats, which is what a clip holds.
-            var wave = new Wave { SampleCount = (uint)clip.samplesCount, SampleRate = (uint)clip.sampleRate, SampleSize = 32, Channels = (uint)clip.channels, Data = samples };
+            var wave = new Wave { SampleCount = (uint)clip.SamplesCount, SampleRate = (uint)clip.SampleRate, SampleSize = 32, Channels = (uint)clip.Channels, Data = samples };
             sound = Raylib.LoadSoundFromWave(wave);
         }
         _clips.Add(clip, sound);

@@ -59,14 +59,14 @@ internal sealed class WindowRenderer : IRenderer, IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Bars);
         var canvas = engine.UI;
-        float scale = canvas.scaleFactor;
+        float scale = canvas.ScaleFactor;
         int draws = 0, meshes = 0;
-        var area = new Rectangle(canvas.screenOffset.X, canvas.screenOffset.Y, canvas.CanvasSize.X * scale, canvas.CanvasSize.Y * scale);
+        var area = new Rectangle(canvas.ScreenOffset.X, canvas.ScreenOffset.Y, canvas.CanvasSize.X * scale, canvas.CanvasSize.Y * scale);
         // A minimised window or one shrunk to nothing has no area to draw in; the frame still runs.
         if (Raylib.GetRenderWidth() > 0 && Raylib.GetRenderHeight() > 0 && area.Width >= 1f && area.Height >= 1f)
         {
             var camera = engine.Rendering.MainCamera;
-            var background = camera is null ? Bars : Colors.ToBytes(camera.backgroundColor.WithAlpha(1f));
+            var background = camera is null ? Bars : Colors.ToBytes(camera.BackgroundColor.WithAlpha(1f));
             Raylib.DrawRectangleRec(area, background);
             if (camera is not null)
             {
@@ -93,12 +93,12 @@ internal sealed class WindowRenderer : IRenderer, IDisposable
 
     private void DrawScene(RenderRegistry registry, Engine.Rendering.Camera camera, Rectangle area)
     {
-        var transform = camera.transform;
-        var eye = Handedness.MirrorZ(transform.position);
-        var forward = Handedness.MirrorZ(transform.forward);
-        var up = Handedness.MirrorZ(transform.up);
+        var transform = camera.Transform;
+        var eye = Handedness.MirrorZ(transform.Position);
+        var forward = Handedness.MirrorZ(transform.Forward);
+        var up = Handedness.MirrorZ(transform.Up);
         float aspect = area.Width / area.Height;
-        float far = MathF.Max(camera.farClipPlane, camera.nearClipPlane + 0.001f);
+        float far = MathF.Max(camera.FarClipPlane, camera.NearClipPlane + 0.001f);
 
         // The viewport is in framebuffer pixels from the bottom; the area is in screen units from the top.
         float pixels = Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth());
@@ -111,12 +111,12 @@ internal sealed class WindowRenderer : IRenderer, IDisposable
         var flatProjection = Rlgl.GetMatrixProjection();
         var flatModelView = Rlgl.GetMatrixModelview();
         Rlgl.Viewport(viewX, viewY, viewW, viewH);
-        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(camera.fieldOfView * MathF.PI / 180f, aspect, camera.nearClipPlane, far));
+        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(camera.FieldOfView * MathF.PI / 180f, aspect, camera.NearClipPlane, far));
         Rlgl.SetMatrixModelView(Raymath.MatrixLookAt(eye, eye + forward, up));
         Rlgl.EnableDepthTest();
 
         _meshes.SetLight(registry.MainLight);
-        var view = ViewFrustum.Of(eye, forward, up, camera.fieldOfView * MathF.PI / 180f, aspect, camera.nearClipPlane, far);
+        var view = ViewFrustum.Of(eye, forward, up, camera.FieldOfView * MathF.PI / 180f, aspect, camera.NearClipPlane, far);
         _meshes.Draw(registry, view, eye, FramesDrawn);
         var right = Vector3.Normalize(Vector3.Cross(forward, up));
         _particles.Draw(registry, right, up);

@@ -47,19 +47,19 @@ public sealed class FullRunTests
 
                 TapWhenStanding(rig);
                 int first = AwaitDeath(rig);
-                Assert.True(((Button)rig.Widget("btnRevive")).interactable, "the first death offers no revive");
+                Assert.True(((Button)rig.Widget("btnRevive")).Interactable, "the first death offers no revive");
                 Assert.Equal(["5", "4", "3", "2", "1"], WatchTheVideo(rig).TakeWhile(seconds => seconds != "0"));
                 Assert.True(rig.RunUntil(() => !rig.Shown("goMenuDead") && GamePlayManager.instance!.IsAlive), "the watched video did not revive the player");
                 Assert.True(rig.Shown("btnPause"), "the revived run has no pause button");
 
                 // The same run goes on from where the revive put the ball, with its score kept.
                 Assert.Equal(first, Player.Point);
-                var revivedAt = Player.transform.position;
+                var revivedAt = Player.Transform.Position;
                 TapWhenStanding(rig);
-                Assert.True(rig.RunUntil(() => Vector3.Distance(Player.transform.position, revivedAt) > 2f || !Player.IsAlive, Generous), "the revived ball stayed where it was put");
+                Assert.True(rig.RunUntil(() => Vector3.Distance(Player.Transform.Position, revivedAt) > 2f || !Player.IsAlive, Generous), "the revived ball stayed where it was put");
                 int second = AwaitDeath(rig);
 
-                Assert.False(((Button)rig.Widget("btnRevive")).interactable, "a second revive is offered in the same run");
+                Assert.False(((Button)rig.Widget("btnRevive")).Interactable, "a second revive is offered in the same run");
                 rig.Click("btnRevive");
                 Assert.False(Advertising.IsRewardedVideoPlaying, "the spent revive still plays a video");
                 Assert.False(rig.Shown("pnlLoadVideoAd") || rig.Shown("pnlNotice"), "the spent revive still answers");
@@ -68,7 +68,7 @@ public sealed class FullRunTests
                 rig.Click("btnReplay");
                 Assert.True(rig.RunUntil(() => rig.Engine.Scenes.LoadCount > loads), "replay did not load the game again");
                 AwaitRun(rig);
-                Assert.Equal(UIManager.STRING_BEST + second.ToString(CultureInfo.InvariantCulture), Hud(rig).txtBestPoint!.text);
+                Assert.Equal(UIManager.STRING_BEST + second.ToString(CultureInfo.InvariantCulture), Hud(rig).txtBestPoint!.Content);
                 TapWhenStanding(rig);
                 best = Math.Max(second, AwaitDeath(rig));
                 Assert.True(best > 0, "no run scored, so there is no best to look for after a restart");
@@ -98,7 +98,7 @@ public sealed class FullRunTests
     private static void TapWhenStanding(WindowRig rig)
     {
         rig.RunFrames(1);
-        Assert.True(rig.RunUntil(() => Player.IsGrounded && GameController.instance!.enabled, Generous), "the ball never came down where taps reach it");
+        Assert.True(rig.RunUntil(() => Player.IsGrounded && GameController.instance!.Enabled, Generous), "the ball never came down where taps reach it");
         Xdotool.Run("key", "space");
     }
 
@@ -107,8 +107,8 @@ public sealed class FullRunTests
     private static int AwaitDeath(WindowRig rig)
     {
         Assert.True(rig.RunUntil(() => rig.Shown("goMenuDead"), Generous * 2), "the run never ended");
-        double diedAt = rig.Engine.Time.unscaledTimeAsDouble;
-        Assert.True(rig.RunUntil(() => rig.Engine.Time.unscaledTimeAsDouble >= diedAt + DeathSettles, Generous), "the dead menu never settled");
+        double diedAt = rig.Engine.Time.UnscaledTimeAsDouble;
+        Assert.True(rig.RunUntil(() => rig.Engine.Time.UnscaledTimeAsDouble >= diedAt + DeathSettles, Generous), "the dead menu never settled");
         if (Advertising.IsInterstitialShowing)
         {
             rig.Click("btnClose");
@@ -126,7 +126,7 @@ public sealed class FullRunTests
         Assert.True(rig.RunUntil(() =>
         {
             if (!rig.Shown("RewardedVideo")) return true;
-            var seconds = ((Text)rig.Widget("txtCountdown")).text;
+            var seconds = ((Text)rig.Widget("txtCountdown")).Content;
             if (shown.Count == 0 || shown[^1] != seconds) shown.Add(seconds);
             return false;
         }, Generous), "the video card never went");
@@ -140,5 +140,5 @@ public sealed class FullRunTests
     private static UIManager Hud(WindowRig rig) => rig.Engine.Find("HUD")!.GetComponent<UIManager>()!;
 
     private static int MenuBest(WindowRig rig) =>
-        rig.Engine.Find("MainManager")?.GetComponent<MainManager>()?.txtBestPoint?.text is { } text ? int.Parse(text, CultureInfo.InvariantCulture) : -1;
+        rig.Engine.Find("MainManager")?.GetComponent<MainManager>()?.txtBestPoint?.Content is { } text ? int.Parse(text, CultureInfo.InvariantCulture) : -1;
 }

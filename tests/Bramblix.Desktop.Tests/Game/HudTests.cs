@@ -27,12 +27,12 @@ public sealed class HudTests
 
         rig.Click("btnPause");
         Assert.True(rig.RunUntil(() => rig.Shown("goMenu")), "the pause menu never opened");
-        Assert.Equal((0f, 0), (rig.Engine.Time.timeScale, taps));
+        Assert.Equal((0f, 0), (rig.Engine.Time.TimeScale, taps));
 
         Xdotool.Run("key", "Escape");
         Assert.True(rig.RunUntil(() => !rig.Shown("goMenu")), "Escape did not resume");
         rig.RunFrames(10);
-        Assert.Equal((1f, 0), (rig.Engine.Time.timeScale, taps));
+        Assert.Equal((1f, 0), (rig.Engine.Time.TimeScale, taps));
     }
 
     [Fact]
@@ -51,8 +51,8 @@ public sealed class HudTests
         // Play again leads, in the accent colour: the tap key and Enter press it too.
         AssertButtonShows(picture, rig, "btnReplay", InterfaceColors.Accent);
         AssertButtonShows(picture, rig, "btnRevive", InterfaceColors.Secondary);
-        var header = rig.Widget("Header").screenRect;
-        Screenshot.AssertClose(InterfaceColors.PanelHeader, picture[(int)(header.x + 8f), (int)(header.y + 8f)], "the dead menu's title band");
+        var header = rig.Widget("Header").ScreenRect;
+        Screenshot.AssertClose(InterfaceColors.PanelHeader, picture[(int)(header.X + 8f), (int)(header.Y + 8f)], "the dead menu's title band");
 
         rig.Click("btnReplay");
         Assert.True(rig.RunUntil(() => rig.Engine.Scenes.LoadCount == 2), "replay did not load the game again");
@@ -76,8 +76,8 @@ public sealed class HudTests
     private static void AssertButtonShows(Screenshot picture, WindowRig rig, string name, Engine.Rendering.Color color)
     {
         var button = (Button)rig.Widget(name);
-        var box = button.screenRect;
-        Screenshot.AssertClose(color * button.stateColor, picture[(int)(box.x + 8f), (int)(box.y + 8f)], name);
+        var box = button.ScreenRect;
+        Screenshot.AssertClose(color * button.StateColor, picture[(int)(box.X + 8f), (int)(box.Y + 8f)], name);
     }
 
     private static UIManager Hud(WindowRig rig) => rig.Engine.Find("HUD")!.GetComponent<UIManager>()!;

@@ -27,17 +27,17 @@ public sealed class MenuTests
         // inside, and the button must not stay lit as if the pointer were on it.
         rig.PointAt("btnPlay");
         MovePointerAway();
-        rig.RunUntil(() => Menu(rig).txtBestPoint!.text == "95");
+        rig.RunUntil(() => Menu(rig).txtBestPoint!.Content == "95");
         rig.RunFrames(2);
         var picture = rig.Capture();
 
-        var card = rig.Widget("pnlTuning").screenRect;
-        Screenshot.AssertClose(InterfaceColors.PanelEdge, picture[(int)card.x + 1, (int)(card.y + card.height / 2f)], "the tuning card's frame");
-        var play = rig.Widget("btnPlay").screenRect;
+        var card = rig.Widget("pnlTuning").ScreenRect;
+        Screenshot.AssertClose(InterfaceColors.PanelEdge, picture[(int)card.X + 1, (int)(card.Y + card.Height / 2f)], "the tuning card's frame");
+        var play = rig.Widget("btnPlay").ScreenRect;
         // Inside the button, clear of its caption: its colour under the resting tint.
-        var body = InterfaceColors.Accent * ((Button)rig.Widget("btnPlay")).normalColor;
-        Screenshot.AssertClose(body, picture[(int)(play.x + 12f), (int)(play.y + 12f)], "the play button");
-        Assert.True(Count(picture, rig.Widget("txtBestPoint").screenRect, InterfaceColors.Gold) > 100, "the best score is not drawn in gold in its box");
+        var body = InterfaceColors.Accent * ((Button)rig.Widget("btnPlay")).NormalColor;
+        Screenshot.AssertClose(body, picture[(int)(play.X + 12f), (int)(play.Y + 12f)], "the play button");
+        Assert.True(Count(picture, rig.Widget("txtBestPoint").ScreenRect, InterfaceColors.Gold) > 100, "the best score is not drawn in gold in its box");
     }
 
     [Fact]
@@ -62,8 +62,8 @@ public sealed class MenuTests
         XServer.RequireXdotool();
         using var rig = MenuRig();
         rig.RunFrames(3);
-        var play = rig.Widget("btnPlay").screenRect;
-        Color32 button = InterfaceColors.Accent * ((Button)rig.Widget("btnPlay")).normalColor;
+        var play = rig.Widget("btnPlay").ScreenRect;
+        Color32 button = InterfaceColors.Accent * ((Button)rig.Widget("btnPlay")).NormalColor;
 
         rig.Click("btnPlay");
         Assert.True(rig.RunUntil(() => rig.Engine.Scenes.ActiveSceneIndex == GameScenes.Game), "play did not load the game");
@@ -71,8 +71,8 @@ public sealed class MenuTests
         rig.RunFrames(80);
         var picture = rig.Capture();
 
-        Assert.False(rig.Engine.Objects.Any(o => o.name == "MainManager"), "the menu is still there");
-        Assert.True(picture[(int)(play.x + 12f), (int)(play.y + 12f)] != button, "the play button is still drawn");
+        Assert.False(rig.Engine.Objects.Any(o => o.Name == "MainManager"), "the menu is still there");
+        Assert.True(picture[(int)(play.X + 12f), (int)(play.Y + 12f)] != button, "the play button is still drawn");
     }
 
     private static WindowRig MenuRig(int storedBest = 0)
@@ -94,16 +94,16 @@ public sealed class MenuTests
     // A point on the cross of the sound-off picture that the waves of the sound-on one leave clear.
     private static bool IconCrossed(Screenshot picture, WindowRig rig)
     {
-        var icon = rig.Widget("imgSound").screenRect;
-        var seen = picture[(int)(icon.x + icon.width * 62f / 96f), (int)(icon.y + icon.height * 35f / 96f)];
-        return seen.r > 220 && seen.g > 220 && seen.b > 220;
+        var icon = rig.Widget("imgSound").ScreenRect;
+        var seen = picture[(int)(icon.X + icon.Width * 62f / 96f), (int)(icon.Y + icon.Height * 35f / 96f)];
+        return seen.R > 220 && seen.G > 220 && seen.B > 220;
     }
 
     private static int Count(Screenshot picture, Rect box, Color32 colour)
     {
         int found = 0;
-        for (int y = (int)box.y; y < (int)(box.y + box.height); y++)
-            for (int x = (int)box.x; x < (int)(box.x + box.width); x++)
+        for (int y = (int)box.Y; y < (int)(box.Y + box.Height); y++)
+            for (int x = (int)box.X; x < (int)(box.X + box.Width); x++)
                 if (picture[x, y] == colour) found++;
         return found;
     }

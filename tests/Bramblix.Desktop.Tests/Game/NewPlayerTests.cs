@@ -43,7 +43,7 @@ public sealed class NewPlayerTests
             AwaitRun(rig);
 
             Assert.True(rig.RunUntil(() => rig.Shown("pnlHint")), "no hint came as the run began");
-            Assert.StartsWith("Tap or press SPACE to jump", Coach(rig).txtHint!.text, StringComparison.Ordinal);
+            Assert.StartsWith("Tap or press SPACE to jump", Coach(rig).txtHint!.Content, StringComparison.Ordinal);
             rig.RunFrames(20);
             rig.Capture(Shot(shots, "first-hint.png"));
 
@@ -55,7 +55,7 @@ public sealed class NewPlayerTests
             }
             Assert.True(rig.Shown("goMenuDead"), "tapping by the clock, the run never ended");
             Settle(rig);
-            Assert.Contains(((Text)rig.Widget("txtDeathReason")).text, Reasons);
+            Assert.Contains(((Text)rig.Widget("txtDeathReason")).Content, Reasons);
             Assert.True(Player.Point > 0, "the first run scored nothing, so it set no best");
             Assert.True(rig.Shown("goNewBest"), "the first best got no banner");
             rig.Capture(Shot(shots, "new-best.png"));
@@ -70,7 +70,7 @@ public sealed class NewPlayerTests
             Xdotool.Run("key", "space");
             Assert.True(rig.RunUntil(() => rig.Shown("goMenuDead"), Generous * 2), "the second run never ended");
             Settle(rig);
-            Assert.EndsWith("caught by the monster", ((Text)rig.Widget("txtDeathReason")).text, StringComparison.OrdinalIgnoreCase);
+            Assert.EndsWith("caught by the monster", ((Text)rig.Widget("txtDeathReason")).Content, StringComparison.OrdinalIgnoreCase);
             rig.Capture(Shot(shots, "death-reason.png"));
         }
         finally
@@ -89,8 +89,8 @@ public sealed class NewPlayerTests
     private static void Settle(WindowRig rig)
     {
         Xdotool.Run("mousemove", "--window", Xdotool.WindowId(), "5", "5");
-        double diedAt = rig.Engine.Time.unscaledTimeAsDouble;
-        Assert.True(rig.RunUntil(() => rig.Engine.Time.unscaledTimeAsDouble >= diedAt + 1.25, Generous), "the dead menu never settled");
+        double diedAt = rig.Engine.Time.UnscaledTimeAsDouble;
+        Assert.True(rig.RunUntil(() => rig.Engine.Time.UnscaledTimeAsDouble >= diedAt + 1.25, Generous), "the dead menu never settled");
     }
 
     private static string? Shot(string? folder, string name) => folder is null ? null : Path.Combine(folder, name);

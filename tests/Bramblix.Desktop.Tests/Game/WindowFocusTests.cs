@@ -26,15 +26,15 @@ public sealed class WindowFocusTests
 
             Xdotool.Run("windowfocus", "--sync", RootWindow());
             Assert.True(rig.RunUntil(() => rig.Shown("goMenu"), Generous), "losing the focus did not pause the run");
-            Assert.Equal(0f, rig.Engine.Time.timeScale);
+            Assert.Equal(0f, rig.Engine.Time.TimeScale);
             rig.RunFrames(30);
             Assert.False(rig.Shown("txtCountdown"));
 
             Xdotool.Run("windowfocus", "--sync", Xdotool.WindowId());
             Assert.True(rig.RunUntil(() => rig.Shown("txtCountdown"), Generous), "the return showed no countdown");
-            Assert.Equal("3", ((Text)rig.Widget("txtCountdown")).text);
+            Assert.Equal("3", ((Text)rig.Widget("txtCountdown")).Content);
             Assert.True(rig.RunUntil(() => !rig.Shown("goMenu"), Generous), "the countdown never resumed the run");
-            Assert.Equal((1f, false), (rig.Engine.Time.timeScale, rig.Shown("txtCountdown")));
+            Assert.Equal((1f, false), (rig.Engine.Time.TimeScale, rig.Shown("txtCountdown")));
         }
         finally
         {
@@ -54,7 +54,7 @@ public sealed class WindowFocusTests
             Xdotool.Run("key", "F3");
             Assert.True(rig.RunUntil(() => FrameOverlay.instance is { IsShown: true }, Generous), "F3 did not show the overlay");
             rig.RunFrames(30);
-            Assert.EndsWith(" ms", rig.Engine.Find("goPanel")!.transform.GetChild(1).gameObject.GetComponent<Text>()!.text);
+            Assert.EndsWith(" ms", rig.Engine.Find("goPanel")!.Transform.GetChild(1).GameObject.GetComponent<Text>()!.Content);
 
             Xdotool.Run("key", "F3");
             Assert.True(rig.RunUntil(() => FrameOverlay.instance is { IsShown: false }, Generous), "F3 did not hide the overlay");

@@ -34,7 +34,7 @@ internal sealed class Screenshot
     public static void AssertClose(Color32 expected, Color32 seen, string what)
     {
         const int tolerance = 3;
-        bool close = Math.Abs(expected.r - seen.r) <= tolerance && Math.Abs(expected.g - seen.g) <= tolerance && Math.Abs(expected.b - seen.b) <= tolerance;
+        bool close = Math.Abs(expected.R - seen.R) <= tolerance && Math.Abs(expected.G - seen.G) <= tolerance && Math.Abs(expected.B - seen.B) <= tolerance;
         Assert.True(close, $"{what}: expected {expected}, the screen shows {seen}");
     }
 
@@ -47,7 +47,7 @@ internal sealed class Screenshot
             {
                 var p = a[x, y];
                 var q = b[x, y];
-                if (Math.Abs(p.r - q.r) + Math.Abs(p.g - q.g) + Math.Abs(p.b - q.b) > 24) changed++;
+                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 24) changed++;
             }
         return changed / (double)(a.Width * a.Height);
     }

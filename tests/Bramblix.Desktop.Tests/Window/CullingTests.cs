@@ -78,11 +78,11 @@ public sealed class CullingTests
         using var rig = new WindowRig(scene =>
         {
             var camera = scene.Add("camera").AddComponent<Camera>();
-            camera.fieldOfView = 60f;
-            camera.farClipPlane = 50f;
+            camera.FieldOfView = 60f;
+            camera.FarClipPlane = 50f;
             var box = scene.Add("box");
-            box.transform.localPosition = place;
-            box.AddComponent<MeshRenderer>().sharedMaterial = new Material("box", new Color(1f, 0f, 0f));
+            box.Transform.LocalPosition = place;
+            box.AddComponent<MeshRenderer>().SharedMaterial = new Material("box", new Color(1f, 0f, 0f));
         });
         rig.RunFrames(2);
 
@@ -110,11 +110,11 @@ public sealed class CullingTests
     private static void MixedScene(SceneBuilder scene)
     {
         var camera = scene.Add("camera").AddComponent<Camera>();
-        camera.fieldOfView = 60f;
+        camera.FieldOfView = 60f;
         var sun = scene.Add("sun");
-        sun.transform.rotation = Quaternion.CreateFromYawPitchRoll(-0.5f, 0.9f, 0f);
+        sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(-0.5f, 0.9f, 0f);
         sun.AddComponent<Light>();
-        var picture = new Material("picture", Color.white) { mainTexture = new Texture("checker", 2, 2, SceneDrawingTests.Checker), mainTextureOffset = new Vector2(0.25f, 0f) };
+        var picture = new Material("picture", Color.White) { MainTexture = new Texture("checker", 2, 2, SceneDrawingTests.Checker), MainTextureOffset = new Vector2(0.25f, 0f) };
         Add(scene, "picture", MeshKind.Quad, new Vector3(0f, 0f, 16f), Quaternion.Identity, new Vector3(12f, 20f, 1f), picture);
         var triangle = new Mesh("triangle");
         triangle.SetData([new(-0.5f, -0.5f, 0f), new(0f, 0.5f, 0f), new(0.5f, -0.5f, 0f)], [0, 1, 2]);
@@ -125,11 +125,11 @@ public sealed class CullingTests
             var turn = Quaternion.CreateFromYawPitchRoll(i * 0.4f, i * 0.25f, 0f);
             var material = new Material("solid" + i, new Color(i * 37 % 255 / 255f, i * 91 % 255 / 255f, i * 53 % 255 / 255f))
             {
-                emission = i % 5 == 0,
-                emissionColor = new Color(0.3f, 0.1f, 0f),
+                Emission = i % 5 == 0,
+                EmissionColor = new Color(0.3f, 0.1f, 0f),
             };
             var renderer = Add(scene, "solid" + i, kinds[i % 4], place, turn, new Vector3(0.8f, 1.2f, 0.6f), material);
-            if (kinds[i % 4] == MeshKind.Custom) renderer.mesh = triangle;
+            if (kinds[i % 4] == MeshKind.Custom) renderer.Mesh = triangle;
         }
         for (int i = 0; i < 8; i++)
         {
@@ -141,12 +141,12 @@ public sealed class CullingTests
     private static MeshRenderer Add(SceneBuilder scene, string name, MeshKind kind, Vector3 position, Quaternion rotation, Vector3 scale, Material material)
     {
         var holder = scene.Add(name);
-        holder.transform.localPosition = position;
-        holder.transform.localRotation = rotation;
-        holder.transform.localScale = scale;
+        holder.Transform.LocalPosition = position;
+        holder.Transform.LocalRotation = rotation;
+        holder.Transform.LocalScale = scale;
         var renderer = holder.AddComponent<MeshRenderer>();
-        renderer.meshKind = kind;
-        renderer.sharedMaterial = material;
+        renderer.MeshKind = kind;
+        renderer.SharedMaterial = material;
         return renderer;
     }
 

@@ -39,7 +39,7 @@ public sealed class SceneDrawingTests
         using var rig = new WindowRig(BuildScene);
         rig.RunFrames(2);
         var picture = rig.Capture();
-        var camera = Camera.main!;
+        var camera = Camera.Main!;
         float aspect = picture.Width / (float)picture.Height;
 
         var figure = Figures.Single(f => f.Name == shape);
@@ -54,13 +54,13 @@ public sealed class SceneDrawingTests
         using var rig = new WindowRig(scene =>
         {
             AddCamera(scene);
-            Shape(scene, "white wall", MeshKind.Quad, front + new Vector3(0f, 0f, 2f), Quaternion.Identity, Vector3.One * 2f, new Material("wall", Color.white));
+            Shape(scene, "white wall", MeshKind.Quad, front + new Vector3(0f, 0f, 2f), Quaternion.Identity, Vector3.One * 2f, new Material("wall", Color.White));
             Shape(scene, "blue glass", MeshKind.Cube, front, Quaternion.Identity, Vector3.One, new Material("glass", new Color(0f, 0f, 1f, 0.5f), RenderMode.Transparent));
         });
         rig.RunFrames(2);
         var picture = rig.Capture();
 
-        var seen = picture.At(Camera.main!.WorldToViewportPoint(front, picture.Width / (float)picture.Height));
+        var seen = picture.At(Camera.Main!.WorldToViewportPoint(front, picture.Width / (float)picture.Height));
         Screenshot.AssertClose(new Color(0.5f, 0.5f, 1f), seen, "half blue over white");
     }
 
@@ -73,19 +73,19 @@ public sealed class SceneDrawingTests
             AddCamera(scene);
             // Shining along +z, the way the camera looks: straight onto the face the camera sees.
             var sun = scene.Add("sun").AddComponent<Light>();
-            sun.color = Color.white;
-            sun.intensity = 0.6f;
-            sun.ambientColor = new Color(0.2f, 0.2f, 0.2f);
+            sun.Color = Color.White;
+            sun.Intensity = 0.6f;
+            sun.AmbientColor = new Color(0.2f, 0.2f, 0.2f);
             Shape(scene, "grey box", MeshKind.Cube, place, Quaternion.Identity, Vector3.One, new Material("grey", new Color(0.5f, 0.5f, 0.5f)));
-            var glow = new Material("glow", new Color(0.2f, 0f, 0f)) { emission = true, emissionColor = new Color(0.5f, 0f, 0f) };
+            var glow = new Material("glow", new Color(0.2f, 0f, 0f)) { Emission = true, EmissionColor = new Color(0.5f, 0f, 0f) };
             Shape(scene, "glowing box", MeshKind.Cube, place + new Vector3(0f, 2f, 0f), Quaternion.Identity, Vector3.One, glow);
         });
         rig.RunFrames(2);
         var picture = rig.Capture();
         float aspect = picture.Width / (float)picture.Height;
 
-        Screenshot.AssertClose(new Color(0.4f, 0.4f, 0.4f), picture.At(Camera.main!.WorldToViewportPoint(place, aspect)), "0.5 × (0.2 ambient + 0.6 light)");
-        Screenshot.AssertClose(new Color(0.7f, 0f, 0f), picture.At(Camera.main!.WorldToViewportPoint(place + new Vector3(0f, 2f, 0f), aspect)), "unshaded colour plus emission");
+        Screenshot.AssertClose(new Color(0.4f, 0.4f, 0.4f), picture.At(Camera.Main!.WorldToViewportPoint(place, aspect)), "0.5 × (0.2 ambient + 0.6 light)");
+        Screenshot.AssertClose(new Color(0.7f, 0f, 0f), picture.At(Camera.Main!.WorldToViewportPoint(place + new Vector3(0f, 2f, 0f), aspect)), "unshaded colour plus emission");
     }
 
     // A 2 × 2 picture, rows from the bottom: red and green below, blue and white above.
@@ -102,14 +102,14 @@ public sealed class SceneDrawingTests
         using var rig = new WindowRig(scene =>
         {
             AddCamera(scene);
-            var material = new Material("picture", Color.white) { mainTexture = new Texture("checker", 2, 2, Checker), mainTextureOffset = new Vector2(offsetX, offsetY) };
+            var material = new Material("picture", Color.White) { MainTexture = new Texture("checker", 2, 2, Checker), MainTextureOffset = new Vector2(offsetX, offsetY) };
             Shape(scene, "picture", MeshKind.Quad, place, Quaternion.Identity, Vector3.One * 2f, material);
         });
         rig.RunFrames(2);
         var picture = rig.Capture();
 
         // The bottom-left quarter of the quad: texel (0, 0) unscrolled.
-        var seen = picture.At(Camera.main!.WorldToViewportPoint(place + new Vector3(-0.5f, -0.5f, 0f), picture.Width / (float)picture.Height));
+        var seen = picture.At(Camera.Main!.WorldToViewportPoint(place + new Vector3(-0.5f, -0.5f, 0f), picture.Width / (float)picture.Height));
         Screenshot.AssertClose(new Color32(r, g, b, 255), seen, $"offset ({offsetX}, {offsetY})");
     }
 
@@ -119,26 +119,26 @@ public sealed class SceneDrawingTests
         foreach (var figure in Figures)
         {
             var renderer = Shape(scene, figure.Name, figure.Kind, figure.Position, figure.Rotation, Vector3.One * figure.Scale, new Material(figure.Name, figure.Color));
-            if (figure.Kind == MeshKind.Custom) renderer.mesh = Triangle();
+            if (figure.Kind == MeshKind.Custom) renderer.Mesh = Triangle();
         }
     }
 
     private static void AddCamera(SceneBuilder scene)
     {
         var camera = scene.Add("camera").AddComponent<Camera>();
-        camera.fieldOfView = 60f;
-        camera.backgroundColor = Background;
+        camera.FieldOfView = 60f;
+        camera.BackgroundColor = Background;
     }
 
     private static MeshRenderer Shape(SceneBuilder scene, string name, MeshKind kind, Vector3 position, Quaternion rotation, Vector3 scale, Material material)
     {
         var holder = scene.Add(name);
-        holder.transform.localPosition = position;
-        holder.transform.localRotation = rotation;
-        holder.transform.localScale = scale;
+        holder.Transform.LocalPosition = position;
+        holder.Transform.LocalRotation = rotation;
+        holder.Transform.LocalScale = scale;
         var renderer = holder.AddComponent<MeshRenderer>();
-        renderer.meshKind = kind;
-        renderer.sharedMaterial = material;
+        renderer.MeshKind = kind;
+        renderer.SharedMaterial = material;
         return renderer;
     }
 

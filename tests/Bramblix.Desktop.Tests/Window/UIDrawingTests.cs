@@ -20,7 +20,7 @@ public sealed class UIDrawingTests
         using var rig = new WindowRig(scene =>
         {
             var image = Widget(scene, "picture").AddComponent<Image>();
-            image.sprite = new Sprite(new Texture("checker", 2, 2, SceneDrawingTests.Checker));
+            image.Sprite = new Sprite(new Texture("checker", 2, 2, SceneDrawingTests.Checker));
             image.Place(UIAnchor.TopLeft, new Vector2(100f, 100f), new Vector2(800f, 800f));
         });
         rig.RunFrames(2);
@@ -44,11 +44,11 @@ public sealed class UIDrawingTests
         using var rig = new WindowRig(scene =>
         {
             var text = Widget(scene, "label").AddComponent<Text>();
-            text.text = caption;
-            text.fontSize = fontSize;
-            text.wordWrap = wrap;
-            text.color = new Color(1f, 1f, 0f);
-            text.Place(UIAnchor.TopLeft, box.position, box.size);
+            text.Content = caption;
+            text.FontSize = fontSize;
+            text.WordWrap = wrap;
+            text.Color = new Color(1f, 1f, 0f);
+            text.Place(UIAnchor.TopLeft, box.Position, box.Size);
         });
         rig.RunFrames(3);
         var picture = rig.Capture();
@@ -75,7 +75,7 @@ public sealed class UIDrawingTests
             scene.Add(cards);
             // Shown by hand: the cards' own component would follow the (absent) services and hide it.
             var driver = cards.GetComponent<ServiceCards>()!;
-            driver.enabled = false;
+            driver.Enabled = false;
             driver.goInterstitial!.SetActive(true);
         });
         rig.RunFrames(3);
@@ -89,7 +89,7 @@ public sealed class UIDrawingTests
             for (int x = 0; x < picture.Width; x++)
             {
                 var seen = picture[x, y];
-                if (Math.Abs(seen.r - gold.r) > 3 || Math.Abs(seen.g - gold.g) > 3 || Math.Abs(seen.b - gold.b) > 3) continue;
+                if (Math.Abs(seen.R - gold.R) > 3 || Math.Abs(seen.G - gold.G) > 3 || Math.Abs(seen.B - gold.B) > 3) continue;
                 if (x >= 55 && x < 485) inside++;
                 else outside++;
             }
@@ -103,7 +103,7 @@ public sealed class UIDrawingTests
         var canvas = scene.Add("canvas");
         canvas.AddComponent<Canvas>();
         var holder = new SceneObject(widget);
-        holder.transform.SetParent(canvas.transform, worldPositionStays: false);
+        holder.Transform.SetParent(canvas.Transform, worldPositionStays: false);
         return holder;
     }
 }

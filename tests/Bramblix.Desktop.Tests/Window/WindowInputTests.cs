@@ -94,13 +94,13 @@ public sealed class WindowInputTests
         Xdotool.Run("windowfocus", "--sync", window);
 
         using (var click = Xdotool.Start("mousemove", "--window", window, x, y, "mousedown", "1", "sleep", "0.1", "mouseup", "1"))
-            rig.RunUntil(() => click.HasExited && Field(rig).isFocused);
+            rig.RunUntil(() => click.HasExited && Field(rig).IsFocused);
         Xdotool.Run("type", "--delay", "30", "4 2");
         rig.RunFrames(5);
         Xdotool.Run("key", "BackSpace");
         rig.RunFrames(5);
 
-        Assert.Equal("4 ", Field(rig).text);
+        Assert.Equal("4 ", Field(rig).Text);
         Assert.Equal(0, Counter.Of(rig).Taps);
     }
 
@@ -112,14 +112,14 @@ public sealed class WindowInputTests
         canvas.AddComponent<Canvas>();
 
         var button = new SceneObject("button");
-        button.transform.SetParent(canvas.transform, worldPositionStays: false);
+        button.Transform.SetParent(canvas.Transform, worldPositionStays: false);
         var control = button.AddComponent<Button>();
         control.Place(UIAnchor.TopLeft, ButtonCentre - new Vector2(200f, 100f), new Vector2(400f, 200f));
-        control.onClick.AddListener(() => button.GetComponent<ClickCount>()!.Clicks++);
+        control.OnClick.AddListener(() => button.GetComponent<ClickCount>()!.Clicks++);
         button.AddComponent<ClickCount>();
 
         var field = new SceneObject("field");
-        field.transform.SetParent(canvas.transform, worldPositionStays: false);
+        field.Transform.SetParent(canvas.Transform, worldPositionStays: false);
         field.AddComponent<TextField>().Place(UIAnchor.TopLeft, FieldCentre - new Vector2(300f, 60f), new Vector2(600f, 120f));
     }
 
@@ -153,7 +153,7 @@ public sealed class WindowInputTests
 
         protected override void Update()
         {
-            if (tap is not null && Engine.Input.WasPressed(tap)) TapFrames.Add(Time.frameCount);
+            if (tap is not null && Engine.Input.WasPressed(tap)) TapFrames.Add(Time.FrameCount);
         }
     }
 }

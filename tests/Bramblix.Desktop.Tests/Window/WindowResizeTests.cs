@@ -29,11 +29,11 @@ public sealed class WindowResizeTests
             var canvas = scene.Add("canvas");
             canvas.AddComponent<Canvas>();
             var panel = new SceneObject("panel");
-            panel.transform.SetParent(canvas.transform, worldPositionStays: false);
+            panel.Transform.SetParent(canvas.Transform, worldPositionStays: false);
             // Wider than the canvas on purpose: the part outside must not reach the bars.
             var image = panel.AddComponent<Image>();
             image.Place(UIAnchor.Center, default, new System.Numerics.Vector2(3000f, 3000f));
-            image.color = PanelColor;
+            image.Color = PanelColor;
         });
         rig.RunFrames(2);
 
@@ -43,9 +43,9 @@ public sealed class WindowResizeTests
 
         float scale = MathF.Min(width / rig.Engine.UI.CanvasSize.X, height / rig.Engine.UI.CanvasSize.Y);
         var ui = rig.Engine.UI;
-        Assert.Equal(scale, ui.scaleFactor, 4);
-        Assert.Equal((width - rig.Engine.UI.CanvasSize.X * scale) / 2f, ui.screenOffset.X, 2);
-        Assert.Equal((height - rig.Engine.UI.CanvasSize.Y * scale) / 2f, ui.screenOffset.Y, 2);
+        Assert.Equal(scale, ui.ScaleFactor, 4);
+        Assert.Equal((width - rig.Engine.UI.CanvasSize.X * scale) / 2f, ui.ScreenOffset.X, 2);
+        Assert.Equal((height - rig.Engine.UI.CanvasSize.Y * scale) / 2f, ui.ScreenOffset.Y, 2);
         Assert.DoesNotContain(rig.Log.Lines, line => line.StartsWith("error", StringComparison.Ordinal));
         if (width < 10) return;
 
@@ -71,7 +71,7 @@ public sealed class WindowResizeTests
         Xdotool.Run("key", "F11");
         Assert.True(rig.RunUntil(() => rig.Host.ScreenSize == whole), $"F11 left the window at {rig.Host.ScreenSize}, not {whole}");
         rig.RunFrames(1);
-        Assert.Equal(MathF.Min(whole.Item1 / rig.Engine.UI.CanvasSize.X, whole.Item2 / rig.Engine.UI.CanvasSize.Y), rig.Engine.UI.scaleFactor, 4);
+        Assert.Equal(MathF.Min(whole.Item1 / rig.Engine.UI.CanvasSize.X, whole.Item2 / rig.Engine.UI.CanvasSize.Y), rig.Engine.UI.ScaleFactor, 4);
 
         Xdotool.Run("key", "F11");
         Assert.True(rig.RunUntil(() => rig.Host.ScreenSize == (540, 960)), $"the second F11 left the window at {rig.Host.ScreenSize}");

@@ -25,7 +25,7 @@ public sealed class WindowSoundTests
         var said = rig.Log.Warnings.Count(line => line.Contains("no sound device", StringComparison.Ordinal));
         Assert.Equal(rig.Engine.Audio.IsAvailable ? 0 : 1, said);
         Assert.Empty(rig.Log.Errors);
-        Assert.Equal(90, rig.Engine.Time.frameCount);
+        Assert.Equal(90, rig.Engine.Time.FrameCount);
     }
 
     /// <summary>Plays a short beep every few frames, a looping hum beside it.</summary>
@@ -37,17 +37,17 @@ public sealed class WindowSoundTests
 
         protected override void Start()
         {
-            _hum = gameObject.AddComponent<AudioSource>();
-            _hum.clip = Hum;
-            _hum.loop = true;
+            _hum = GameObject.AddComponent<AudioSource>();
+            _hum.Clip = Hum;
+            _hum.Loop = true;
             _hum.Play();
         }
 
         protected override void Update()
         {
-            if (Time.frameCount % 10 != 0) return;
+            if (Time.FrameCount % 10 != 0) return;
             var source = GetComponent<AudioSource>()!;
-            source.clip = Beep;
+            source.Clip = Beep;
             source.Play();
         }
 

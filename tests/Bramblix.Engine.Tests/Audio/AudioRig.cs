@@ -27,10 +27,10 @@ internal sealed class AudioRig
     public AudioSource Source(string name = "speaker", AudioClip? clip = null, bool loop = false)
     {
         var source = Engine.CreateObject(name).AddComponent<AudioSource>();
-        source.clip = clip;
-        source.loop = loop;
+        source.Clip = clip;
+        source.Loop = loop;
         return source;
     }
 
-    public IEnumerable<AudioCall> CallsTo(AudioSource source) => Device.Calls.Where(c => c.SourceId == source.id);
+    public IEnumerable<AudioCall> CallsTo(AudioSource source) => Device.Calls.Where(c => c.SourceId == source.Id);
 }

@@ -16,14 +16,14 @@ public sealed class AudioSourceTests
     public void A_clip_plays_for_its_length_in_unscaled_time(float timeScale, bool loop, int frames, bool stillPlaying)
     {
         var rig = new AudioRig();
-        rig.Engine.Time.timeScale = timeScale;
+        rig.Engine.Time.TimeScale = timeScale;
         var source = rig.Source(clip: AudioRig.Clip("blip"), loop: loop);
 
         source.Play();
-        Assert.True(source.isPlaying);
+        Assert.True(source.IsPlaying);
         rig.Host.RunFrames(frames);
 
-        Assert.Equal(stillPlaying, source.isPlaying);
+        Assert.Equal(stillPlaying, source.IsPlaying);
     }
 
     [Fact]
@@ -36,15 +36,15 @@ public sealed class AudioSourceTests
 
         source.Pause();
         rig.Host.RunFrames(10);
-        Assert.False(source.isPlaying);
-        Assert.True(source.isPaused);
-        Assert.Equal(0.25f, source.time);
+        Assert.False(source.IsPlaying);
+        Assert.True(source.IsPaused);
+        Assert.Equal(0.25f, source.PlaybackTime);
 
         source.UnPause();
         rig.Host.RunFrame();
-        Assert.True(source.isPlaying);
+        Assert.True(source.IsPlaying);
         rig.Host.RunFrame();
-        Assert.False(source.isPlaying);
+        Assert.False(source.IsPlaying);
 
         Assert.Equal(
             [AudioCallKind.Play, AudioCallKind.Pause, AudioCallKind.Resume],
@@ -57,9 +57,9 @@ public sealed class AudioSourceTests
         var rig = new AudioRig();
         var jump = rig.Source("effects", AudioRig.Clip("Jump_Sound"));
         var music = rig.Source("music", AudioRig.Clip("BG_Sound"), loop: true);
-        music.volume = 0.45f;
+        music.Volume = 0.45f;
         rig.Host.RunFrames(2);
-        int frame = rig.Engine.Time.frameCount;
+        int frame = rig.Engine.Time.FrameCount;
 
         jump.Play();
         music.Play();
@@ -67,8 +67,8 @@ public sealed class AudioSourceTests
 
         Assert.Equal(["Jump_Sound", "BG_Sound", "Jump_Sound"], rig.Device.PlayedClips());
         var calls = rig.Device.Calls;
-        Assert.Equal(new AudioCall(AudioCallKind.Play, music.id, "BG_Sound", true, 0.45f, frame, rig.Engine.Time.unscaledTimeAsDouble), calls[1]);
-        Assert.NotEqual(jump.id, music.id);
+        Assert.Equal(new AudioCall(AudioCallKind.Play, music.Id, "BG_Sound", true, 0.45f, frame, rig.Engine.Time.UnscaledTimeAsDouble), calls[1]);
+        Assert.NotEqual(jump.Id, music.Id);
         Assert.Equal(3, rig.Device.PlayCount);
     }
 
@@ -80,11 +80,11 @@ public sealed class AudioSourceTests
         empty.Play();
 
         var disabled = rig.Source(clip: AudioRig.Clip("blip"));
-        disabled.enabled = false;
+        disabled.Enabled = false;
         disabled.Play();
 
-        Assert.False(empty.isPlaying);
-        Assert.False(disabled.isPlaying);
+        Assert.False(empty.IsPlaying);
+        Assert.False(disabled.IsPlaying);
         Assert.Empty(rig.Device.PlayedClips());
     }
 
@@ -95,10 +95,10 @@ public sealed class AudioSourceTests
         var source = rig.Source(clip: AudioRig.Clip("laugh", frames: 40));
         source.Play();
 
-        source.clip = null; // a name that was not found
+        source.Clip = null; // a name that was not found
         source.Play();
 
-        Assert.False(source.isPlaying);
+        Assert.False(source.IsPlaying);
         Assert.Equal([AudioCallKind.Play, AudioCallKind.Stop], rig.CallsTo(source).Select(c => c.Kind));
     }
 
@@ -114,10 +114,10 @@ public sealed class AudioSourceTests
     {
         var rig = new AudioRig();
         var parent = rig.Engine.CreateObject("rig");
-        var holder = rig.Engine.CreateObject("music", parent.transform);
+        var holder = rig.Engine.CreateObject("music", parent.Transform);
         var source = holder.AddComponent<AudioSource>();
-        source.clip = AudioRig.Clip("BG_Sound");
-        source.loop = true;
+        source.Clip = AudioRig.Clip("BG_Sound");
+        source.Loop = true;
         source.Play();
 
         switch (removal)
@@ -126,11 +126,11 @@ public sealed class AudioSourceTests
             case Removal.DestroyComponent: rig.Engine.Destroy(source); break;
             case Removal.DeactivateObject: holder.SetActive(false); break;
             case Removal.DeactivateParent: parent.SetActive(false); break;
-            case Removal.DisableComponent: source.enabled = false; break;
+            case Removal.DisableComponent: source.Enabled = false; break;
         }
         rig.Host.RunFrame();
 
-        Assert.False(source.isPlaying);
+        Assert.False(source.IsPlaying);
         var kinds = rig.CallsTo(source).Select(c => c.Kind).ToList();
         Assert.Equal(AudioCallKind.Stop, kinds[1]);
         Assert.Equal(released, kinds.Contains(AudioCallKind.Release));
@@ -148,9 +148,9 @@ public sealed class AudioSourceTests
         var rig = new AudioRig();
         var source = rig.Source(clip: AudioRig.Clip("blip"));
         source.Play();
-        source.volume = asked;
+        source.Volume = asked;
 
-        Assert.Equal(kept, source.volume);
+        Assert.Equal(kept, source.Volume);
         Assert.All(rig.CallsTo(source).Where(c => c.Kind == AudioCallKind.SetVolume), c => Assert.Equal(kept, c.Volume));
     }
 
@@ -159,13 +159,13 @@ public sealed class AudioSourceTests
     {
         var rig = new AudioRig();
         var source = rig.Source(clip: AudioRig.Clip("tune", frames: 8));
-        source.volume = 0.8f;
+        source.Volume = 0.8f;
         source.Play();
-        source.mute = true;
+        source.Mute = true;
         rig.Host.RunFrames(4);
-        source.mute = false;
+        source.Mute = false;
 
-        Assert.True(source.isPlaying);
+        Assert.True(source.IsPlaying);
         Assert.Equal([0f, 0.8f], rig.CallsTo(source).Where(c => c.Kind == AudioCallKind.SetVolume).Select(c => c.Volume));
     }
 
@@ -177,12 +177,12 @@ public sealed class AudioSourceTests
         source.Play();
         rig.Host.RunFrames(9); // two passes and a quarter
 
-        source.loop = false;
-        Assert.Equal(0.125f, source.time);
+        source.Loop = false;
+        Assert.Equal(0.125f, source.PlaybackTime);
         rig.Host.RunFrames(2);
-        Assert.True(source.isPlaying);
+        Assert.True(source.IsPlaying);
         rig.Host.RunFrame();
-        Assert.False(source.isPlaying);
+        Assert.False(source.IsPlaying);
     }
 
     [Fact]
@@ -193,7 +193,7 @@ public sealed class AudioSourceTests
         var source = rig.Source(clip: AudioRig.Clip("blip"));
 
         source.Play();
-        Assert.True(source.isPlaying);
+        Assert.True(source.IsPlaying);
         source.Play();
         source.Stop();
 
@@ -215,7 +215,7 @@ public sealed class AudioSourceTests
     [Fact]
     public void A_clip_needs_a_name_samples_and_a_positive_rate()
     {
-        Assert.Equal(0.5f, new AudioClip("half", new float[22050], 44100).length);
+        Assert.Equal(0.5f, new AudioClip("half", new float[22050], 44100).Length);
         Assert.Throws<ArgumentOutOfRangeException>(() => new AudioClip("bad", new float[10], 0));
         Assert.Throws<ArgumentNullException>(() => new AudioClip("bad", null!, 44100));
     }
@@ -229,10 +229,10 @@ public sealed class AudioSourceTests
         var source = rig.Source(clip: clip);
         source.Play();
 
-        Assert.Equal((0.5f, false, 0), (clip.length, clip.isMade, made));
-        Assert.Equal(11025, clip.samples.Length);
-        Assert.Equal(11025, clip.samples.Length);
-        Assert.Equal((true, 1), (clip.isMade, made));
+        Assert.Equal((0.5f, false, 0), (clip.Length, clip.IsMade, made));
+        Assert.Equal(11025, clip.Samples.Length);
+        Assert.Equal(11025, clip.Samples.Length);
+        Assert.Equal((true, 1), (clip.IsMade, made));
     }
 
     [Fact]
@@ -240,7 +240,7 @@ public sealed class AudioSourceTests
     {
         var clip = new AudioClip("short", 100, 22050, () => new float[99]);
 
-        var error = Assert.Throws<InvalidOperationException>(() => clip.samples.Length);
+        var error = Assert.Throws<InvalidOperationException>(() => clip.Samples.Length);
         Assert.Contains("'short' was to have 100 samples and was made with 99", error.Message);
     }
 }

@@ -76,9 +76,9 @@ public sealed class TapTimingTests
 
         test.Host.Input.Tap();
         test.Frames(1);
-        test.Engine.Time.timeScale = 0f;
+        test.Engine.Time.TimeScale = 0f;
         test.Frames(3);
-        test.Engine.Time.timeScale = 1f;
+        test.Engine.Time.TimeScale = 1f;
         test.Frames(10);
 
         Assert.Empty(steps.Served);
@@ -89,7 +89,7 @@ public sealed class TapTimingTests
     public void A_slowed_game_places_the_tap_on_game_time_and_keeps_its_press_in_real_time()
     {
         var test = new TestHost(frameDelta: 1.0 / 60);
-        test.Engine.Time.timeScale = 0.5f;
+        test.Engine.Time.TimeScale = 0.5f;
         var steps = test.Engine.CreateObject("steps").AddComponent(new StepLog());
 
         RunWithTapAt(test, 0.105, until: 0.3);
@@ -159,7 +159,7 @@ public sealed class TapTimingTests
             _step++;
             var input = Engine.Input;
             TapsPerStep.Add(input.StepPresses(_tap));
-            if (input.StepPresses(_tap) > 0) Served.Add((Time.frameCount, _step, input.StepPresses(_tap), input.StepPressTime(_tap)));
+            if (input.StepPresses(_tap) > 0) Served.Add((Time.FrameCount, _step, input.StepPresses(_tap), input.StepPressTime(_tap)));
         }
 
         protected internal override void Update() => TapsInUpdate.Add(Engine.Input.StepPresses(_tap));

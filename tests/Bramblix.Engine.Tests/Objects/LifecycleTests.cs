@@ -13,14 +13,14 @@ public sealed class LifecycleTests
         var template = new ObjectTemplate("crate", () =>
         {
             var root = test.Detached("root");
-            test.Detached("child", root.transform);
+            test.Detached("child", root.Transform);
             return root;
         });
 
         var made = test.Engine.Instantiate(template, new Vector3(1, 2, 3), Quaternion.Identity);
 
-        Assert.Equal("crate(Clone)", made.name);
-        Assert.Equal(new Vector3(1, 2, 3), made.transform.position);
+        Assert.Equal("crate(Clone)", made.Name);
+        Assert.Equal(new Vector3(1, 2, 3), made.Transform.Position);
         Assert.Equal(["crate(Clone).Awake", "crate(Clone).OnEnable", "child.Awake", "child.OnEnable"], test.TakeJournal());
 
         test.Frames(1);
@@ -51,7 +51,7 @@ public sealed class LifecycleTests
     {
         var test = new TestHost();
         var parent = test.Engine.CreateObject("parent");
-        var child = test.Engine.CreateObject("child", parent.transform);
+        var child = test.Engine.CreateObject("child", parent.Transform);
         var recorder = test.Record(child);
         int ticks = 0;
         recorder.StartSequence(Ticker(() => ticks++));
@@ -61,7 +61,7 @@ public sealed class LifecycleTests
 
         parent.SetActive(false);
         Assert.Equal(["child.OnDisable"], test.TakeJournal());
-        Assert.False(child.activeInHierarchy);
+        Assert.False(child.ActiveInHierarchy);
         test.Frames(3);
         Assert.Empty(test.TakeJournal());
         Assert.Equal(ticksBefore, ticks);
@@ -96,7 +96,7 @@ public sealed class LifecycleTests
     {
         var test = new TestHost();
         var parent = test.Engine.CreateObject("parent");
-        var victim = test.Engine.CreateObject("victim", parent.transform);
+        var victim = test.Engine.CreateObject("victim", parent.Transform);
         test.Record(victim);
         var killer = test.Engine.CreateObject("killer");
         bool seenAliveAfterDestroy = false;
@@ -104,7 +104,7 @@ public sealed class LifecycleTests
         {
             if (victim.DestroyPending || victim.IsDestroyed) return;
             test.Engine.Destroy(victim);
-            seenAliveAfterDestroy = !victim.IsDestroyed && victim.Exists() && parent.transform.childCount == 1;
+            seenAliveAfterDestroy = !victim.IsDestroyed && victim.Exists() && parent.Transform.ChildCount == 1;
         }));
         test.TakeJournal();
         test.Frames(1);
@@ -112,7 +112,7 @@ public sealed class LifecycleTests
         Assert.True(seenAliveAfterDestroy);
         Assert.True(victim.IsDestroyed);
         Assert.False(victim.Exists());
-        Assert.Equal(0, parent.transform.childCount);
+        Assert.Equal(0, parent.Transform.ChildCount);
         Assert.Equal(["victim.Start", "victim.FixedUpdate", "victim.Update", "victim.OnDisable", "victim.OnDestroy"], test.TakeJournal());
         Assert.DoesNotContain(victim, test.Engine.Objects);
     }
@@ -131,7 +131,7 @@ public sealed class LifecycleTests
         var test = new TestHost();
         var made = new List<SceneObject>();
         for (int i = 0; i < 8; i++)
-            made.Add(test.Engine.CreateObject("o" + i, i == 3 ? made[2].transform : null));
+            made.Add(test.Engine.CreateObject("o" + i, i == 3 ? made[2].Transform : null));
         var gone = new HashSet<int>();
         foreach (var frame in script.Split('|'))
         {
@@ -172,7 +172,7 @@ public sealed class LifecycleTests
     {
         var test = new TestHost();
         var hidden = test.Engine.CreateObject("target");
-        hidden.tag = "Player";
+        hidden.Tag = "Player";
         hidden.SetActive(false);
         Assert.Null(test.Engine.Find("target"));
         Assert.Null(test.Engine.FindWithTag("Player"));

@@ -8,14 +8,14 @@ public sealed class ListViewTests
     public void Walking_children_and_components_allocates_nothing()
     {
         var parent = new SceneObject("parent");
-        for (int i = 0; i < 3; i++) new SceneObject("child" + i).transform.SetParent(parent.transform);
+        for (int i = 0; i < 3; i++) new SceneObject("child" + i).Transform.SetParent(parent.Transform);
         parent.AddComponent<BoxMarker>();
 
         int Walk()
         {
             int seen = 0;
-            foreach (var child in parent.transform.children) seen += child.childCount + 1;
-            foreach (var component in parent.components) seen += component is null ? 0 : 1;
+            foreach (var child in parent.Transform.Children) seen += child.ChildCount + 1;
+            foreach (var component in parent.Components) seen += component is null ? 0 : 1;
             return seen;
         }
 
@@ -25,7 +25,7 @@ public sealed class ListViewTests
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
-        Assert.Equal(3 + parent.components.Count, seen);
+        Assert.Equal(3 + parent.Components.Count, seen);
     }
 
     private sealed class BoxMarker : Component;

@@ -18,7 +18,7 @@ public sealed class BodyLifecycleTests
         ground.SetActive(false);
         Assert.Equal((1, 1), (rig.Physics.BodyCount, rig.Physics.ShapeCount));
         rig.Frames(30);
-        Assert.True(ball.transform.position.Y < 0, "with its support switched off the ball falls");
+        Assert.True(ball.Transform.Position.Y < 0, "with its support switched off the ball falls");
 
         ground.SetActive(true);
         rig.Engine.Destroy(ball);
@@ -32,24 +32,24 @@ public sealed class BodyLifecycleTests
     {
         var rig = new PhysicsRig();
         var floor = rig.Box("floor", Vector3.Zero, new Vector3(4, 1, 4));
-        floor.GetComponent<BoxCollider>()!.enabled = false;
+        floor.GetComponent<BoxCollider>()!.Enabled = false;
         var zone = rig.Box("zone", new Vector3(0, -3, 0), new Vector3(4, 4, 4), trigger: true);
         var ball = rig.Ball("ball", new Vector3(0, 2, 0));
-        ball.GetComponent<Rigidbody>()!.sleepThreshold = 0;
+        ball.GetComponent<Rigidbody>()!.SleepThreshold = 0;
         var log = rig.Log(ball);
 
         rig.Frames(40);
         Assert.Empty(log.Collisions);
-        Assert.True(ball.transform.position.Y < 0, "the ball fell through the disabled floor");
+        Assert.True(ball.Transform.Position.Y < 0, "the ball fell through the disabled floor");
         Assert.Equal(["zone"], log.Triggers);
 
-        ball.GetComponent<Rigidbody>()!.useGravity = false;
-        ball.GetComponent<Rigidbody>()!.velocity = Vector3.Zero;
-        ball.transform.position = new Vector3(0, -3, 0);
+        ball.GetComponent<Rigidbody>()!.UseGravity = false;
+        ball.GetComponent<Rigidbody>()!.Velocity = Vector3.Zero;
+        ball.Transform.Position = new Vector3(0, -3, 0);
         var zoneCollider = zone.GetComponent<BoxCollider>()!;
-        zoneCollider.enabled = false;
+        zoneCollider.Enabled = false;
         rig.Frames(2);
-        zoneCollider.enabled = true;
+        zoneCollider.Enabled = true;
         rig.Frames(2);
         Assert.Equal(["zone", "zone"], log.Triggers);
     }
@@ -60,16 +60,16 @@ public sealed class BodyLifecycleTests
         var rig = new PhysicsRig();
         var node = rig.Box("node", Vector3.Zero, new Vector3(1, 1, 3), Layer.Ground);
         var marker = rig.Box("endOfRoad", new Vector3(0, 1, -1.5f), new Vector3(1, 1, 0.2f), trigger: true);
-        marker.transform.SetParent(node.transform);
+        marker.Transform.SetParent(node.Transform);
         rig.Log(node);
         rig.Frames(2);
         Assert.Equal(2, rig.Physics.ShapeCount);
 
-        foreach (var child in node.transform.children.ToArray()) rig.Engine.Destroy(child.gameObject);
-        foreach (var component in node.components.ToArray()) rig.Engine.Destroy(component);
+        foreach (var child in node.Transform.Children.ToArray()) rig.Engine.Destroy(child.GameObject);
+        foreach (var component in node.Components.ToArray()) rig.Engine.Destroy(component);
         rig.Frames(1);
 
-        Assert.Empty(node.components);
+        Assert.Empty(node.Components);
         Assert.Equal((0, 0), (rig.Physics.BodyCount, rig.Physics.ShapeCount));
         Assert.False(rig.Physics.Linecast(new Vector3(0, 3, 0), new Vector3(0, -3, 0), out _));
     }
@@ -82,25 +82,25 @@ public sealed class BodyLifecycleTests
         var rig = new PhysicsRig();
         rig.Box("ground", Vector3.Zero, new Vector3(4, 1, 4));
         var crate = rig.Engine.CreateObject("crate");
-        crate.transform.position = new Vector3(0, 3, 0);
+        crate.Transform.Position = new Vector3(0, 3, 0);
         var body = bodyFirst ? crate.AddComponent<Rigidbody>() : null;
         crate.AddComponent<BoxCollider>();
         body ??= crate.AddComponent<Rigidbody>();
-        body.freezeRotation = true;
+        body.FreezeRotation = true;
         var log = rig.Log(crate);
 
         rig.Frames(100);
         Assert.Equal(["ground"], log.Collisions.Select(c => c.Other));
-        Assert.Equal(1f, crate.transform.position.Y, 0.02f);
+        Assert.Equal(1f, crate.Transform.Position.Y, 0.02f);
         Assert.Equal(2, rig.Physics.BodyCount);
 
         rig.Engine.Destroy(body);
         rig.Frames(1);
-        crate.transform.position = new Vector3(0, 5, 0);
+        crate.Transform.Position = new Vector3(0, 5, 0);
         rig.Frames(30);
-        Assert.Equal(5f, crate.transform.position.Y);
+        Assert.Equal(5f, crate.Transform.Position.Y);
         Assert.True(rig.Physics.Linecast(new Vector3(0, 8, 0), new Vector3(0, 0, 0), out var hit));
-        Assert.Same(crate, hit.collider!.gameObject);
+        Assert.Same(crate, hit.Collider!.GameObject);
     }
 
     [Fact]
@@ -118,14 +118,14 @@ public sealed class BodyLifecycleTests
         playerLog.OnTrigger = taken =>
         {
             foreach (var coin in coins)
-                if (coin != taken.gameObject) coin.SetActive(false);
+                if (coin != taken.GameObject) coin.SetActive(false);
         };
 
         rig.Frames(30);
 
         Assert.Single(playerLog.Triggers);
-        int kept = Array.FindIndex(coins, c => c.activeSelf);
-        Assert.Equal(playerLog.Triggers[0], coins[kept].name);
+        int kept = Array.FindIndex(coins, c => c.ActiveSelf);
+        Assert.Equal(playerLog.Triggers[0], coins[kept].Name);
         Assert.Single(coinLogs[kept].Triggers);
         Assert.Empty(coinLogs[1 - kept].Triggers);
     }
@@ -136,10 +136,10 @@ public sealed class BodyLifecycleTests
         var rig = new PhysicsRig();
         var flat = rig.Box("flat", Vector3.Zero, new Vector3(2, 0, 2));
         var dot = rig.Engine.CreateObject("dot");
-        dot.AddComponent<SphereCollider>().radius = 0;
+        dot.AddComponent<SphereCollider>().Radius = 0;
         rig.Frames(2);
-        flat.transform.localScale = Vector3.Zero;
-        flat.GetComponent<BoxCollider>()!.size = new Vector3(-1, 1, 1);
+        flat.Transform.LocalScale = Vector3.Zero;
+        flat.GetComponent<BoxCollider>()!.Size = new Vector3(-1, 1, 1);
         rig.Frames(2);
 
         Assert.Equal(2, rig.Physics.ShapeCount);
@@ -152,16 +152,16 @@ public sealed class BodyLifecycleTests
         for (int i = 0; i < 50; i++) rig.Box("road" + i, new Vector3(0, 0, i * 2), new Vector3(1, 1, 2), Layer.Ground);
         rig.Box("coin", new Vector3(0, 1, 30), Vector3.One, trigger: true);
         var player = rig.Ball("player", new Vector3(0, 1, 0));
-        player.GetComponent<Rigidbody>()!.sleepThreshold = 0;
-        var t = player.transform;
+        player.GetComponent<Rigidbody>()!.SleepThreshold = 0;
+        var t = player.Transform;
         var ground = LayerMask.Of(Layer.Ground);
         void Run(int steps)
         {
             for (int i = 0; i < steps; i++)
             {
-                t.position = t.position.Z > 90 ? new Vector3(0, 1, 0) : t.position + new Vector3(0, 0, 0.2f);
+                t.Position = t.Position.Z > 90 ? new Vector3(0, 1, 0) : t.Position + new Vector3(0, 0, 0.2f);
                 rig.Physics.Step(0.02f);
-                rig.Physics.Linecast(t.position, t.position - new Vector3(0, 1, 0), ground, out _);
+                rig.Physics.Linecast(t.Position, t.Position - new Vector3(0, 1, 0), ground, out _);
             }
         }
         Run(2000);

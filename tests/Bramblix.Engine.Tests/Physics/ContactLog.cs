@@ -12,11 +12,11 @@ internal sealed class ContactLog : Component
     public Action<Collider>? OnTrigger { get; set; }
 
     protected internal override void OnCollisionEnter(Collision collision) =>
-        Collisions.Add((collision.gameObject.name, collision.normal, collision.relativeVelocity));
+        Collisions.Add((collision.GameObject.Name, collision.Normal, collision.RelativeVelocity));
 
     protected internal override void OnTriggerEnter(Collider other)
     {
-        Triggers.Add(other.gameObject.name);
+        Triggers.Add(other.GameObject.Name);
         OnTrigger?.Invoke(other);
     }
 }

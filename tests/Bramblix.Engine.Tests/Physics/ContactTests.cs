@@ -24,8 +24,8 @@ public sealed class ContactTests
         Assert.Equal("ball", groundSide.Other);
         Assert.True(groundSide.Normal.Y < -0.99f);
 
-        Assert.Equal(1f, ball.transform.position.Y, 0.02f);
-        Assert.Equal(0.3f, ball.transform.position.X, 0.001f);
+        Assert.Equal(1f, ball.Transform.Position.Y, 0.02f);
+        Assert.Equal(0.3f, ball.Transform.Position.X, 0.001f);
         Assert.True(ball.GetComponent<Rigidbody>()!.IsSleeping(), "a body at rest falls asleep");
     }
 
@@ -35,11 +35,11 @@ public sealed class ContactTests
         var rig = new PhysicsRig();
         rig.Box("ground", Vector3.Zero, new Vector3(4, 1, 4));
         var body = rig.Engine.CreateObject("body");
-        body.transform.position = new Vector3(0, 3, 0);
-        var feet = rig.Engine.CreateObject("feet", body.transform);
-        feet.transform.localPosition = new Vector3(0, -1, 0);
-        feet.AddComponent<SphereCollider>().radius = 0.25f;
-        body.AddComponent<Rigidbody>().freezeRotation = true;
+        body.Transform.Position = new Vector3(0, 3, 0);
+        var feet = rig.Engine.CreateObject("feet", body.Transform);
+        feet.Transform.LocalPosition = new Vector3(0, -1, 0);
+        feet.AddComponent<SphereCollider>().Radius = 0.25f;
+        body.AddComponent<Rigidbody>().FreezeRotation = true;
         var bodyLog = rig.Log(body);
         var feetLog = rig.Log(feet);
 
@@ -47,9 +47,9 @@ public sealed class ContactTests
 
         Assert.Equal("ground", Assert.Single(bodyLog.Collisions).Other);
         Assert.Equal("ground", Assert.Single(feetLog.Collisions).Other);
-        Assert.Same(body.GetComponent<Rigidbody>(), feet.GetComponent<SphereCollider>()!.attachedRigidbody);
-        Assert.Equal(0.75f, feet.transform.position.Y, 0.02f);
-        Assert.Equal(1.75f, body.transform.position.Y, 0.02f);
+        Assert.Same(body.GetComponent<Rigidbody>(), feet.GetComponent<SphereCollider>()!.AttachedRigidbody);
+        Assert.Equal(0.75f, feet.Transform.Position.Y, 0.02f);
+        Assert.Equal(1.75f, body.Transform.Position.Y, 0.02f);
     }
 
     [Fact]
@@ -59,11 +59,11 @@ public sealed class ContactTests
         rig.Box("road", new Vector3(0, 0, 20), new Vector3(1, 1, 50));
         var player = rig.Ball("player", new Vector3(0, 1, 0));
         var body = player.GetComponent<Rigidbody>()!;
-        body.sleepThreshold = 0;
+        body.SleepThreshold = 0;
         var log = rig.Log(player);
         player.AddComponent(new StepAction(() =>
         {
-            player.transform.position += new Vector3(0, 0, 10 * 0.02f);
+            player.Transform.Position += new Vector3(0, 0, 10 * 0.02f);
         }));
 
         rig.Frames(25);
@@ -71,13 +71,13 @@ public sealed class ContactTests
         for (int i = 0; i < 100; i++)
         {
             rig.Frames(1);
-            lowest = MathF.Min(lowest, player.transform.position.Y);
-            highest = MathF.Max(highest, player.transform.position.Y);
+            lowest = MathF.Min(lowest, player.Transform.Position.Y);
+            highest = MathF.Max(highest, player.Transform.Position.Y);
         }
 
         Assert.True(highest - lowest < 1e-3f, $"height wandered between {lowest} and {highest}");
         Assert.Equal(1f, lowest, 0.02f);
-        Assert.Equal(25f, player.transform.position.Z, 0.01f);
+        Assert.Equal(25f, player.Transform.Position.Z, 0.01f);
         Assert.Single(log.Collisions);
         Assert.False(body.IsSleeping());
     }
@@ -90,35 +90,35 @@ public sealed class ContactTests
         var rig = new PhysicsRig();
         rig.Box("ground", Vector3.Zero, new Vector3(4, 1, 4));
         var body = rig.Ball("ball", new Vector3(0, 1, 0)).GetComponent<Rigidbody>()!;
-        body.sleepThreshold = threshold;
+        body.SleepThreshold = threshold;
 
         rig.Frames(200);
 
         Assert.Equal(sleeps, body.IsSleeping());
-        body.velocity = new Vector3(0, 5, 0);
+        body.Velocity = new Vector3(0, 5, 0);
         rig.Frames(2);
         Assert.False(body.IsSleeping());
-        Assert.True(body.transform.position.Y > 1.1f, "a velocity wakes a sleeping body");
+        Assert.True(body.Transform.Position.Y > 1.1f, "a velocity wakes a sleeping body");
     }
 
     [Fact]
     public void A_launch_flies_under_gravity_alone()
     {
         var rig = new PhysicsRig();
-        rig.Physics.gravity = new Vector3(0, -60, 0);
+        rig.Physics.Gravity = new Vector3(0, -60, 0);
         var ball = rig.Ball("ball", Vector3.Zero);
         var body = ball.GetComponent<Rigidbody>()!;
         rig.Frames(1);
-        var start = ball.transform.position;
-        body.velocity = new Vector3(3, 30, 0);
+        var start = ball.Transform.Position;
+        body.Velocity = new Vector3(3, 30, 0);
 
         rig.Frames(50);
 
         // Semi-implicit Euler: after n steps of dt, y = v·n·dt − g·dt²·n(n+1)/2; no damping takes a share.
         const float dt = 0.02f;
-        Assert.Equal(3f, ball.transform.position.X - start.X, 1e-3f);
-        Assert.Equal(30 * 50 * dt - 60 * dt * dt * 50 * 51 / 2, ball.transform.position.Y - start.Y, 1e-2f);
-        Assert.Equal(30 - 60 * 50 * dt, body.velocity.Y, 1e-3f);
+        Assert.Equal(3f, ball.Transform.Position.X - start.X, 1e-3f);
+        Assert.Equal(30 * 50 * dt - 60 * dt * dt * 50 * 51 / 2, ball.Transform.Position.Y - start.Y, 1e-2f);
+        Assert.Equal(30 - 60 * 50 * dt, body.Velocity.Y, 1e-3f);
     }
 
     [Fact]
@@ -127,19 +127,19 @@ public sealed class ContactTests
         static Vector3[] Run()
         {
             var rig = new PhysicsRig();
-            rig.Physics.gravity = new Vector3(0, -40, 0);
+            rig.Physics.Gravity = new Vector3(0, -40, 0);
             for (int i = 0; i < 12; i++)
                 rig.Box("step" + i, new Vector3(i * 1.5f, -i * 0.4f, (i % 3) * 0.3f), new Vector3(1.2f, 0.5f, 1.4f));
             rig.Box("coin", new Vector3(3, 1, 0), Vector3.One, trigger: true);
             var ball = rig.Ball("ball", new Vector3(0, 2, 0));
-            ball.GetComponent<Rigidbody>()!.velocity = new Vector3(2.2f, 4, 0.35f);
+            ball.GetComponent<Rigidbody>()!.Velocity = new Vector3(2.2f, 4, 0.35f);
             var spinner = rig.Ball("spinner", new Vector3(6, 4, 0.2f));
-            spinner.GetComponent<Rigidbody>()!.freezeRotation = false;
+            spinner.GetComponent<Rigidbody>()!.FreezeRotation = false;
             var path = new Vector3[120];
             for (int i = 0; i < path.Length; i++)
             {
                 rig.Frames(1);
-                path[i] = ball.transform.position + spinner.transform.position * 1000;
+                path[i] = ball.Transform.Position + spinner.Transform.Position * 1000;
             }
             return path;
         }

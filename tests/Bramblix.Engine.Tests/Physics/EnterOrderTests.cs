@@ -24,7 +24,7 @@ public sealed class EnterOrderTests
         var log = rig.Log(ball);
         rig.Frames(1);
 
-        ball.transform.position = Vector3.Zero;
+        ball.Transform.Position = Vector3.Zero;
         rig.Frames(1);
 
         Assert.Equal(joined, log.Triggers);

@@ -28,12 +28,12 @@ public sealed class LinecastTests
         bool found = rig.Physics.Linecast(new Vector3(0, 10, 0), new Vector3(0, -10, 0), mask, out var hit);
 
         Assert.Equal(expected is not null, found);
-        Assert.Equal(expected, hit.collider?.gameObject.name);
+        Assert.Equal(expected, hit.Collider?.GameObject.Name);
         if (expected is null) return;
-        Assert.Equal(distance, hit.distance, 1e-3f);
-        Assert.Equal(10 - distance, hit.point.Y, 1e-3f);
-        Assert.Equal(1f, hit.normal.Y, 1e-3f);
-        Assert.Same(hit.collider!.transform, hit.transform);
+        Assert.Equal(distance, hit.Distance, 1e-3f);
+        Assert.Equal(10 - distance, hit.Point.Y, 1e-3f);
+        Assert.Equal(1f, hit.Normal.Y, 1e-3f);
+        Assert.Same(hit.Collider!.Transform, hit.Transform);
     }
 
     [Theory]
@@ -50,18 +50,18 @@ public sealed class LinecastTests
     {
         var rig = new PhysicsRig();
         var road = rig.Box("road", new Vector3(10, 0, 0), new Vector3(1, 0.2f, 6), Layer.Ground);
-        road.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        road.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
         var ground = LayerMask.Of(Layer.Ground);
 
         Assert.True(rig.Physics.Linecast(new Vector3(12.5f, 5, 0), new Vector3(12.5f, -5, 0), ground, out var hit));
-        Assert.Equal(0.1f, hit.point.Y, 1e-3f);
+        Assert.Equal(0.1f, hit.Point.Y, 1e-3f);
         Assert.False(rig.Physics.Linecast(new Vector3(10, 5, 2.5f), new Vector3(10, -5, 2.5f), ground, out _));
 
-        var bounds = road.GetComponent<BoxCollider>()!.bounds;
-        Assert.Equal(new Vector3(10, 0, 0), bounds.center);
-        Assert.Equal(6f, bounds.size.X, 1e-4f);
-        Assert.Equal(0.2f, bounds.size.Y, 1e-4f);
-        Assert.Equal(1f, bounds.size.Z, 1e-4f);
+        var bounds = road.GetComponent<BoxCollider>()!.Bounds;
+        Assert.Equal(new Vector3(10, 0, 0), bounds.Center);
+        Assert.Equal(6f, bounds.Size.X, 1e-4f);
+        Assert.Equal(0.2f, bounds.Size.Y, 1e-4f);
+        Assert.Equal(1f, bounds.Size.Z, 1e-4f);
     }
 
     [Theory]
@@ -74,14 +74,14 @@ public sealed class LinecastTests
         rig.Frames(1);
 
         var place = alsoMove ? new Vector3(5, 0, 0) : Vector3.Zero;
-        plate.transform.position = place;
-        plate.transform.localScale = new Vector3(3, 3, 3);
+        plate.Transform.Position = place;
+        plate.Transform.LocalScale = new Vector3(3, 3, 3);
         rig.Frames(1);
 
         var edge = place + new Vector3(1.3f, 0, 0);
         Assert.True(rig.Physics.Linecast(edge + new Vector3(0, 3, 0), edge - new Vector3(0, 3, 0), out var hit));
-        Assert.Same(plate, hit.collider!.gameObject);
-        Assert.Equal(1.5f, hit.point.Y, 1e-3f);
+        Assert.Same(plate, hit.Collider!.GameObject);
+        Assert.Equal(1.5f, hit.Point.Y, 1e-3f);
         Assert.Equal(alsoMove, !rig.Physics.Linecast(new Vector3(0, 3, 0), new Vector3(0, -3, 0), out _));
     }
 
@@ -100,23 +100,23 @@ public sealed class LinecastTests
         for (int i = 1; i < depth; i++)
         {
             var between = rig.Engine.CreateObject("between" + i);
-            between.transform.SetParent(holder.transform);
+            between.Transform.SetParent(holder.Transform);
             holder = between;
         }
         var early = rig.Box("early", new Vector3(0, 0, -20), Vector3.One, Layer.Ground);
         var plate = rig.Box("plate", Vector3.Zero, Vector3.One, Layer.Ground);
-        plate.transform.SetParent(holder.transform);
+        plate.Transform.SetParent(holder.Transform);
         var late = rig.Box("late", new Vector3(0, 0, 20), Vector3.One, Layer.Ground);
         rig.Frames(1);
 
-        if (movedItselfToo) plate.transform.localPosition = new Vector3(2, 0, 0);
-        top.transform.position = new Vector3(3, 0, 0);
-        late.transform.position = new Vector3(0, 0, 30);
+        if (movedItselfToo) plate.Transform.LocalPosition = new Vector3(2, 0, 0);
+        top.Transform.Position = new Vector3(3, 0, 0);
+        late.Transform.Position = new Vector3(0, 0, 30);
         if (removeOthers) rig.Engine.Destroy(early);
         rig.Frames(2);
 
         bool Hit(Vector3 at, SceneObject expected) =>
-            rig.Physics.Linecast(at + new Vector3(0, 3, 0), at - new Vector3(0, 3, 0), out var hit) && hit.collider!.gameObject == expected;
+            rig.Physics.Linecast(at + new Vector3(0, 3, 0), at - new Vector3(0, 3, 0), out var hit) && hit.Collider!.GameObject == expected;
         Assert.True(Hit(new Vector3(movedItselfToo ? 5 : 3, 0, 0), plate));
         Assert.False(Hit(Vector3.Zero, plate));
         Assert.True(Hit(new Vector3(0, 0, 30), late));
@@ -128,16 +128,16 @@ public sealed class LinecastTests
     {
         var rig = new PhysicsRig();
         var item = rig.Engine.CreateObject("item");
-        item.transform.position = new Vector3(1, 2, 3);
-        item.transform.localScale = new Vector3(2, 1, 3);
+        item.Transform.Position = new Vector3(1, 2, 3);
+        item.Transform.LocalScale = new Vector3(2, 1, 3);
         var sphere = item.AddComponent<SphereCollider>();
-        sphere.radius = 0.5f;
-        sphere.center = new Vector3(0, 1, 0);
+        sphere.Radius = 0.5f;
+        sphere.Center = new Vector3(0, 1, 0);
 
-        var bounds = sphere.bounds;
+        var bounds = sphere.Bounds;
 
-        Assert.Equal(new Vector3(1, 3, 3), bounds.center);
-        Assert.Equal(new Vector3(3, 3, 3), bounds.size);
+        Assert.Equal(new Vector3(1, 3, 3), bounds.Center);
+        Assert.Equal(new Vector3(3, 3, 3), bounds.Size);
         Assert.True(bounds.Contains(new Vector3(1, 4.4f, 3)));
         Assert.False(bounds.Contains(new Vector3(1, 4.6f, 3)));
     }

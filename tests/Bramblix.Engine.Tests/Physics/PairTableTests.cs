@@ -24,7 +24,7 @@ public sealed class PairTableTests
         rig.Frames(30);
 
         Assert.InRange(rig.Physics.PairTableSlots, 4 * 144, 16384 / 2);
-        Assert.All(crowd, ball => Assert.InRange(ball.transform.position.Y, 0.4f, 0.6f));
+        Assert.All(crowd, ball => Assert.InRange(ball.Transform.Position.Y, 0.4f, 0.6f));
 
         foreach (var ball in crowd) rig.Engine.Destroy(ball);
         var last = rig.Ball("last", new Vector3(0, 3, 0));

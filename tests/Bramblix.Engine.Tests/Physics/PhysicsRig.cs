@@ -21,21 +21,21 @@ internal sealed class PhysicsRig
     public SceneObject Box(string name, Vector3 position, Vector3 size, Layer layer = Layer.Default, bool trigger = false)
     {
         var box = Engine.CreateObject(name);
-        box.layer = layer;
-        box.transform.position = position;
-        box.transform.localScale = size;
-        box.AddComponent<BoxCollider>().isTrigger = trigger;
+        box.Layer = layer;
+        box.Transform.Position = position;
+        box.Transform.LocalScale = size;
+        box.AddComponent<BoxCollider>().IsTrigger = trigger;
         return box;
     }
 
     public SceneObject Ball(string name, Vector3 position, float radius = 0.5f, bool gravity = true)
     {
         var ball = Engine.CreateObject(name);
-        ball.transform.position = position;
-        ball.AddComponent<SphereCollider>().radius = radius;
+        ball.Transform.Position = position;
+        ball.AddComponent<SphereCollider>().Radius = radius;
         var body = ball.AddComponent<Rigidbody>();
-        body.useGravity = gravity;
-        body.freezeRotation = true;
+        body.UseGravity = gravity;
+        body.FreezeRotation = true;
         return ball;
     }
 

@@ -14,7 +14,7 @@ public sealed class TriggerTests
         var start = new Vector3(-3, 0, 0);
         var trigger = rig.Box("trigger", triggerMovedByCode ? start : Vector3.Zero, Vector3.One, trigger: true);
         var player = rig.Ball("player", triggerMovedByCode ? Vector3.Zero : start, gravity: false);
-        player.GetComponent<Rigidbody>()!.sleepThreshold = 0;
+        player.GetComponent<Rigidbody>()!.SleepThreshold = 0;
         var triggerLog = rig.Log(trigger);
         var playerLog = rig.Log(player);
 
@@ -25,7 +25,7 @@ public sealed class TriggerTests
         {
             float phase = (step++ % 60) / 30f;
             float x = phase < 1 ? -3 + 6 * phase : 3 - 6 * (phase - 1);
-            mover.transform.position = new Vector3(x, 0, 0);
+            mover.Transform.Position = new Vector3(x, 0, 0);
         }));
 
         rig.Frames(15);
@@ -36,7 +36,7 @@ public sealed class TriggerTests
         Assert.Equal(4, playerLog.Triggers.Count);
         Assert.Equal(4, triggerLog.Triggers.Count);
         Assert.Empty(playerLog.Collisions);
-        Assert.Equal(0f, player.GetComponent<Rigidbody>()!.velocity.Length(), 1e-4f);
+        Assert.Equal(0f, player.GetComponent<Rigidbody>()!.Velocity.Length(), 1e-4f);
     }
 
     [Fact]
@@ -50,7 +50,7 @@ public sealed class TriggerTests
 
         rig.Frames(200);
 
-        Assert.Equal(0f, ball.transform.position.Y, 0.03f);
+        Assert.Equal(0f, ball.Transform.Position.Y, 0.03f);
         Assert.True(ball.GetComponent<Rigidbody>()!.IsSleeping(), "asleep inside the zone, it is still inside it");
         Assert.Equal(["zone"], ballLog.Triggers);
         Assert.Equal(["floor"], ballLog.Collisions.Select(c => c.Other));
@@ -63,7 +63,7 @@ public sealed class TriggerTests
         var rig = new PhysicsRig();
         var trigger = rig.Box("zone", Vector3.Zero, Vector3.One, trigger: true);
         var ball = rig.Ball("ball", new Vector3(1.05f, 0, 0), gravity: false);
-        ball.GetComponent<Rigidbody>()!.sleepThreshold = 0;
+        ball.GetComponent<Rigidbody>()!.SleepThreshold = 0;
         var log = rig.Log(trigger);
 
         rig.Frames(20);

@@ -9,33 +9,33 @@ public sealed class MaterialTests
     public void Painting_one_renderers_material_leaves_the_others_that_shared_it_alone()
     {
         var test = new TestHost();
-        var shared = new Material("node", Color.gray) { mainTextureOffset = new(0.25f, 0f) };
+        var shared = new Material("node", Color.Gray) { MainTextureOffset = new(0.25f, 0f) };
         var first = test.Engine.CreateObject("first").AddComponent<MeshRenderer>();
         var second = test.Engine.CreateObject("second").AddComponent<MeshRenderer>();
-        first.sharedMaterial = shared;
-        second.sharedMaterial = shared;
+        first.SharedMaterial = shared;
+        second.SharedMaterial = shared;
 
-        var own = first.material;
-        own.color = Color.red;
+        var own = first.Material;
+        own.Color = Color.Red;
 
-        Assert.Same(own, first.material);
-        Assert.Same(own, first.sharedMaterial);
+        Assert.Same(own, first.Material);
+        Assert.Same(own, first.SharedMaterial);
         Assert.NotSame(shared, own);
-        Assert.Same(first.gameObject, own.owner);
-        Assert.Equal(shared.mainTextureOffset, own.mainTextureOffset);
-        Assert.Equal(Color.gray, shared.color);
-        Assert.Same(shared, second.sharedMaterial);
-        Assert.Equal(Color.gray, second.sharedMaterial!.color);
+        Assert.Same(first.GameObject, own.Owner);
+        Assert.Equal(shared.MainTextureOffset, own.MainTextureOffset);
+        Assert.Equal(Color.Gray, shared.Color);
+        Assert.Same(shared, second.SharedMaterial);
+        Assert.Equal(Color.Gray, second.SharedMaterial!.Color);
 
         // Painting the shared one still paints everyone who has not made their own copy.
-        shared.color = Color.blue;
-        Assert.Equal(Color.blue, second.sharedMaterial.color);
-        Assert.Equal(Color.red, first.material.color);
+        shared.Color = Color.Blue;
+        Assert.Equal(Color.Blue, second.SharedMaterial.Color);
+        Assert.Equal(Color.Red, first.Material.Color);
 
         // Going back to the shared material drops the copy; the next read copies again.
-        first.sharedMaterial = shared;
-        Assert.NotSame(own, first.material);
-        Assert.Equal(Color.blue, first.material.color);
+        first.SharedMaterial = shared;
+        Assert.NotSame(own, first.Material);
+        Assert.Equal(Color.Blue, first.Material.Color);
     }
 
     [Fact]
@@ -45,15 +45,15 @@ public sealed class MaterialTests
         var a = new Material("a");
         var b = new Material("b");
         var renderer = test.Engine.CreateObject("two-tone").AddComponent<MeshRenderer>();
-        renderer.sharedMaterials = [a, b];
+        renderer.SharedMaterials = [a, b];
 
-        var mine = renderer.materials;
-        mine[1].color = Color.green;
+        var mine = renderer.Materials;
+        mine[1].Color = Color.Green;
 
         Assert.NotSame(a, mine[0]);
         Assert.NotSame(b, mine[1]);
-        Assert.Equal(Color.white, b.color);
-        Assert.Same(mine[1], renderer.sharedMaterials[1]);
+        Assert.Equal(Color.White, b.Color);
+        Assert.Same(mine[1], renderer.SharedMaterials[1]);
     }
 
     // Node colours carry an alpha byte of 1; an opaque material must show them fully.
@@ -63,8 +63,8 @@ public sealed class MaterialTests
     public void An_opaque_material_ignores_alpha_and_a_transparent_one_keeps_it(RenderMode mode, float expectedAlpha)
     {
         var material = new Material("node", new Color32(229, 143, 251, 1), mode);
-        Assert.Equal(expectedAlpha, material.drawColor.a, 6);
-        Assert.Equal(229f / 255f, material.drawColor.r, 6);
+        Assert.Equal(expectedAlpha, material.DrawColor.A, 6);
+        Assert.Equal(229f / 255f, material.DrawColor.R, 6);
     }
 
     [Theory]

@@ -16,18 +16,18 @@ public sealed class ParticleEffectTests
     {
         var test = new TestHost(0.1);
         var effect = Effect(test, new Vector3(1f, 2f, 3f));
-        effect.lifetime = lifetime;
+        effect.Lifetime = lifetime;
 
         effect.Play();
-        Assert.True(effect.isPlaying);
+        Assert.True(effect.IsPlaying);
         Assert.Equal(12, effect.particleCount);
-        Assert.All(effect.positions.ToArray(), p => Assert.Equal(new Vector3(1f, 2f, 3f), p));
+        Assert.All(effect.Positions.ToArray(), p => Assert.Equal(new Vector3(1f, 2f, 3f), p));
 
         test.Frames(framesToLive - 1);
-        Assert.True(effect.isPlaying);
+        Assert.True(effect.IsPlaying);
         Assert.Equal(12, effect.particleCount);
         test.Frames(1);
-        Assert.False(effect.isPlaying);
+        Assert.False(effect.IsPlaying);
         Assert.Equal(0, effect.particleCount);
     }
 
@@ -39,16 +39,16 @@ public sealed class ParticleEffectTests
         effect.Play();
         test.Frames(1);
 
-        Assert.All(effect.positions.ToArray(), p => Assert.Equal(0.2f, p.Length(), 4));
-        Assert.All(effect.colors.ToArray(), c => Assert.Equal(0.8f, c.a, 4));
-        var positions = effect.positions.ToArray();
+        Assert.All(effect.Positions.ToArray(), p => Assert.Equal(0.2f, p.Length(), 4));
+        Assert.All(effect.Colors.ToArray(), c => Assert.Equal(0.8f, c.A, 4));
+        var positions = effect.Positions.ToArray();
         // Directions are spread around, not all one way.
         Assert.True(Vector3.Distance(positions.Aggregate(Vector3.Zero, (sum, p) => sum + p) / positions.Length, Vector3.Zero) < 0.15f);
 
-        test.Engine.Time.timeScale = 0f;
+        test.Engine.Time.TimeScale = 0f;
         test.Frames(20);
-        Assert.Equal(positions, effect.positions.ToArray());
-        Assert.True(effect.isPlaying);
+        Assert.Equal(positions, effect.Positions.ToArray());
+        Assert.True(effect.IsPlaying);
     }
 
     [Fact]
@@ -58,10 +58,10 @@ public sealed class ParticleEffectTests
         {
             var test = new TestHost(0.1, seed);
             var effect = Effect(test, Vector3.Zero);
-            effect.gravity = 10f;
+            effect.Gravity = 10f;
             effect.Play();
             test.Frames(3);
-            return effect.positions.ToArray();
+            return effect.Positions.ToArray();
         }
 
         Assert.Equal(Run(7), Run(7));
@@ -87,18 +87,18 @@ public sealed class ParticleEffectTests
     {
         var test = new TestHost(0.1);
         var effect = Effect(test, Vector3.Zero);
-        effect.burstCount = 0;
-        effect.loop = true;
-        effect.rate = 20f;
+        effect.BurstCount = 0;
+        effect.Loop = true;
+        effect.Rate = 20f;
         effect.Play();
         test.Frames(10);
-        Assert.True(effect.isPlaying);
+        Assert.True(effect.IsPlaying);
         Assert.InRange(effect.particleCount, 1, 10);
 
         effect.Stop();
-        Assert.True(effect.isPlaying);
+        Assert.True(effect.IsPlaying);
         test.Frames(5);
-        Assert.False(effect.isPlaying);
+        Assert.False(effect.IsPlaying);
     }
 
     [Fact]
@@ -109,8 +109,8 @@ public sealed class ParticleEffectTests
         effect.Play();
         Assert.Contains(effect, test.Engine.Rendering.ParticleEffects);
 
-        effect.gameObject.SetActive(false);
-        Assert.False(effect.isPlaying);
+        effect.GameObject.SetActive(false);
+        Assert.False(effect.IsPlaying);
         Assert.DoesNotContain(effect, test.Engine.Rendering.ParticleEffects);
         effect.Play();
         Assert.Equal(0, effect.particleCount);
@@ -121,9 +121,9 @@ public sealed class ParticleEffectTests
     {
         var test = new TestHost(0.1);
         var effect = Effect(test, Vector3.Zero);
-        effect.loop = true;
-        effect.rate = 50f;
-        effect.gravity = 9f;
+        effect.Loop = true;
+        effect.Rate = 50f;
+        effect.Gravity = 9f;
         effect.Play();
         void Frames(int count)
         {
@@ -141,17 +141,17 @@ public sealed class ParticleEffectTests
         Frames(10);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.True(effect.isPlaying);
+        Assert.True(effect.IsPlaying);
     }
 
     private static ParticleEffect Effect(TestHost test, Vector3 at)
     {
         var holder = test.Engine.CreateObject("sparks");
-        holder.transform.position = at;
+        holder.Transform.Position = at;
         var effect = holder.AddComponent<ParticleEffect>();
-        effect.burstCount = 12;
-        effect.lifetime = 0.5f;
-        effect.speed = 2f;
+        effect.BurstCount = 12;
+        effect.Lifetime = 0.5f;
+        effect.Speed = 2f;
         return effect;
     }
 }

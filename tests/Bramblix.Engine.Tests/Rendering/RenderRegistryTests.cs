@@ -20,25 +20,25 @@ public sealed class RenderRegistryTests
             return root;
         });
         var built = template.Build().GetComponent<MeshRenderer>()!;
-        Assert.False(built.isVisible);
+        Assert.False(built.IsVisible);
 
         var parent = test.Engine.CreateObject("parent");
-        var renderer = test.Engine.Instantiate(template, Vector3.Zero, Quaternion.Identity, parent.transform).GetComponent<MeshRenderer>()!;
-        Assert.True(renderer.isVisible);
+        var renderer = test.Engine.Instantiate(template, Vector3.Zero, Quaternion.Identity, parent.Transform).GetComponent<MeshRenderer>()!;
+        Assert.True(renderer.IsVisible);
         Assert.Single(registry.Renderers);
 
-        renderer.enabled = false;
-        Assert.False(renderer.isVisible);
-        renderer.enabled = true;
+        renderer.Enabled = false;
+        Assert.False(renderer.IsVisible);
+        renderer.Enabled = true;
         parent.SetActive(false);
-        Assert.False(renderer.isVisible);
+        Assert.False(renderer.IsVisible);
         parent.SetActive(true);
-        Assert.True(renderer.isVisible);
+        Assert.True(renderer.IsVisible);
 
         test.Engine.Destroy(parent);
-        Assert.True(renderer.isVisible);
+        Assert.True(renderer.IsVisible);
         test.Frames(1);
-        Assert.False(renderer.isVisible);
+        Assert.False(renderer.IsVisible);
         Assert.Empty(registry.Renderers);
     }
 
@@ -49,12 +49,12 @@ public sealed class RenderRegistryTests
         var renderers = new List<MeshRenderer>();
         for (int i = 0; i < 8; i++) renderers.Add(test.Engine.CreateObject("r" + i).AddComponent<MeshRenderer>());
 
-        foreach (int i in new[] { 1, 7, 3, 0 }) renderers[i].enabled = false;
+        foreach (int i in new[] { 1, 7, 3, 0 }) renderers[i].Enabled = false;
         var listed = new List<MeshRenderer>();
         foreach (var renderer in test.Engine.Rendering.Renderers) listed.Add(renderer);
 
-        Assert.Equal(new[] { 2, 4, 5, 6 }.Select(i => renderers[i]).OrderBy(r => r.name), listed.OrderBy(r => r.name));
-        renderers[1].enabled = true;
+        Assert.Equal(new[] { 2, 4, 5, 6 }.Select(i => renderers[i]).OrderBy(r => r.Name), listed.OrderBy(r => r.Name));
+        renderers[1].Enabled = true;
         Assert.Equal(5, test.Engine.Rendering.Renderers.Count);
         Assert.Contains(renderers[1], test.Engine.Rendering.Renderers);
     }
@@ -63,15 +63,15 @@ public sealed class RenderRegistryTests
     public void The_main_camera_is_the_first_one_enabled_that_still_is()
     {
         var test = new TestHost();
-        Assert.Null(Camera.main);
+        Assert.Null(Camera.Main);
         var first = test.Engine.CreateObject("first").AddComponent<Camera>();
         var second = test.Engine.CreateObject("second").AddComponent<Camera>();
-        Assert.Same(first, Camera.main);
+        Assert.Same(first, Camera.Main);
 
-        first.enabled = false;
-        Assert.Same(second, Camera.main);
-        first.enabled = true;
-        Assert.Same(second, Camera.main);
+        first.Enabled = false;
+        Assert.Same(second, Camera.Main);
+        first.Enabled = true;
+        Assert.Same(second, Camera.Main);
         Assert.Same(first, test.Engine.Rendering.Cameras[1]);
     }
 
@@ -88,9 +88,9 @@ public sealed class RenderRegistryTests
     {
         var test = new TestHost();
         var camera = test.Engine.CreateObject("camera").AddComponent<Camera>();
-        camera.transform.eulerAngles = new Vector3(0f, yaw, 0f);
+        camera.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
 
-        var centre = camera.WorldToViewportPoint(camera.transform.forward * 5f, 1f);
+        var centre = camera.WorldToViewportPoint(camera.Transform.Forward * 5f, 1f);
         var seen = camera.WorldToViewportPoint(new Vector3(x, y, z), 1f);
 
         Assert.Equal(0.5f, centre.X, 4);
@@ -125,8 +125,8 @@ public sealed class RenderRegistryTests
     {
         var mesh = new Mesh("broken");
         Assert.Throws<ArgumentException>(() => mesh.SetData(new Vector3[vertexCount], indices, new Vector3[normalCount], new Vector2[uvCount]));
-        Assert.Equal(0, mesh.version);
-        Assert.True(mesh.vertices.IsEmpty);
+        Assert.Equal(0, mesh.Version);
+        Assert.True(mesh.Vertices.IsEmpty);
     }
 
     private static void AssertClose(Vector3 expected, Vector3 actual)

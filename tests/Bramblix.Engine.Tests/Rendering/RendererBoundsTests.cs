@@ -30,10 +30,10 @@ public sealed class RendererBoundsTests
     {
         var test = new TestHost();
         var renderer = test.Engine.CreateObject("shape").AddComponent<MeshRenderer>();
-        renderer.meshKind = kind;
-        renderer.transform.localScale = new Vector3(2f, 4f, 6f);
+        renderer.MeshKind = kind;
+        renderer.Transform.LocalScale = new Vector3(2f, 4f, 6f);
 
-        AssertBox(center, size, renderer.bounds);
+        AssertBox(center, size, renderer.Bounds);
     }
 
     [Fact]
@@ -42,25 +42,25 @@ public sealed class RendererBoundsTests
         var test = new TestHost();
         var parent = test.Engine.CreateObject("parent");
         var renderer = test.Engine.CreateObject("cube").AddComponent<MeshRenderer>();
-        renderer.transform.SetParent(parent.transform, worldPositionStays: false);
-        renderer.transform.localScale = new Vector3(1f, 1f, 3f);
-        AssertBox(Vector3.Zero, new Vector3(1f, 1f, 3f), renderer.bounds);
+        renderer.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        renderer.Transform.LocalScale = new Vector3(1f, 1f, 3f);
+        AssertBox(Vector3.Zero, new Vector3(1f, 1f, 3f), renderer.Bounds);
 
-        renderer.transform.localPosition = new Vector3(5f, 0f, 0f);
-        AssertBox(new Vector3(5f, 0f, 0f), new Vector3(1f, 1f, 3f), renderer.bounds);
+        renderer.Transform.LocalPosition = new Vector3(5f, 0f, 0f);
+        AssertBox(new Vector3(5f, 0f, 0f), new Vector3(1f, 1f, 3f), renderer.Bounds);
 
         // A quarter turn of the parent swings the long side onto x and the place onto −z.
-        parent.transform.rotation = Angles.Euler(new Vector3(0f, 90f, 0f));
-        AssertBox(new Vector3(0f, 0f, -5f), new Vector3(3f, 1f, 1f), renderer.bounds);
+        parent.Transform.Rotation = Angles.Euler(new Vector3(0f, 90f, 0f));
+        AssertBox(new Vector3(0f, 0f, -5f), new Vector3(3f, 1f, 1f), renderer.Bounds);
 
-        parent.transform.localScale = new Vector3(2f, 2f, 2f);
-        parent.transform.position = new Vector3(0f, 10f, 0f);
-        AssertBox(new Vector3(0f, 10f, -10f), new Vector3(6f, 2f, 2f), renderer.bounds);
+        parent.Transform.LocalScale = new Vector3(2f, 2f, 2f);
+        parent.Transform.Position = new Vector3(0f, 10f, 0f);
+        AssertBox(new Vector3(0f, 10f, -10f), new Vector3(6f, 2f, 2f), renderer.Bounds);
 
         // Half way round, the box of a turned box reaches as far as the corners do.
-        renderer.transform.localRotation = Angles.Euler(new Vector3(0f, 45f, 0f));
+        renderer.Transform.LocalRotation = Angles.Euler(new Vector3(0f, 45f, 0f));
         float reach = 2f * (0.5f + 1.5f) / MathF.Sqrt(2f);
-        AssertBox(new Vector3(0f, 10f, -10f), new Vector3(2f * reach, 2f, 2f * reach), renderer.bounds);
+        AssertBox(new Vector3(0f, 10f, -10f), new Vector3(2f * reach, 2f, 2f * reach), renderer.Bounds);
     }
 
     [Fact]
@@ -68,22 +68,22 @@ public sealed class RendererBoundsTests
     {
         var test = new TestHost();
         var renderer = test.Engine.CreateObject("custom").AddComponent<MeshRenderer>();
-        renderer.transform.position = new Vector3(0f, 1f, 0f);
+        renderer.Transform.Position = new Vector3(0f, 1f, 0f);
         var mesh = new Mesh();
         mesh.SetData([new(0f, 0f, 0f), new(2f, 0f, 0f), new(0f, 4f, 1f)], [0, 1, 2]);
-        renderer.mesh = mesh;
-        AssertBox(new Vector3(1f, 3f, 0.5f), new Vector3(2f, 4f, 1f), renderer.bounds);
+        renderer.Mesh = mesh;
+        AssertBox(new Vector3(1f, 3f, 0.5f), new Vector3(2f, 4f, 1f), renderer.Bounds);
 
         mesh.SetData([new(-1f, 0f, 0f), new(1f, 0f, 0f), new(0f, 2f, 0f)], [0, 1, 2]);
-        AssertBox(new Vector3(0f, 2f, 0f), new Vector3(2f, 2f, 0f), renderer.bounds);
+        AssertBox(new Vector3(0f, 2f, 0f), new Vector3(2f, 2f, 0f), renderer.Bounds);
 
-        renderer.meshKind = MeshKind.Cube;
-        AssertBox(new Vector3(0f, 1f, 0f), Vector3.One, renderer.bounds);
+        renderer.MeshKind = MeshKind.Cube;
+        AssertBox(new Vector3(0f, 1f, 0f), Vector3.One, renderer.Bounds);
     }
 
     private static void AssertBox(Vector3 center, Vector3 size, Bounds seen)
     {
-        Assert.True(Vector3.Distance(center, seen.center) < 1e-4f, $"centre {seen.center}, expected {center}");
-        Assert.True(Vector3.Distance(size, seen.size) < 1e-4f, $"size {seen.size}, expected {size}");
+        Assert.True(Vector3.Distance(center, seen.Center) < 1e-4f, $"centre {seen.Center}, expected {center}");
+        Assert.True(Vector3.Distance(size, seen.Size) < 1e-4f, $"size {seen.Size}, expected {size}");
     }
 }

@@ -12,7 +12,7 @@ public sealed class SceneLoadTests
         test.Engine.Scenes.Register(1, "game", scene =>
         {
             var hub = scene.Add(test.Detached("hub"));
-            test.Detached("hubChild", hub.transform);
+            test.Detached("hubChild", hub.Transform);
             scene.Add(test.Detached("manager"));
         });
         test.Engine.Scenes.LoadNow(1);
@@ -42,11 +42,11 @@ public sealed class SceneLoadTests
         test.TakeJournal();
 
         var load = scenes.LoadSceneAsync(1);
-        Assert.False(load.isDone);
+        Assert.False(load.IsDone);
         Assert.NotNull(test.Engine.Find("menuOnly"));
         test.Frames(1);
 
-        Assert.True(load.isDone);
+        Assert.True(load.IsDone);
         Assert.Equal(1, scenes.ActiveSceneIndex);
         Assert.Null(test.Engine.Find("menuOnly"));
         Assert.Same(keeper, test.Engine.Find("keeper"));
@@ -75,12 +75,12 @@ public sealed class SceneLoadTests
 
         Assert.Same(first, Singleton.instance);
         Assert.False(first!.IsDestroyed);
-        Assert.Single(test.Engine.Objects, o => o.name == "settings");
+        Assert.Single(test.Engine.Objects, o => o.Name == "settings");
     }
 
     private sealed class Survivor : Component
     {
-        protected internal override void Awake() => DontDestroyOnLoad(gameObject);
+        protected internal override void Awake() => DontDestroyOnLoad(GameObject);
     }
 
     private sealed class Singleton : Component
@@ -90,8 +90,8 @@ public sealed class SceneLoadTests
         protected internal override void Awake()
         {
             if (instance is null) instance = this;
-            else if (instance != this) Destroy(gameObject);
-            DontDestroyOnLoad(gameObject);
+            else if (instance != this) Destroy(GameObject);
+            DontDestroyOnLoad(GameObject);
         }
     }
 }

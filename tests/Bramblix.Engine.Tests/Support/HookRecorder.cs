@@ -13,7 +13,7 @@ public class HookRecorder : Component
 
     public Action? OnStart { get; set; }
 
-    private void Note(string hook) => Journal.Add($"{gameObject.name}.{hook}");
+    private void Note(string hook) => Journal.Add($"{GameObject.Name}.{hook}");
 
     protected internal override void Awake() => Note(nameof(Awake));
     protected internal override void OnEnable() => Note(nameof(OnEnable));

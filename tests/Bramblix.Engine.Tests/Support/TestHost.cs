@@ -29,7 +29,7 @@ public sealed class TestHost
     {
         var sceneObject = new SceneObject(name);
         sceneObject.AddComponent(new HookRecorder { Journal = Journal });
-        if (parent is not null) sceneObject.transform.SetParent(parent, worldPositionStays: false);
+        if (parent is not null) sceneObject.Transform.SetParent(parent, worldPositionStays: false);
         return sceneObject;
     }
 

@@ -19,7 +19,7 @@ public sealed class TimingTests
     {
         var test = new TestHost(frameDelta: 0.1);
         var waiter = test.Engine.CreateObject("waiter").AddComponent(new DelayUser { Milliseconds = milliseconds });
-        test.Engine.Time.timeScale = timeScale;
+        test.Engine.Time.TimeScale = timeScale;
         test.Host.RunUntil(() => waiter.ResumedAtFrame >= 0, 50);
         Assert.Equal(expectedFrame, waiter.ResumedAtFrame);
     }
@@ -57,12 +57,12 @@ public sealed class TimingTests
         var owner = test.Engine.CreateObject("owner").AddComponent(new Inert());
         int resumedAt = -1;
         test.Frames(1);
-        int startFrame = test.Engine.Time.frameCount;
-        owner.StartSequence(WaitThen(1.5f, () => resumedAt = test.Engine.Time.frameCount - startFrame));
+        int startFrame = test.Engine.Time.FrameCount;
+        owner.StartSequence(WaitThen(1.5f, () => resumedAt = test.Engine.Time.FrameCount - startFrame));
 
         for (int frame = 1; frame <= 40 && resumedAt < 0; frame++)
         {
-            test.Engine.Time.timeScale = frame >= pauseFromFrame && frame < pauseFromFrame + pausedFrames ? 0f : 1f;
+            test.Engine.Time.TimeScale = frame >= pauseFromFrame && frame < pauseFromFrame + pausedFrames ? 0f : 1f;
             test.Frames(1);
         }
 
@@ -100,7 +100,7 @@ public sealed class TimingTests
     {
         var test = new TestHost(0.013);
         test.Frames(1);
-        test.Engine.Time.timeScale = 0;
+        test.Engine.Time.TimeScale = 0;
         test.Frames(5);
         Assert.Equal(0, test.Engine.Time.FixedStepsThisFrame);
         Assert.Equal(0.013, test.Engine.Time.StepRemainder, 6);
@@ -150,7 +150,7 @@ public sealed class TimingTests
         var owner = holder.AddComponent(new Inert());
         var callTimes = new List<int>();
         test.Frames(1);
-        owner.InvokeRepeating(() => callTimes.Add(test.Engine.Time.frameCount), 0.3f, 0.5f);
+        owner.InvokeRepeating(() => callTimes.Add(test.Engine.Time.FrameCount), 0.3f, 0.5f);
         owner.StopAllSequences();
         test.Frames(12);
         Assert.Equal([4, 9], callTimes);
@@ -207,7 +207,7 @@ public sealed class TimingTests
         private async Routine DelayAsync(int milliseconds)
         {
             await RealTime.Delay(milliseconds);
-            ResumedAtFrame = Time.frameCount;
+            ResumedAtFrame = Time.FrameCount;
             if (ThrowAfter) throw new InvalidOperationException("late failure");
         }
     }
@@ -231,12 +231,12 @@ public sealed class TimingTests
 
         for (int frame = 0; frame < 200; frame++)
         {
-            double before = windowLoop.Engine.Time.unscaledTimeAsDouble;
+            double before = windowLoop.Engine.Time.UnscaledTimeAsDouble;
             window.Advance(frame == 0 ? 0.017 : tie);
             windowLoop.RunFrame();
-            replayClock.Advance(windowLoop.Engine.Time.unscaledTimeAsDouble - before);
+            replayClock.Advance(windowLoop.Engine.Time.UnscaledTimeAsDouble - before);
             replayLoop.RunFrame();
-            Assert.Equal(windowLoop.Engine.Time.timeAsDouble, replayLoop.Engine.Time.timeAsDouble);
+            Assert.Equal(windowLoop.Engine.Time.TimeAsDouble, replayLoop.Engine.Time.TimeAsDouble);
         }
     }
 }

@@ -13,14 +13,14 @@ public sealed class TweenPoolTests
         test.Engine.Tweens.SetUp(recycle: true, safeMode: true, logging: false, tweenCapacity: 1, sequenceCapacity: 0);
         var mover = test.Engine.CreateObject("mover");
         int oldCompletes = 0, oldKills = 0, oldUpdates = 0;
-        var old = mover.transform.DOMove(Vector3.One, 0.2f)
+        var old = mover.Transform.DOMove(Vector3.One, 0.2f)
             .SetEase(Ease.Linear).SetLoops(1).SetUpdate(true)
             .OnComplete(() => oldCompletes++).OnKill(() => oldKills++).OnUpdate(() => oldUpdates++);
         test.Frames(2);
         Assert.Equal(1, oldCompletes);
 
-        mover.transform.position = Vector3.Zero;
-        var fresh = mover.transform.DOMove(new Vector3(10f, 0f, 0f), 1f);
+        mover.Transform.Position = Vector3.Zero;
+        var fresh = mover.Transform.DOMove(new Vector3(10f, 0f, 0f), 1f);
         Assert.Same(old.Core, fresh.Core);
         Assert.NotEqual(old, fresh);
 
@@ -31,16 +31,16 @@ public sealed class TweenPoolTests
         Assert.True(fresh.IsPlaying());
 
         // Paused time would hold a clean tween; the old one ran on unscaled time.
-        test.Engine.Time.timeScale = 0f;
+        test.Engine.Time.TimeScale = 0f;
         test.Frames(3);
-        Assert.Equal(Vector3.Zero, mover.transform.position);
-        test.Engine.Time.timeScale = 1f;
+        Assert.Equal(Vector3.Zero, mover.Transform.Position);
+        test.Engine.Time.TimeScale = 1f;
 
         // Half way on the default out-quad ease, not the old linear one, with no old delay.
         test.Frames(5);
-        Assert.Equal(7.5f, mover.transform.position.X, 4);
+        Assert.Equal(7.5f, mover.Transform.Position.X, 4);
         test.Frames(5);
-        Assert.Equal(new Vector3(10f, 0f, 0f), mover.transform.position);
+        Assert.Equal(new Vector3(10f, 0f, 0f), mover.Transform.Position);
         Assert.False(fresh.IsActive());
         Assert.Equal((1, 1, 2), (oldCompletes, oldKills, oldUpdates));
     }
@@ -60,7 +60,7 @@ public sealed class TweenPoolTests
         var engine = test.Engine;
         engine.Tweens.SetUp(recycle: true, safeMode: true, logging: false, tweenCapacity: 64, sequenceCapacity: 0);
         var movers = new Bramblix.Engine.Objects.Transform[40];
-        for (int i = 0; i < movers.Length; i++) movers[i] = engine.CreateObject("mover" + i).transform;
+        for (int i = 0; i < movers.Length; i++) movers[i] = engine.CreateObject("mover" + i).Transform;
         var paint = new Bramblix.Engine.Rendering.Material("paint");
 
         void Cycle(int round)
@@ -70,7 +70,7 @@ public sealed class TweenPoolTests
                 if (i % 2 == 0) movers[i].DOMove(new Vector3(round, i, 0f), 0.1f);
                 else movers[i].DOJump(new Vector3(i, 0f, round), 1f, 2, 0.1f).SetEase(Ease.OutBounce);
             }
-            paint.DOColor(Bramblix.Engine.Rendering.Color.red, 0.1f);
+            paint.DOColor(Bramblix.Engine.Rendering.Color.Red, 0.1f);
             for (int frame = 0; frame < 6; frame++)
             {
                 engine.Time.BeginFrame(0.02);

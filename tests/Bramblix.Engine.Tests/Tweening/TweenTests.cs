@@ -25,7 +25,7 @@ public sealed class TweenTests
         var test = new TestHost(frameDelta);
         var mover = test.Engine.CreateObject("mover");
         int completes = 0, kills = 0;
-        void StartTween() => mover.transform.DOMove(End, duration).OnComplete(() => completes++).OnKill(() => kills++);
+        void StartTween() => mover.Transform.DOMove(End, duration).OnComplete(() => completes++).OnKill(() => kills++);
         if (startInUpdate)
         {
             bool started = false;
@@ -41,10 +41,10 @@ public sealed class TweenTests
 
         test.Frames(expectedFrames - 1);
         Assert.Equal(0, completes);
-        if (expectedFrames > 1) Assert.NotEqual(End, mover.transform.position);
+        if (expectedFrames > 1) Assert.NotEqual(End, mover.Transform.Position);
 
         test.Frames(1);
-        Assert.Equal(End, mover.transform.position);
+        Assert.Equal(End, mover.Transform.Position);
         Assert.Equal(1, completes);
         Assert.Equal(1, kills);
 
@@ -61,15 +61,15 @@ public sealed class TweenTests
         var test = new TestHost(0.1);
         var mover = test.Engine.CreateObject("mover");
         int completes = 0, kills = 0;
-        var tween = mover.transform.DOMove(End, 1f).SetEase(Ease.Linear).OnComplete(() => completes++).OnKill(() => kills++);
+        var tween = mover.Transform.DOMove(End, 1f).SetEase(Ease.Linear).OnComplete(() => completes++).OnKill(() => kills++);
         test.Frames(3);
-        var reached = mover.transform.position;
+        var reached = mover.Transform.Position;
 
         tween.Kill(complete);
         tween.Kill(complete);
         test.Frames(10);
 
-        Assert.Equal(complete ? End : reached, mover.transform.position);
+        Assert.Equal(complete ? End : reached, mover.Transform.Position);
         Assert.Equal(complete ? 1 : 0, completes);
         Assert.Equal(1, kills);
         Assert.False(tween.IsActive());
@@ -82,30 +82,30 @@ public sealed class TweenTests
         var test = new TestHost(0.1);
         var first = test.Engine.CreateObject("first");
         var second = test.Engine.CreateObject("second");
-        var paint = new Material("paint", Color.black);
+        var paint = new Material("paint", Color.Black);
         float value = 0f;
         int kills = 0;
         bool lateDone = false;
-        paint.DOColor(Color.white, 2f).OnKill(() => kills++);
+        paint.DOColor(Color.White, 2f).OnKill(() => kills++);
         Tweens.To(() => value, v => value = v, 5f, 2f).OnKill(() => kills++);
-        second.transform.DOMove(End, 2f).OnKill(() => kills++);
-        first.transform.DOMove(End, 0.5f).OnComplete(() =>
+        second.Transform.DOMove(End, 2f).OnKill(() => kills++);
+        first.Transform.DOMove(End, 0.5f).OnComplete(() =>
         {
             test.Engine.Tweens.KillAll();
-            first.transform.DOMove(Vector3.Zero, 0.5f).OnComplete(() => lateDone = true);
+            first.Transform.DOMove(Vector3.Zero, 0.5f).OnComplete(() => lateDone = true);
         });
 
         test.Frames(5);
-        var paintedTo = paint.color;
-        var secondAt = second.transform.position;
+        var paintedTo = paint.Color;
+        var secondAt = second.Transform.Position;
         float valueAt = value;
         test.Frames(5);
 
         Assert.Equal(3, kills);
         Assert.True(lateDone);
-        Assert.Equal(Vector3.Zero, first.transform.position);
-        Assert.Equal(paintedTo, paint.color);
-        Assert.Equal(secondAt, second.transform.position);
+        Assert.Equal(Vector3.Zero, first.Transform.Position);
+        Assert.Equal(paintedTo, paint.Color);
+        Assert.Equal(secondAt, second.Transform.Position);
         Assert.Equal(valueAt, value);
         Assert.Equal(0, test.Engine.Tweens.ActiveCount);
     }
@@ -116,16 +116,16 @@ public sealed class TweenTests
         var test = new TestHost(0.1);
         var node = test.Engine.CreateObject("node");
         var other = test.Engine.CreateObject("other");
-        var paint = node.AddComponent<MeshRenderer>().material;
-        var nodeMove = node.transform.DOMove(End, 1f);
-        var nodePaint = paint.DOColor(Color.red, 1f);
-        var otherMove = other.transform.DOMove(End, 1f);
+        var paint = node.AddComponent<MeshRenderer>().Material;
+        var nodeMove = node.Transform.DOMove(End, 1f);
+        var nodePaint = paint.DOColor(Color.Red, 1f);
+        var otherMove = other.Transform.DOMove(End, 1f);
 
         Assert.Equal(2, test.Engine.Tweens.Kill(node));
         Assert.False(nodeMove.IsActive());
         Assert.False(nodePaint.IsActive());
         Assert.True(otherMove.IsActive());
-        Assert.Equal(1, other.transform.DOKill());
+        Assert.Equal(1, other.Transform.DOKill());
     }
 
     // Frames of 0.1 s; the game pauses for frames 3..7 (five frames) of a one-second tween.
@@ -137,23 +137,23 @@ public sealed class TweenTests
         var test = new TestHost(0.1);
         var mover = test.Engine.CreateObject("mover");
         int completedAt = -1;
-        var tween = mover.transform.DOMove(End, 1f).SetUpdate(unscaled).OnComplete(() => completedAt = test.Engine.Time.frameCount);
-        int first = test.Engine.Time.frameCount;
+        var tween = mover.Transform.DOMove(End, 1f).SetUpdate(unscaled).OnComplete(() => completedAt = test.Engine.Time.FrameCount);
+        int first = test.Engine.Time.FrameCount;
 
         for (int frame = 1; frame <= 30 && completedAt < 0; frame++)
         {
-            test.Engine.Time.timeScale = frame is >= 3 and <= 7 ? 0f : 1f;
-            var before = mover.transform.position;
+            test.Engine.Time.TimeScale = frame is >= 3 and <= 7 ? 0f : 1f;
+            var before = mover.Transform.Position;
             test.Frames(1);
             if (frame is >= 4 and <= 7 && !unscaled)
             {
-                Assert.Equal(before, mover.transform.position);
+                Assert.Equal(before, mover.Transform.Position);
                 Assert.True(tween.IsPlaying());
             }
         }
 
         Assert.Equal(expectedFrames, completedAt - first);
-        Assert.Equal(End, mover.transform.position);
+        Assert.Equal(End, mover.Transform.Position);
     }
 
     // Frames of 0.05 s and a one-second linear jump from (0, 0, 0) to (4, 2, 0) with power 3:
@@ -173,10 +173,10 @@ public sealed class TweenTests
         var jumper = test.Engine.CreateObject("jumper");
         var end = new Vector3(4f, 2f, 0f);
         bool landed = false;
-        jumper.transform.DOJump(end, 3f, numJumps, 1f).SetEase(Ease.Linear).OnComplete(() => landed = true);
+        jumper.Transform.DOJump(end, 3f, numJumps, 1f).SetEase(Ease.Linear).OnComplete(() => landed = true);
 
         test.Frames(frame);
-        var at = jumper.transform.position;
+        var at = jumper.Transform.Position;
         float t = frame / 20f;
         Assert.Equal(4f * t, at.X, 4);
         Assert.Equal(2f * t + expectedAboveLine, at.Y, 4);
@@ -185,7 +185,7 @@ public sealed class TweenTests
         Assert.False(landed);
         test.Frames(1);
         Assert.True(landed);
-        Assert.Equal(end, jumper.transform.position);
+        Assert.Equal(end, jumper.Transform.Position);
     }
 
     [Fact]
@@ -193,19 +193,19 @@ public sealed class TweenTests
     {
         var test = new TestHost(0.01);
         var jumper = test.Engine.CreateObject("jumper");
-        jumper.transform.DOJump(new Vector3(4f, 0f, 0f), 2f, 1, 1f);
+        jumper.Transform.DOJump(new Vector3(4f, 0f, 0f), 2f, 1, 1f);
         float highest = float.MinValue;
         for (int i = 0; i < 100; i++)
         {
             test.Frames(1);
-            var at = jumper.transform.position;
+            var at = jumper.Transform.Position;
             highest = Math.Max(highest, at.Y);
             // The arc over a flat line is 2 · 4 · p(1 − p) at the point p of the way along.
             float p = at.X / 4f;
             Assert.Equal(8f * p * (1f - p), at.Y, 3);
         }
         Assert.Equal(2f, highest, 2);
-        Assert.Equal(new Vector3(4f, 0f, 0f), jumper.transform.position);
+        Assert.Equal(new Vector3(4f, 0f, 0f), jumper.Transform.Position);
     }
 
     public static TheoryData<string> TargetKinds => new() { "move", "colour", "value" };
@@ -216,13 +216,13 @@ public sealed class TweenTests
     {
         var test = new TestHost(0.1);
         var node = test.Engine.CreateObject("node");
-        var paint = node.AddComponent<MeshRenderer>().material;
+        var paint = node.AddComponent<MeshRenderer>().Material;
         float value = 0f;
         int completes = 0, kills = 0;
         var tween = kind switch
         {
-            "move" => node.transform.DOMove(End, 1f),
-            "colour" => paint.DOColor(Color.red, 1f),
+            "move" => node.Transform.DOMove(End, 1f),
+            "colour" => paint.DOColor(Color.Red, 1f),
             _ => Tweens.To(() => value, v => value = v, 1f, 1f, owner: node),
         };
         tween.OnComplete(() => completes++).OnKill(() => kills++);
@@ -230,16 +230,16 @@ public sealed class TweenTests
 
         test.Engine.Destroy(node);
         test.Frames(1);
-        var position = node.transform.position;
-        var color = paint.color;
+        var position = node.Transform.Position;
+        var color = paint.Color;
         float valueAt = value;
         test.Frames(10);
 
         Assert.Equal(0, completes);
         Assert.Equal(1, kills);
         Assert.False(tween.IsActive());
-        Assert.Equal(position, node.transform.position);
-        Assert.Equal(color, paint.color);
+        Assert.Equal(position, node.Transform.Position);
+        Assert.Equal(color, paint.Color);
         Assert.Equal(valueAt, value);
         Assert.Empty(test.Log.Errors);
     }
@@ -251,12 +251,12 @@ public sealed class TweenTests
         test.Engine.Tweens.SetUp(recycle: true, safeMode: false, logging: false, tweenCapacity: 10, sequenceCapacity: 0);
         var node = test.Engine.CreateObject("node");
         int completes = 0;
-        node.transform.DOMove(End, 1f).OnComplete(() => completes++);
+        node.Transform.DOMove(End, 1f).OnComplete(() => completes++);
         test.Frames(2);
         test.Engine.Destroy(node);
         test.Frames(10);
         Assert.Equal(1, completes);
-        Assert.Equal(End, node.transform.position);
+        Assert.Equal(End, node.Transform.Position);
     }
 
     [Fact]
@@ -265,15 +265,15 @@ public sealed class TweenTests
         var test = new TestHost(0.1);
         var mover = test.Engine.CreateObject("mover");
         int kills = 0;
-        mover.transform.DOMove(End, 0.2f).OnComplete(() => throw new InvalidOperationException("bad complete"));
+        mover.Transform.DOMove(End, 0.2f).OnComplete(() => throw new InvalidOperationException("bad complete"));
         Tweens.To(() => 0f, _ => throw new InvalidOperationException("bad setter"), 1f, 1f).OnKill(() => kills++);
         bool otherDone = false;
-        test.Engine.CreateObject("other").transform.DOMove(End, 0.5f).OnComplete(() => otherDone = true);
+        test.Engine.CreateObject("other").Transform.DOMove(End, 0.5f).OnComplete(() => otherDone = true);
 
         test.Frames(6);
 
         Assert.True(otherDone);
-        Assert.Equal(End, mover.transform.position);
+        Assert.Equal(End, mover.Transform.Position);
         Assert.Equal(1, kills);
         Assert.Contains(test.Log.Errors, l => l.Contains("bad complete") && l.Contains("mover"));
         Assert.Contains(test.Log.Errors, l => l.Contains("bad setter"));
@@ -286,14 +286,14 @@ public sealed class TweenTests
         var test = new TestHost(0.1);
         var mover = test.Engine.CreateObject("mover");
         bool done = false;
-        mover.transform.DOMove(End, 0.5f).SetEase(Ease.Linear).SetDelay(0.3f).OnComplete(() => done = true);
+        mover.Transform.DOMove(End, 0.5f).SetEase(Ease.Linear).SetDelay(0.3f).OnComplete(() => done = true);
         test.Frames(2);
-        mover.transform.position = new Vector3(5f, 0f, 0f);
+        mover.Transform.Position = new Vector3(5f, 0f, 0f);
         test.Frames(1);
-        Assert.Equal(5f, mover.transform.position.X, 4);
+        Assert.Equal(5f, mover.Transform.Position.X, 4);
 
         test.Frames(1);
-        Assert.Equal(6f, mover.transform.position.X, 4);
+        Assert.Equal(6f, mover.Transform.Position.X, 4);
         test.Frames(3);
         Assert.False(done);
         test.Frames(1);
@@ -311,13 +311,13 @@ public sealed class TweenTests
         var test = new TestHost(0.1);
         var mover = test.Engine.CreateObject("mover");
         int completes = 0;
-        mover.transform.DOMove(End, 0.5f).SetEase(Ease.Linear).SetLoops(loops, loopType).OnComplete(() => completes++);
+        mover.Transform.DOMove(End, 0.5f).SetEase(Ease.Linear).SetLoops(loops, loopType).OnComplete(() => completes++);
 
         test.Frames(expectedFrames - 1);
         Assert.Equal(0, completes);
         test.Frames(1);
         Assert.Equal(1, completes);
-        Assert.Equal(endX, mover.transform.position.X, 4);
+        Assert.Equal(endX, mover.Transform.Position.X, 4);
         test.Frames(10);
         Assert.Equal(1, completes);
     }

@@ -34,13 +34,13 @@ public sealed class GamepadTests
         var (play, playClicks) = rig.Button("play", new Vector2(540, 400));
         var (options, _) = rig.Button("options", new Vector2(540, 600));
         rig.Button("back", new Vector2(540, 800));
-        options.interactable = false;
+        options.Interactable = false;
 
         var seen = new List<string?>();
         foreach (var direction in new[] { PadButton.Down, PadButton.Right, PadButton.Right, PadButton.Up, PadButton.Left })
         {
             rig.Frame(new InputFrame { PadPressed = direction });
-            seen.Add(rig.UI.focused?.name);
+            seen.Add(rig.UI.Focused?.Name);
         }
         Assert.Equal(["play", "back", "play", "back", "play"], seen);
 
@@ -52,6 +52,6 @@ public sealed class GamepadTests
         Assert.Equal((1, true), (playClicks(), rig.Paused));
         rig.Frame(new InputFrame { PadPressed = PadButton.B });
         Assert.Equal((1, true), (playClicks(), rig.Tapped));
-        Assert.Same(play, rig.UI.focused);
+        Assert.Same(play, rig.UI.Focused);
     }
 }

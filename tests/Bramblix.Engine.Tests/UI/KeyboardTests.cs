@@ -12,7 +12,7 @@ public sealed class KeyboardTests
         var rig = new UIRig();
         var (play, _) = rig.Button("play", new Vector2(540, 400));
         var (greyed, _) = rig.Button("revive", new Vector2(540, 600));
-        greyed.interactable = false;
+        greyed.Interactable = false;
         rig.Add<Text>("title", new Vector2(540, 200), new Vector2(600, 100));
         var field = rig.Field("speed", new Vector2(540, 800));
         var (back, _) = rig.Button("back", new Vector2(540, 1000));
@@ -21,13 +21,13 @@ public sealed class KeyboardTests
         foreach (var (key, held) in new[] { (Key.Tab, Key.None), (Key.Tab, Key.None), (Key.Tab, Key.None), (Key.Tab, Key.None), (Key.Tab, Key.Shift) })
         {
             rig.Press(key, held);
-            seen.Add(rig.UI.focused?.name);
+            seen.Add(rig.UI.Focused?.Name);
         }
 
         Assert.Equal(["play", "speed", "back", "play", "back"], seen);
         Assert.True(back.IsFocused);
         Assert.False(play.IsFocused || field.IsFocused);
-        Assert.Equal(SelectionState.Highlighted, back.state);
+        Assert.Equal(SelectionState.Highlighted, back.State);
     }
 
     [Fact]
@@ -50,10 +50,10 @@ public sealed class KeyboardTests
         Assert.True(rig.Tapped);
         Assert.Equal(1, clicks());
 
-        resume.interactable = false;
+        resume.Interactable = false;
         rig.Press(Key.Enter);
         Assert.Equal(1, clicks());
-        Assert.Null(rig.UI.focused);
+        Assert.Null(rig.UI.Focused);
     }
 
     [Theory]
@@ -72,15 +72,15 @@ public sealed class KeyboardTests
     {
         var rig = new UIRig();
         var field = rig.Field("field", new Vector2(540, 960), type);
-        field.characterLimit = limit;
+        field.CharacterLimit = limit;
         var changes = new List<string>();
-        field.onValueChanged.AddListener(changes.Add);
+        field.OnValueChanged.AddListener(changes.Add);
 
         rig.Click(new Vector2(540, 960));
         rig.Type(typed);
 
-        Assert.Equal(expected, field.text);
-        Assert.Equal(expected.Length, field.caretPosition);
+        Assert.Equal(expected, field.Text);
+        Assert.Equal(expected.Length, field.CaretPosition);
         Assert.Equal(expected.Length == 0 ? [] : new[] { expected }, changes);
     }
 
@@ -89,7 +89,7 @@ public sealed class KeyboardTests
     {
         var rig = new UIRig();
         var field = rig.Field("field", new Vector2(540, 960), ContentType.IntegerNumber);
-        field.text = "-1234";
+        field.Text = "-1234";
         rig.Click(new Vector2(540, 960));
 
         rig.Press(Key.Backspace);          // -123|
@@ -97,18 +97,18 @@ public sealed class KeyboardTests
         rig.Press(Key.Left);               // -1|23
         rig.Press(Key.Delete);             // -1|3
         rig.Type("9");                     // -19|3
-        Assert.Equal("-193", field.text);
-        Assert.Equal(3, field.caretPosition);
+        Assert.Equal("-193", field.Text);
+        Assert.Equal(3, field.CaretPosition);
 
-        field.caretPosition = 0;
+        field.CaretPosition = 0;
         rig.Type("5");                     // nothing in front of the sign
         rig.Press(Key.Delete);             // 193
         rig.Type("-");
-        Assert.Equal("-193", field.text);
+        Assert.Equal("-193", field.Text);
 
-        field.caretPosition = 0;
+        field.CaretPosition = 0;
         rig.Press(Key.Backspace);
-        Assert.Equal("-193", field.text);
+        Assert.Equal("-193", field.Text);
     }
 
     [Fact]
@@ -117,18 +117,18 @@ public sealed class KeyboardTests
         var rig = new UIRig();
         var field = rig.Field("name", new Vector2(540, 960));
         var ended = new List<string>();
-        field.onEndEdit.AddListener(ended.Add);
+        field.OnEndEdit.AddListener(ended.Add);
         rig.Click(new Vector2(540, 960));
-        Assert.True(field.isFocused);
+        Assert.True(field.IsFocused);
 
         rig.Input.Press(Key.Space);
         rig.Input.Type(" ");
         rig.Frame();
         Assert.False(rig.Tapped);
-        Assert.Equal(" ", field.text);
+        Assert.Equal(" ", field.Text);
 
         rig.Press(Key.Escape);
-        Assert.False(field.isFocused);
+        Assert.False(field.IsFocused);
         Assert.False(rig.Engine.Input.GetKeyDown(Key.Escape));
         Assert.Equal([" "], ended);
 
@@ -136,7 +136,7 @@ public sealed class KeyboardTests
         Assert.True(rig.Engine.Input.GetKeyDown(Key.Escape));
         rig.Press(Key.Space);
         Assert.True(rig.Tapped);
-        Assert.Equal(" ", field.text);
+        Assert.Equal(" ", field.Text);
     }
 
     [Fact]
@@ -146,8 +146,8 @@ public sealed class KeyboardTests
         var field = rig.Field("gravity", new Vector2(540, 400), ContentType.DecimalNumber);
         var (play, _) = rig.Button("play", new Vector2(540, 1400));
         var order = new List<string>();
-        field.onEndEdit.AddListener(t => order.Add("end " + t));
-        play.onClick.AddListener(() => order.Add("play"));
+        field.OnEndEdit.AddListener(t => order.Add("end " + t));
+        play.OnClick.AddListener(() => order.Add("play"));
 
         rig.Click(new Vector2(540, 400));
         rig.Type("75");
@@ -157,7 +157,7 @@ public sealed class KeyboardTests
         rig.Click(new Vector2(540, 1400));
 
         Assert.Equal(["end 75", "end 75.5", "play"], order);
-        Assert.Null(rig.UI.focused);
+        Assert.Null(rig.UI.Focused);
     }
 
     [Fact]
@@ -166,18 +166,18 @@ public sealed class KeyboardTests
         var rig = new UIRig();
         var field = rig.Field("seed", new Vector2(540, 960), ContentType.IntegerNumber);
         rig.Click(new Vector2(540, 960));
-        field.interactable = false;
+        field.Interactable = false;
         rig.Press(Key.Space);
         Assert.True(rig.Tapped);
-        Assert.False(field.isFocused);
+        Assert.False(field.IsFocused);
 
-        field.interactable = true;
+        field.Interactable = true;
         rig.UI.SetFocus(field);
-        field.gameObject.SetActive(false);
+        field.GameObject.SetActive(false);
         rig.Type("1");
         rig.Press(Key.Space);
         Assert.True(rig.Tapped);
-        Assert.Equal("", field.text);
+        Assert.Equal("", field.Text);
     }
 
     [Fact]
@@ -186,13 +186,13 @@ public sealed class KeyboardTests
         var rig = new UIRig();
         var field = rig.Field("speed", new Vector2(540, 960), ContentType.IntegerNumber);
         var changes = new List<string>();
-        field.onValueChanged.AddListener(changes.Add);
+        field.OnValueChanged.AddListener(changes.Add);
 
-        field.text = "not a number: 4 kept";
+        field.Text = "not a number: 4 kept";
         field.SetTextWithoutNotify("4");
-        field.text = null!;
+        field.Text = null!;
 
         Assert.Equal(["not a number: 4 kept", ""], changes);
-        Assert.Equal("", field.text);
+        Assert.Equal("", field.Text);
     }
 }

@@ -17,12 +17,12 @@ public sealed class LayoutTests
     {
         var rig = new UIRig();
         var image = rig.Add<Image>("img", Vector2.Zero, Vector2.One);
-        image.anchor = new Vector2(ax, ay);
-        image.pivot = new Vector2(px, py);
-        image.anchoredPosition = new Vector2(x, y);
-        image.size = new Vector2(w, h);
+        image.Anchor = new Vector2(ax, ay);
+        image.Pivot = new Vector2(px, py);
+        image.AnchoredPosition = new Vector2(x, y);
+        image.Size = new Vector2(w, h);
 
-        Assert.Equal(new Rect(left, top, w, h), image.rect);
+        Assert.Equal(new Rect(left, top, w, h), image.Rect);
     }
 
     [Fact]
@@ -31,20 +31,20 @@ public sealed class LayoutTests
         var rig = new UIRig();
         var panel = rig.Add<Image>("panel", Vector2.Zero, Vector2.One);
         panel.Place(UIAnchor.Center, Vector2.Zero, new Vector2(800, 600));
-        var label = rig.Add<Text>("label", Vector2.Zero, Vector2.One, panel.gameObject);
+        var label = rig.Add<Text>("label", Vector2.Zero, Vector2.One, panel.GameObject);
         label.Place(UIAnchor.TopCenter, new Vector2(0, 50), new Vector2(400, 80));
-        var cover = rig.Add<Image>("cover", Vector2.Zero, Vector2.One, panel.gameObject);
-        cover.stretch = true;
+        var cover = rig.Add<Image>("cover", Vector2.Zero, Vector2.One, panel.GameObject);
+        cover.Stretch = true;
 
-        Assert.Equal(new Rect(140, 660, 800, 600), panel.rect);
-        Assert.Equal(new Rect(340, 710, 400, 80), label.rect);
-        Assert.Equal(panel.rect, cover.rect);
+        Assert.Equal(new Rect(140, 660, 800, 600), panel.Rect);
+        Assert.Equal(new Rect(340, 710, 400, 80), label.Rect);
+        Assert.Equal(panel.Rect, cover.Rect);
 
         // A pop of the panel to half size about its centre takes its children along.
-        panel.transform.localScale = new Vector3(0.5f, 0.5f, 1f);
-        Assert.Equal(new Rect(340, 810, 400, 300), panel.rect);
-        Assert.Equal(new Rect(440, 835, 200, 40), label.rect);
-        Assert.Equal(panel.rect, cover.rect);
+        panel.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+        Assert.Equal(new Rect(340, 810, 400, 300), panel.Rect);
+        Assert.Equal(new Rect(440, 835, 200, 40), label.Rect);
+        Assert.Equal(panel.Rect, cover.Rect);
     }
 
     [Theory]
@@ -59,8 +59,8 @@ public sealed class LayoutTests
 
         foreach (var canvas in new[] { rig.Canvas, later })
         {
-            Assert.Equal(scale, canvas.scaleFactor);
-            Assert.Equal(new Vector2(offsetX, offsetY), canvas.screenOffset);
+            Assert.Equal(scale, canvas.ScaleFactor);
+            Assert.Equal(new Vector2(offsetX, offsetY), canvas.ScreenOffset);
         }
         var corner = new Vector2(1080, 1920);
         Assert.Equal(corner, rig.UI.ScreenToCanvas(rig.UI.CanvasToScreen(corner)));
@@ -74,8 +74,8 @@ public sealed class LayoutTests
         image.Place(UIAnchor.Center, Vector2.Zero, new Vector2(200, 100));
         rig.UI.SetScreenSize(960, 960);
 
-        Assert.Equal((new Rect(0, 0, 1920, 1080), new Rect(860, 490, 200, 100)), (rig.Canvas.rect, image.rect));
-        Assert.Equal((0.5f, new Vector2(0, 210)), (rig.UI.scaleFactor, rig.UI.screenOffset));
+        Assert.Equal((new Rect(0, 0, 1920, 1080), new Rect(860, 490, 200, 100)), (rig.Canvas.Rect, image.Rect));
+        Assert.Equal((0.5f, new Vector2(0, 210)), (rig.UI.ScaleFactor, rig.UI.ScreenOffset));
     }
 
     [Theory]
@@ -95,10 +95,10 @@ public sealed class LayoutTests
         var rig = new UIRig();
         rig.UI.SetScreenSize(540, 960);
         rig.UI.SetScreenSize(width, height);
-        rig.Canvas.scaleFactor = 0f;
+        rig.Canvas.ScaleFactor = 0f;
 
-        Assert.Equal(0.5f, rig.UI.scaleFactor);
-        Assert.Equal(0.5f, rig.Canvas.scaleFactor);
+        Assert.Equal(0.5f, rig.UI.ScaleFactor);
+        Assert.Equal(0.5f, rig.Canvas.ScaleFactor);
     }
 
     [Fact]
@@ -110,9 +110,9 @@ public sealed class LayoutTests
         score.Place(UIAnchor.TopCenter, new Vector2(0, 60), new Vector2(400, 80));
 
         // 450 canvas units down, said in pixels of this window.
-        score.screenPosition += new Vector2(0, rig.Canvas.scale.Y * 450);
+        score.ScreenPosition += new Vector2(0, rig.Canvas.Scale.Y * 450);
 
-        Assert.Equal(new Vector2(540, 550), score.rect.center);
-        Assert.Equal(new Vector2(270, 255), score.screenPosition);
+        Assert.Equal(new Vector2(540, 550), score.Rect.Center);
+        Assert.Equal(new Vector2(270, 255), score.ScreenPosition);
     }
 }

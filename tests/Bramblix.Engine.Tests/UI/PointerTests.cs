@@ -20,7 +20,7 @@ public sealed class PointerTests
         Assert.False(rig.Tapped);
         Assert.Equal(0, clicks());
         Assert.True(button.IsPressed);
-        Assert.Equal(SelectionState.Pressed, button.state);
+        Assert.Equal(SelectionState.Pressed, button.State);
 
         rig.Frame(); // held
         rig.Input.PointerUp();
@@ -84,12 +84,12 @@ public sealed class PointerTests
             case Target.Button:
             case Target.GreyedButton:
                 var button = rig.Add<Button>("btn", Centre, new Vector2(200, 100));
-                button.interactable = target == Target.Button;
-                button.onClick.AddListener(() => clicks++);
+                button.Interactable = target == Target.Button;
+                button.OnClick.AddListener(() => clicks++);
                 break;
             case Target.Panel:
             case Target.PanelNotTarget:
-                rig.Add<Image>("panel", Centre, new Vector2(600, 600)).raycastTarget = target == Target.Panel;
+                rig.Add<Image>("panel", Centre, new Vector2(600, 600)).RaycastTarget = target == Target.Panel;
                 break;
             case Target.Label:
                 rig.Add<Text>("label", Centre, new Vector2(600, 100));
@@ -111,14 +111,14 @@ public sealed class PointerTests
         var rig = new UIRig();
         var (_, below) = rig.Button("below", Centre);
         var (above, aboveClicks) = rig.Button("above", Centre);
-        rig.Add<Text>("label", Vector2.Zero, Vector2.One, above.gameObject).stretch = true;
-        rig.Add<Image>("icon", Vector2.Zero, Vector2.One, above.gameObject).stretch = true;
+        rig.Add<Text>("label", Vector2.Zero, Vector2.One, above.GameObject).Stretch = true;
+        rig.Add<Image>("icon", Vector2.Zero, Vector2.One, above.GameObject).Stretch = true;
 
         rig.Click(Centre);
         Assert.Equal((0, 1), (below(), aboveClicks()));
 
         // A cover over both: a later sibling draws on top and blocks.
-        rig.Add<Image>("cover", Vector2.Zero, Vector2.One).stretch = true;
+        rig.Add<Image>("cover", Vector2.Zero, Vector2.One).Stretch = true;
         rig.Click(Centre);
         Assert.Equal((0, 1), (below(), aboveClicks()));
         Assert.False(rig.Tapped);
@@ -135,18 +135,18 @@ public sealed class PointerTests
     public void A_hidden_button_is_not_hit_and_the_press_goes_to_the_game(Hiding hiding)
     {
         var rig = new UIRig();
-        var menu = rig.Engine.CreateObject("menu", rig.CanvasObject.transform);
+        var menu = rig.Engine.CreateObject("menu", rig.CanvasObject.Transform);
         var (button, clicks) = rig.Button("resume", Centre, menu);
         rig.Frame();
         Assert.Contains(button, rig.UI.Elements);
 
         switch (hiding)
         {
-            case Hiding.DeactivateObject: button.gameObject.SetActive(false); break;
+            case Hiding.DeactivateObject: button.GameObject.SetActive(false); break;
             case Hiding.DeactivateParent: menu.SetActive(false); break;
-            case Hiding.DisableComponent: button.enabled = false; break;
-            case Hiding.Destroy: rig.Engine.Destroy(button.gameObject); break;
-            case Hiding.MoveOffCanvas: menu.transform.SetParent(null); break;
+            case Hiding.DisableComponent: button.Enabled = false; break;
+            case Hiding.Destroy: rig.Engine.Destroy(button.GameObject); break;
+            case Hiding.MoveOffCanvas: menu.Transform.SetParent(null); break;
         }
         rig.Frame();
         rig.Click(Centre);
@@ -154,7 +154,7 @@ public sealed class PointerTests
         Assert.True(rig.Tapped);
         Assert.Equal(0, clicks());
         Assert.DoesNotContain(button, rig.UI.Elements);
-        Assert.False(button.isVisible);
+        Assert.False(button.IsVisible);
     }
 
     [Fact]
@@ -162,9 +162,9 @@ public sealed class PointerTests
     {
         var rig = new UIRig();
         var (button, clicks) = rig.Button("pause", Centre);
-        button.gameObject.SetActive(false);
+        button.GameObject.SetActive(false);
         rig.Frame();
-        button.gameObject.SetActive(true);
+        button.GameObject.SetActive(true);
         rig.Click(Centre);
 
         Assert.False(rig.Tapped);
@@ -177,8 +177,8 @@ public sealed class PointerTests
         var rig = new UIRig();
         var (button, _) = rig.Button("share", Centre);
         var order = new List<string>();
-        button.onClick.AddListener(() => throw new InvalidOperationException("no screenshot"));
-        button.onClick.AddListener(() => order.Add($"click as {rig.Engine.CurrentComponent?.name}"));
+        button.OnClick.AddListener(() => throw new InvalidOperationException("no screenshot"));
+        button.OnClick.AddListener(() => order.Add($"click as {rig.Engine.CurrentComponent?.Name}"));
         var watcher = rig.Engine.CreateObject("watcher").AddComponent(new Watcher(() => order.Add("update")));
         rig.Frame();
         order.Clear();
@@ -186,7 +186,7 @@ public sealed class PointerTests
         rig.Click(Centre);
 
         Assert.Equal(["click as share", "update"], order);
-        Assert.Contains(rig.Log.Errors, l => l.Contains(nameof(Button.onClick)) && l.Contains("'share'") && l.Contains("no screenshot"));
+        Assert.Contains(rig.Log.Errors, l => l.Contains(nameof(Button.OnClick)) && l.Contains("'share'") && l.Contains("no screenshot"));
         Assert.Null(rig.Engine.CurrentComponent);
         GC.KeepAlive(watcher);
     }
@@ -195,10 +195,10 @@ public sealed class PointerTests
     public void A_click_that_closes_its_menu_leaves_the_next_press_to_the_game()
     {
         var rig = new UIRig();
-        var menu = rig.Engine.CreateObject("menuPause", rig.CanvasObject.transform);
-        rig.Add<Image>("backdrop", Vector2.Zero, Vector2.One, menu).stretch = true;
+        var menu = rig.Engine.CreateObject("menuPause", rig.CanvasObject.Transform);
+        rig.Add<Image>("backdrop", Vector2.Zero, Vector2.One, menu).Stretch = true;
         var (resume, _) = rig.Button("resume", Centre, menu);
-        resume.onClick.AddListener(() => menu.SetActive(false));
+        resume.OnClick.AddListener(() => menu.SetActive(false));
 
         rig.Click(Centre);
         Assert.False(rig.Tapped);
@@ -211,24 +211,24 @@ public sealed class PointerTests
     {
         var rig = new UIRig();
         var (button, _) = rig.Button("play", Centre);
-        button.color = new Bramblix.Engine.Rendering.Color(1f, 0.5f, 0f, 1f);
-        button.highlightedColor = new Bramblix.Engine.Rendering.Color(0.5f, 0.5f, 0.5f, 1f);
+        button.Color = new Bramblix.Engine.Rendering.Color(1f, 0.5f, 0f, 1f);
+        button.HighlightedColor = new Bramblix.Engine.Rendering.Color(0.5f, 0.5f, 0.5f, 1f);
 
         rig.Input.PointerDown(Elsewhere);
         rig.Input.PointerUp();
         rig.Frame();
         Assert.False(button.IsHovered);
-        Assert.Equal(button.color, button.displayColor);
+        Assert.Equal(button.Color, button.DisplayColor);
 
         rig.Input.PointerDown(Centre);
         rig.Input.PointerUp();
         rig.Frame();
         Assert.True(button.IsHovered);
-        Assert.Same(button, rig.UI.hovered);
-        Assert.Equal(new Bramblix.Engine.Rendering.Color(0.5f, 0.25f, 0f, 1f), button.displayColor);
+        Assert.Same(button, rig.UI.Hovered);
+        Assert.Equal(new Bramblix.Engine.Rendering.Color(0.5f, 0.25f, 0f, 1f), button.DisplayColor);
 
-        button.interactable = false;
-        Assert.Equal(SelectionState.Disabled, button.state);
+        button.Interactable = false;
+        Assert.Equal(SelectionState.Disabled, button.State);
     }
 
     [Fact]
@@ -237,15 +237,15 @@ public sealed class PointerTests
         var rig = new UIRig();
         var back = rig.Add<Image>("back", Centre, new Vector2(10, 10));
         var front = rig.Add<Image>("front", Centre, new Vector2(10, 10));
-        var inner = rig.Add<Text>("inner", Centre, new Vector2(10, 10), back.gameObject);
+        var inner = rig.Add<Text>("inner", Centre, new Vector2(10, 10), back.GameObject);
         var overlayObject = rig.Engine.CreateObject("Overlay");
         var overlay = overlayObject.AddComponent<Canvas>();
         var card = rig.Add<Image>("card", Centre, new Vector2(10, 10), overlayObject);
 
         Assert.Equal<UIElement>([back, inner, front, card], rig.UI.Elements);
 
-        overlay.sortingOrder = -1;
-        inner.transform.SetParent(front.transform, worldPositionStays: false);
+        overlay.SortingOrder = -1;
+        inner.Transform.SetParent(front.Transform, worldPositionStays: false);
         Assert.Equal<UIElement>([card, back, front, inner], rig.UI.Elements);
         Assert.Equal<Canvas>([overlay, rig.Canvas], rig.UI.Canvases);
     }

@@ -46,7 +46,7 @@ internal sealed class UIRig : IInput
 
     public T Add<T>(string name, Vector2 center, Vector2 size, SceneObject? parent = null) where T : UIElement, new()
     {
-        var holder = Engine.CreateObject(name, (parent ?? CanvasObject).transform);
+        var holder = Engine.CreateObject(name, (parent ?? CanvasObject).Transform);
         var widget = holder.AddComponent<T>();
         widget.Place(UIAnchor.TopLeft, center - size / 2, size);
         return widget;
@@ -57,14 +57,14 @@ internal sealed class UIRig : IInput
     {
         var button = Add<Button>(name, center, new Vector2(200, 100), parent);
         int count = 0;
-        button.onClick.AddListener(() => count++);
+        button.OnClick.AddListener(() => count++);
         return (button, () => count);
     }
 
     public TextField Field(string name, Vector2 center, ContentType type = ContentType.Standard)
     {
         var field = Add<TextField>(name, center, new Vector2(400, 80));
-        field.contentType = type;
+        field.ContentType = type;
         return field;
     }
 

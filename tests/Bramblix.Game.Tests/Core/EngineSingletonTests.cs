@@ -23,7 +23,7 @@ public sealed class EngineSingletonTests
         Assert.Equal(!latestWins, second.IsDestroyed);
         Assert.False(first.IsDestroyed);
 
-        test.Engine.Destroy(kept.gameObject);
+        test.Engine.Destroy(kept.GameObject);
         test.Host.RunFrame();
         Assert.Null(Published(kind));
         var next = Make(test.Engine, kind);

@@ -37,8 +37,8 @@ public sealed class EventManagerTests
         gone.Listen(test.Hub.PlayerReviveEvent, heard);
         asleep.Listen(test.Hub.PlayerReviveEvent, heard);
 
-        test.Engine.Destroy(gone.gameObject);
-        asleep.gameObject.SetActive(false);
+        test.Engine.Destroy(gone.GameObject);
+        asleep.GameObject.SetActive(false);
         test.Host.RunFrame();
         test.Hub.PlayerReviveEvent.Invoke();
 
@@ -55,7 +55,7 @@ public sealed class EventManagerTests
         {
             var stripped = test.Engine.CreateObject("stripped" + i).AddComponent<Listener>();
             stripped.Listen(test.Hub.PlayerReviveEvent, heard);
-            test.Engine.Destroy(stripped.gameObject);
+            test.Engine.Destroy(stripped.GameObject);
         }
         test.Host.RunFrame();
 
@@ -116,7 +116,7 @@ public sealed class EventManagerTests
 
     private sealed class Listener : Component
     {
-        public void Listen(EventChannel channel, List<string> heard) => channel.AddListener(this, () => heard.Add(name));
+        public void Listen(EventChannel channel, List<string> heard) => channel.AddListener(this, () => heard.Add(Name));
         public void ListenItems(EventStrParam channel, List<string> heard) => channel.AddListener(this, item => heard.Add(item));
     }
 }

@@ -28,7 +28,7 @@ internal sealed class HazardRig
         Manager.goItems = Items;
         Engine.Instantiate(new ObjectTemplate("SoundManager", SoundRig.Build));
         var effects = Engine.CreateObject("Effects");
-        foreach (var effect in HazardEffects.Build()) effect.transform.SetParent(effects.transform);
+        foreach (var effect in HazardEffects.Build()) effect.Transform.SetParent(effects.Transform);
     }
 
     public GameTestHost Test { get; }
@@ -57,10 +57,10 @@ internal sealed class HazardRig
             HazardPlacement.AddItemPlacement(road);
             return road;
         });
-        var laid = Engine.Instantiate(template, Vector3.Zero, Quaternion.Identity, Test.Paths.transform);
-        laid.transform.localScale = new Vector3(1, 1, length);
-        laid.transform.rotation = Angles.Euler(0, isHorizontal ? 180 : 90, 0);
-        laid.transform.position = centre;
+        var laid = Engine.Instantiate(template, Vector3.Zero, Quaternion.Identity, Test.Paths.Transform);
+        laid.Transform.LocalScale = new Vector3(1, 1, length);
+        laid.Transform.Rotation = Angles.Euler(0, isHorizontal ? 180 : 90, 0);
+        laid.Transform.Position = centre;
         return laid;
     }
 
@@ -70,37 +70,37 @@ internal sealed class HazardRig
         var template = new ObjectTemplate("plate", () =>
         {
             var plate = new SceneObject("plate", KindNode.jumpPlant.Tag(), Layer.Ground);
-            plate.AddComponent<BoxCollider>().size = new Vector3(1.6f, height, 1.6f);
+            plate.AddComponent<BoxCollider>().Size = new Vector3(1.6f, height, 1.6f);
             var placement = HazardPlacement.AddItemPlacement(plate);
             if (special is not null) placement.items = [.. special];
             if (bonus is not null) placement.bonusItem = bonus;
             return plate;
         });
-        return Engine.Instantiate(template, centre, Quaternion.Identity, Test.Paths.transform);
+        return Engine.Instantiate(template, centre, Quaternion.Identity, Test.Paths.Transform);
     }
 
     /// <summary>The live monster, standing at <paramref name="position"/>.</summary>
     public SceneObject AddMonster(Vector3 position)
     {
         var monster = Engine.CreateObject("Monster");
-        monster.transform.position = position;
+        monster.Transform.Position = position;
         Manager.goMonster = monster;
         return monster;
     }
 
     /// <summary>A live instance of <paramref name="template"/> under the items container, as placement makes them.</summary>
     public SceneObject Place(ObjectTemplate template, Vector3 position) =>
-        Engine.Instantiate(template, position, Quaternion.Identity, Items.transform);
+        Engine.Instantiate(template, position, Quaternion.Identity, Items.Transform);
 
     /// <summary>The player's body, far from everything until moved; published as the live player.</summary>
     public SceneObject AddPlayer()
     {
         var player = Engine.CreateObject("Player");
-        player.tag = NodeTags.Player;
-        player.transform.position = new Vector3(500, 500, 500);
+        player.Tag = NodeTags.Player;
+        player.Transform.Position = new Vector3(500, 500, 500);
         var body = player.AddComponent<Rigidbody>();
-        body.useGravity = false;
-        player.AddComponent<SphereCollider>().radius = 0.3f;
+        body.UseGravity = false;
+        player.AddComponent<SphereCollider>().Radius = 0.3f;
         Manager.goPlayer = player;
         return player;
     }
@@ -108,12 +108,12 @@ internal sealed class HazardRig
     /// <summary>Moves the player into <paramref name="target"/> and runs frames so physics sees the touch.</summary>
     public void Touch(SceneObject player, Vector3 target, int frames = 3)
     {
-        player.transform.position = target;
+        player.Transform.Position = target;
         RunFrames(frames);
     }
 
     public SceneObject Effect(string name) => Engine.Find(name)!;
 
     /// <summary>The direct child of <paramref name="root"/> with this name.</summary>
-    public static SceneObject Part(SceneObject root, string name) => root.transform.children.First(c => c.gameObject.name == name).gameObject;
+    public static SceneObject Part(SceneObject root, string name) => root.Transform.Children.First(c => c.GameObject.Name == name).GameObject;
 }

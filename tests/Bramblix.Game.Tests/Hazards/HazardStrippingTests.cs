@@ -18,13 +18,13 @@ public sealed class HazardStrippingTests
             road.GetComponent<CreateTrap>()!.CreateMyTrap(true, 70);
             road.GetComponent<CreateSpItem>()!.CreateBonusItem(17, true, true);
         }
-        var keptItems = rig.Items.transform.children.Where(c => c.position.X > 25).Select(c => c.gameObject).ToArray();
+        var keptItems = rig.Items.Transform.Children.Where(c => c.Position.X > 25).Select(c => c.GameObject).ToArray();
 
-        foreach (var component in stripped.components) rig.Engine.Destroy(component);
+        foreach (var component in stripped.Components) rig.Engine.Destroy(component);
         rig.RunFrames(1);
 
         Assert.Equal(4, keptItems.Length);
-        Assert.Equal(keptItems, rig.Items.transform.children.Select(c => c.gameObject));
+        Assert.Equal(keptItems, rig.Items.Transform.Children.Select(c => c.GameObject));
     }
 
     [Fact]
@@ -32,10 +32,10 @@ public sealed class HazardStrippingTests
     {
         var (nodes, _) = GrownMap.Grow(50, nodeCount: 3000, out var log);
 
-        int onStandingNodes = log.Traps.Count(t => t.Node.components.Count > 0) + log.Items.Count(i => i.Node.components.Count > 0);
+        int onStandingNodes = log.Traps.Count(t => t.Node.Components.Count > 0) + log.Items.Count(i => i.Node.Components.Count > 0);
 
-        Assert.Empty(nodes[0].components);
+        Assert.Empty(nodes[0].Components);
         Assert.InRange(onStandingNodes, 1, log.Traps.Count + log.Items.Count - 100);
-        Assert.Equal(onStandingNodes, GamePlayManager.instance!.goItems!.transform.childCount);
+        Assert.Equal(onStandingNodes, GamePlayManager.instance!.goItems!.Transform.ChildCount);
     }
 }

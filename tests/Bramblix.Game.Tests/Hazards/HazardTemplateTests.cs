@@ -34,7 +34,7 @@ public sealed class HazardTemplateTests
                 case "Lightning": root.GetComponent<SpItem>()!.Name = ItemName.Bonus; break;
                 case "Barrier": root.GetComponent<BarrierLightColor>()!.LightRenderer2 = null; break;
                 case "lazerGun": root.GetComponent<LazerGunBehavior>()!.effectBullet = null; break;
-                default: root.transform.children.Single(c => c.gameObject.tag == "bonusPoint").gameObject.tag = "Untagged"; break;
+                default: root.Transform.Children.Single(c => c.GameObject.Tag == "bonusPoint").GameObject.Tag = "Untagged"; break;
             }
             return root;
         });

@@ -41,22 +41,22 @@ public sealed class ItemPickupTests
             _ => Inert,
         }, ItemAt);
         var events = new List<(string Name, string? ClipThen)>();
-        rig.Test.Hub.PlayerCollectItemEvent.AddListener(name => events.Add((name, rig.Sound.UISoundSource!.clip?.name)));
+        rig.Test.Hub.PlayerCollectItemEvent.AddListener(name => events.Add((name, rig.Sound.UISoundSource!.Clip?.Name)));
 
-        player.transform.position = ItemAt;
+        player.Transform.Position = ItemAt;
         // Stops after the frame of the touch, whose end is when removals happen.
-        bool reacted = rig.Test.Host.RunUntil(() => rig.Sound.UISoundSource!.clip is not null, 5);
+        bool reacted = rig.Test.Host.RunUntil(() => rig.Sound.UISoundSource!.Clip is not null, 5);
 
         Assert.Equal(clip is not null, reacted);
 
         Assert.Equal(raised is null ? [] : [(raised, null)], events);
-        if (clip is not null) Assert.True(rig.Sound.UISoundSource!.isPlaying);
-        Assert.Equal(clip, rig.Sound.UISoundSource!.clip?.name);
+        if (clip is not null) Assert.True(rig.Sound.UISoundSource!.IsPlaying);
+        Assert.Equal(clip, rig.Sound.UISoundSource!.Clip?.Name);
         Assert.Equal(removed, item.IsDestroyed);
         if (kind != ItemName.Lightning) return;
         var flash = rig.Effect(SpItem.EFFECT_LIGHTING_ITEM);
-        Assert.Equal(MonsterAt, flash.transform.position);
-        Assert.True(flash.GetComponent<ParticleEffect>()!.isPlaying);
+        Assert.Equal(MonsterAt, flash.Transform.Position);
+        Assert.True(flash.GetComponent<ParticleEffect>()!.IsPlaying);
     }
 
     [Fact]
@@ -72,16 +72,16 @@ public sealed class ItemPickupTests
         rig.Test.Hub.PlayerCollectItemEvent.AddListener(events.Add);
 
         rig.Touch(player, ItemAt, frames: 2);
-        Assert.Equal(SoundFX.UI_SLOW, rig.Sound.UISoundSource!.clip?.name);
-        Assert.True(rig.Sound.UISoundSource.isPlaying);
-        Assert.Equal(new Vector3(-1000), first.transform.position);
+        Assert.Equal(SoundFX.UI_SLOW, rig.Sound.UISoundSource!.Clip?.Name);
+        Assert.True(rig.Sound.UISoundSource.IsPlaying);
+        Assert.Equal(new Vector3(-1000), first.Transform.Position);
         Assert.False(first.IsDestroyed);
         var secondAim = new Vector3(50, 1, 50);
-        monster.transform.position = secondAim;
-        rig.Touch(player, second.transform.position, frames: 6);
+        monster.Transform.Position = secondAim;
+        rig.Touch(player, second.Transform.Position, frames: 6);
         Assert.Empty(events);
         // The monster moves on; the web keeps to where it stood at the pick-up.
-        monster.transform.position = new Vector3(100, 1, 100);
+        monster.Transform.Position = new Vector3(100, 1, 100);
 
         rig.RunFrames(18);
         Assert.Equal(["SpiderWeb"], events);
@@ -91,9 +91,9 @@ public sealed class ItemPickupTests
         rig.RunFrames(8);
         Assert.Equal(["SpiderWeb", "SpiderWeb"], events);
         Assert.True(second.IsDestroyed);
-        Assert.Equal(secondAim, effect.transform.position);
+        Assert.Equal(secondAim, effect.Transform.Position);
         rig.RunFrames(40);
-        Assert.False(effect.GetComponent<ParticleEffect>()!.isPlaying);
+        Assert.False(effect.GetComponent<ParticleEffect>()!.IsPlaying);
     }
 
     [Theory]
@@ -112,7 +112,7 @@ public sealed class ItemPickupTests
         Assert.Equal([kind.ToString()], events);
         Assert.True(item.IsDestroyed);
         var effect = rig.Effect(kind == ItemName.Lightning ? SpItem.EFFECT_LIGHTING_ITEM : SpItem.EFFECT_SLOW_ITEM);
-        Assert.Equal(ItemAt, effect.transform.position);
+        Assert.Equal(ItemAt, effect.Transform.Position);
         Assert.Empty(rig.Test.Log.Errors);
     }
 }

@@ -28,7 +28,7 @@ public sealed class ItemPlacementTests
         Assert.Equal(Vector3.One, item.Scale);
         Assert.Same(plate, item.Node);
         Assert.Equal(bonus, item.Name == ItemName.Bonus);
-        Assert.Single(rig.Items.transform.children);
+        Assert.Single(rig.Items.Transform.Children);
     }
 
     [Theory]
@@ -50,7 +50,7 @@ public sealed class ItemPlacementTests
             else placement.CreateSPItem(modify, true, true);
         }
 
-        var forward = road.transform.forward;
+        var forward = road.Transform.Forward;
         var shifts = new HashSet<float>();
         foreach (var item in rig.Log.Items)
         {
@@ -77,7 +77,7 @@ public sealed class ItemPlacementTests
         var scaled = new ObjectTemplate("scaled", () =>
         {
             var item = (bonus ? ItemTemplates.Bonus : ItemTemplates.Lightning).Build();
-            item.transform.localScale = new Vector3(templateScale);
+            item.Transform.LocalScale = new Vector3(templateScale);
             return item;
         });
         var placement = rig.LayPlate(Vector3.Zero, 1f, [scaled], scaled).GetComponent<CreateSpItem>()!;
@@ -101,7 +101,7 @@ public sealed class ItemPlacementTests
         for (int i = 0; i < 40; i++) plate.CreateSPItem(0, false, false);
         bare.CreateSPItem(0, false, false);
 
-        Assert.Equal(40, rig.Items.transform.childCount);
+        Assert.Equal(40, rig.Items.Transform.ChildCount);
         Assert.Equal([ItemName.Lightning, ItemName.SpiderWeb], rig.Log.Items.Select(i => i.Name).Distinct().Order());
     }
 }

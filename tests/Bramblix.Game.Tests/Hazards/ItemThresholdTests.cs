@@ -22,8 +22,8 @@ public sealed class ItemThresholdTests
         int lines = 0;
         for (int i = 1; i < nodes.Count; i++)
         {
-            if (nodes[i].name != Plate) continue;
-            if (nodes[i - 1].name == Corner) lines++;
+            if (nodes[i].Name != Plate) continue;
+            if (nodes[i - 1].Name == Corner) lines++;
             lineOf[nodes[i]] = lines;
         }
         var onLines = items.Where(item => lineOf.ContainsKey(item.Node)).ToArray();

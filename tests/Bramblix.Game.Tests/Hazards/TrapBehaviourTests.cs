@@ -16,7 +16,7 @@ public sealed class TrapBehaviourTests
     public void Traps_turn_a_fixed_angle_per_frame_whatever_the_frame_rate_or_a_pause(double frameDelta, float timeScale)
     {
         var rig = new HazardRig(frameDelta);
-        rig.Engine.Time.timeScale = timeScale;
+        rig.Engine.Time.TimeScale = timeScale;
         var pyramid = rig.Place(TrapTemplates.KimTuThap, Vector3.Zero);
         var cutter = rig.Place(TrapTemplates.MayChem, new Vector3(10, 0, 0));
         var reversed = rig.Place(TrapTemplates.MayChem, new Vector3(20, 0, 0));
@@ -24,9 +24,9 @@ public sealed class TrapBehaviourTests
 
         rig.RunFrames(20);
 
-        Assert.Equal(60f, Angles.Wrap360(pyramid.transform.eulerAngles.Y), 2);
-        float forwards = Angles.Wrap360(cutter.transform.eulerAngles.Y);
-        float backwards = 360f - Angles.Wrap360(reversed.transform.eulerAngles.Y);
+        Assert.Equal(60f, Angles.Wrap360(pyramid.Transform.EulerAngles.Y), 2);
+        float forwards = Angles.Wrap360(cutter.Transform.EulerAngles.Y);
+        float backwards = 360f - Angles.Wrap360(reversed.Transform.EulerAngles.Y);
         Assert.InRange(forwards, 20f, 60f);
         Assert.InRange(backwards, 20f, 60f);
     }
@@ -42,12 +42,12 @@ public sealed class TrapBehaviourTests
 
         rig.Touch(player, new Vector3(0, 0.9f, 0));
         Assert.True(first.IsDestroyed);
-        Assert.Equal(new Vector3(0, 1, 0), effect.transform.position);
-        Assert.True(effect.GetComponent<ParticleEffect>()!.isPlaying);
+        Assert.Equal(new Vector3(0, 1, 0), effect.Transform.Position);
+        Assert.True(effect.GetComponent<ParticleEffect>()!.IsPlaying);
 
         rig.Touch(player, new Vector3(0, 0.9f, 10));
         Assert.True(second.IsDestroyed);
-        Assert.Equal(new Vector3(0, 1, 10), effect.transform.position);
+        Assert.Equal(new Vector3(0, 1, 10), effect.Transform.Position);
     }
 
     [Fact]
@@ -69,26 +69,26 @@ public sealed class TrapBehaviourTests
     public void The_laser_gun_refires_from_the_muzzle_every_real_second_also_while_paused(float timeScale)
     {
         var rig = new HazardRig();
-        rig.Engine.Time.timeScale = timeScale;
+        rig.Engine.Time.TimeScale = timeScale;
         var gun = rig.Place(TrapTemplates.LazerGun, new Vector3(-4, 1, 0));
-        var muzzle = HazardRig.Part(gun, "Muzzle").transform;
+        var muzzle = HazardRig.Part(gun, "Muzzle").Transform;
         var shots = new List<int>();
 
         rig.RunFrames(1);
         var bullet = gun.GetComponent<LazerGunBehavior>()!.Bullet!;
         // Fired at start, then moved by its own first frame.
-        Assert.Equal(BulletLazer.STEP_PER_FRAME, Vector3.Distance(bullet.transform.position, muzzle.position), 4);
+        Assert.Equal(BulletLazer.STEP_PER_FRAME, Vector3.Distance(bullet.Transform.Position, muzzle.Position), 4);
         for (int frame = 2; frame <= 181; frame++)
         {
             rig.RunFrames(1);
-            if (Vector3.Distance(bullet.transform.position, muzzle.position) < 1e-4f) shots.Add(frame);
+            if (Vector3.Distance(bullet.Transform.Position, muzzle.Position) < 1e-4f) shots.Add(frame);
         }
 
         // Each 60 frames of 1/60 s later.
         Assert.Equal([61, 121, 181], shots);
-        var flown = gun.GetComponent<LazerGunBehavior>()!.Bullet!.transform.position;
+        var flown = gun.GetComponent<LazerGunBehavior>()!.Bullet!.Transform.Position;
         rig.RunFrames(10);
-        AssertNear(flown + gun.transform.right * 1.5f, gun.GetComponent<LazerGunBehavior>()!.Bullet!.transform.position);
+        AssertNear(flown + gun.Transform.Right * 1.5f, gun.GetComponent<LazerGunBehavior>()!.Bullet!.Transform.Position);
     }
 
     [Fact]
@@ -99,13 +99,13 @@ public sealed class TrapBehaviourTests
         var gun = rig.Place(TrapTemplates.LazerGun, new Vector3(-4, 1, 0));
         rig.RunFrames(1);
         var bullet = gun.GetComponent<LazerGunBehavior>()!.Bullet!;
-        var crossing = bullet.transform.position + gun.transform.right * 4f;
+        var crossing = bullet.Transform.Position + gun.Transform.Right * 4f;
 
-        player.transform.position = crossing;
-        Assert.True(rig.Test.Host.RunUntil(() => !bullet.gameObject.activeSelf, 60));
+        player.Transform.Position = crossing;
+        Assert.True(rig.Test.Host.RunUntil(() => !bullet.GameObject.ActiveSelf, 60));
 
         rig.RunFrames(130);
-        Assert.False(bullet.gameObject.activeSelf);
+        Assert.False(bullet.GameObject.ActiveSelf);
         Assert.Null(gun.GetComponent<LazerGunBehavior>());
         Assert.False(gun.IsDestroyed);
     }
@@ -114,29 +114,29 @@ public sealed class TrapBehaviourTests
     public void Barrier_lights_blink_together_every_half_real_second_in_one_of_three_colours_each_barrier_on_its_own()
     {
         var rig = new HazardRig();
-        rig.Engine.Time.timeScale = 0f;
+        rig.Engine.Time.TimeScale = 0f;
         var barrier = rig.Place(TrapTemplates.Barrier, Vector3.Zero);
         var other = rig.Place(TrapTemplates.Barrier, new Vector3(5, 0, 0));
         var left = HazardRig.Part(barrier, "LightLeft").GetComponent<MeshRenderer>()!;
         var right = HazardRig.Part(barrier, "LightRight").GetComponent<MeshRenderer>()!;
         var otherLeft = HazardRig.Part(other, "LightLeft").GetComponent<MeshRenderer>()!;
-        var original = left.sharedMaterial!.color;
+        var original = left.SharedMaterial!.Color;
         Color[] palette = [HazardLooks.LightRed, HazardLooks.LightAmber, HazardLooks.LightBlue];
 
         rig.RunFrames(30);
-        Assert.Same(HazardLooks.Light, left.sharedMaterial);
+        Assert.Same(HazardLooks.Light, left.SharedMaterial);
 
         var seen = new HashSet<Color>();
         for (int change = 0; change < 30; change++)
         {
             rig.RunFrames(30);
-            Assert.Contains(left.sharedMaterial!.color, palette);
-            Assert.Equal(left.sharedMaterial.color, right.sharedMaterial!.color);
-            seen.Add(left.sharedMaterial.color);
+            Assert.Contains(left.SharedMaterial!.Color, palette);
+            Assert.Equal(left.SharedMaterial.Color, right.SharedMaterial!.Color);
+            seen.Add(left.SharedMaterial.Color);
         }
         Assert.Equal(3, seen.Count);
-        Assert.Equal(original, HazardLooks.Light.color);
-        Assert.NotSame(left.sharedMaterial, otherLeft.sharedMaterial);
+        Assert.Equal(original, HazardLooks.Light.Color);
+        Assert.NotSame(left.SharedMaterial, otherLeft.SharedMaterial);
     }
 
     [Fact]
@@ -148,19 +148,19 @@ public sealed class TrapBehaviourTests
         indicator.AddComponent<StunBehavior>();
 
         rig.RunFrames(1);
-        float before = indicator.transform.eulerAngles.Z;
+        float before = indicator.Transform.EulerAngles.Z;
         rig.RunFrames(1);
-        Assert.Equal(50f, Angles.Wrap360(indicator.transform.eulerAngles.Z - before), 2);
+        Assert.Equal(50f, Angles.Wrap360(indicator.Transform.EulerAngles.Z - before), 2);
 
-        rig.Engine.Time.timeScale = 0f;
-        before = indicator.transform.eulerAngles.Z;
+        rig.Engine.Time.TimeScale = 0f;
+        before = indicator.Transform.EulerAngles.Z;
         rig.RunFrames(5);
-        Assert.Equal(before, indicator.transform.eulerAngles.Z);
+        Assert.Equal(before, indicator.Transform.EulerAngles.Z);
 
-        rig.Engine.Time.timeScale = 1f;
+        rig.Engine.Time.TimeScale = 1f;
         rig.Engine.Destroy(rig.Manager.goPlayer);
         rig.RunFrames(2);
-        Assert.False(indicator.activeSelf);
+        Assert.False(indicator.ActiveSelf);
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>

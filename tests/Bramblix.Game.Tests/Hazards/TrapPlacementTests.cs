@@ -28,9 +28,9 @@ public sealed class TrapPlacementTests
 
         road.GetComponent<CreateTrap>()!.CreateMyTrap(isHorizontal, length);
 
-        var forward = road.transform.forward;
+        var forward = road.Transform.Forward;
         var placed = rig.Log.Traps;
-        Assert.Equal(offsets.Length, rig.Items.transform.childCount);
+        Assert.Equal(offsets.Length, rig.Items.Transform.ChildCount);
         Assert.Equal(offsets, placed.Select(t => MathF.Round(Vector3.Dot(t.Position - Centre, forward), 3)));
         Assert.All(placed, t => Assert.Equal(Centre.Y + 1, t.Position.Y, 4));
         Assert.All(placed, t => Assert.Same(road, t.Node));
@@ -69,10 +69,10 @@ public sealed class TrapPlacementTests
         AssertNear(Centre + Vector3.UnitY + shift, trap.Position);
         Assert.Equal(yaw, trap.Yaw, 3);
         Assert.Equal(backwards, trap.IsBackwards);
-        var placed = rig.Items.transform.GetChild(0);
-        Assert.Equal(backwards, placed.gameObject.GetComponent<TrapItem>()?.IsBackwards ?? false);
+        var placed = rig.Items.Transform.GetChild(0);
+        Assert.Equal(backwards, placed.GameObject.GetComponent<TrapItem>()?.IsBackwards ?? false);
         // The gun's bullet flies along its right axis: from beside the road across it.
-        if (kind == "lazerGun") Assert.True(Vector3.Dot(placed.right, Centre + Vector3.UnitY - placed.position) > 3.9f);
+        if (kind == "lazerGun") Assert.True(Vector3.Dot(placed.Right, Centre + Vector3.UnitY - placed.Position) > 3.9f);
     }
 
     [Fact]

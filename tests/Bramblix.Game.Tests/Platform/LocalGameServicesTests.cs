@@ -17,7 +17,7 @@ public sealed class LocalGameServicesTests
     public void A_sign_in_answers_after_a_short_real_delay(bool started, SignInOutcome outcome, int frames, string answer, bool signedIn)
     {
         using var rig = new DesktopRig(signIn: outcome);
-        rig.Engine.Time.timeScale = 0f;
+        rig.Engine.Time.TimeScale = 0f;
         if (started) rig.Services.Start();
         var services = rig.Services.GameServices;
         var heard = new List<string>();
@@ -82,7 +82,7 @@ public sealed class LocalGameServicesTests
         protected override void Update()
         {
             Leaderboard.instance!.ShowLeaderboard();
-            enabled = false;
+            Enabled = false;
         }
     }
 }

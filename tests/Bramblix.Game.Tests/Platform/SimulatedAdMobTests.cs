@@ -21,8 +21,8 @@ public sealed class SimulatedAdMobTests
     }
 
     private List<Rect> Strips() => _test.Engine.Objects
-        .Where(o => o.name == "Banner" && o.GetComponent<Image>() is { isVisible: true })
-        .Select(o => o.GetComponent<Image>()!.rect)
+        .Where(o => o.Name == "Banner" && o.GetComponent<Image>() is { IsVisible: true })
+        .Select(o => o.GetComponent<Image>()!.Rect)
         .ToList();
 
     [Theory]
@@ -39,7 +39,7 @@ public sealed class SimulatedAdMobTests
         _test.Host.RunFrame();
 
         var strip = Assert.Single(Strips());
-        Assert.Equal((x, y, width, height), (strip.x, strip.y, strip.width, strip.height));
+        Assert.Equal((x, y, width, height), (strip.X, strip.Y, strip.Width, strip.Height));
         Assert.NotNull(_test.Engine.UI.HitTest(new Vector2(x + width / 2f, y + height / 2f)));
     }
 
@@ -64,7 +64,7 @@ public sealed class SimulatedAdMobTests
         Assert.True(admob.IsLoaded);
 
         admob.ShowRewardVideo();
-        _test.Engine.Time.timeScale = 0f;
+        _test.Engine.Time.TimeScale = 0f;
         _test.Host.RunFrames(48);
         Assert.Empty(heard);
         _test.Host.RunFrames(4);

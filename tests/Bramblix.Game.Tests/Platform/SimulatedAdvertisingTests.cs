@@ -33,16 +33,16 @@ public sealed class SimulatedAdvertisingTests
     {
         using var rig = new DesktopRig(AdFill.Always, frameDelta: 0.25);
         rig.Engine.Scenes.Register(0, "menu", static _ => { });
-        rig.Engine.Time.timeScale = 0f;
+        rig.Engine.Time.TimeScale = 0f;
         rig.Services.Start();
         var ads = rig.Services.Advertising;
         var heard = new List<(string, double)>();
         var start = 0.0;
-        double Seconds() => rig.Engine.Time.unscaledTimeAsDouble - start;
+        double Seconds() => rig.Engine.Time.UnscaledTimeAsDouble - start;
         ads.RewardedAdCompleted += (_, _) => heard.Add(("completed", Seconds()));
         ads.RewardedAdSkipped += (_, _) => heard.Add(("skipped", Seconds()));
         rig.Test.Host.RunFrame();
-        start = rig.Engine.Time.unscaledTimeAsDouble;
+        start = rig.Engine.Time.UnscaledTimeAsDouble;
 
         Assert.True(ads.IsRewardedAdReady());
         ads.ShowRewardedAd();

@@ -36,7 +36,7 @@ public sealed class BallColorTests
         if (ballController) body.GetComponent<BOPlayer>()!.ChangeColor(color);
         else body.GetComponent<PlayerBehavior>()!.ChangeColor(color);
 
-        Assert.Equal(drawn, body.GetComponent<MeshRenderer>()!.material.color);
+        Assert.Equal(drawn, body.GetComponent<MeshRenderer>()!.Material.Color);
     }
 
     [Theory]
@@ -51,7 +51,7 @@ public sealed class BallColorTests
         // The corner may take another colour as the ball comes near it: the one it has at the landing is the one given.
         var corner = rig.Nodes[1].GetComponent<BONode>()!.myColor;
         Color plate = NodePalette.NodeColor(corner);
-        Assert.Equal(plate.WithAlpha(1f), rig.Manager.goPlayer!.GetComponent<MeshRenderer>()!.material.color);
+        Assert.Equal(plate.WithAlpha(1f), rig.Manager.goPlayer!.GetComponent<MeshRenderer>()!.Material.Color);
     }
 
     private static PlayerRig Started(bool ballController, bool classic, Action<PlayerRig> lay)

@@ -47,7 +47,7 @@ public sealed class ColorRuleTests
         Assert.Equal(before + 1, rig.Player.Point);
         Assert.Equal(ColorNode.XanhLaCay, rig.Player.myCurrColor);
         Color plate = NodePalette.NodeColor(ColorNode.XanhLaCay);
-        Assert.Equal(plate.WithAlpha(1f), rig.Player.myMaterial!.color);
+        Assert.Equal(plate.WithAlpha(1f), rig.Player.myMaterial!.Color);
         Assert.False(rig.Player.IsStun);
     }
 
@@ -59,13 +59,13 @@ public sealed class ColorRuleTests
         var corner = rig.Corner(ColorNode.DoNhat).GetComponent<BONode>()!;
         rig.Plate(ColorNode.DoNhat);
         rig.Start();
-        var pale = corner.MainMaterial!.color;
+        var pale = corner.MainMaterial!.Color;
 
         rig.Tap();
-        Assert.True(rig.RunUntil(() => corner.MainMaterial.color != pale));
+        Assert.True(rig.RunUntil(() => corner.MainMaterial.Color != pale));
 
         Assert.Equal(0, rig.Player.GetCurrIDNode());
-        Assert.Equal(NodePalette.NodeColor(ColorNode.DoNhat), (Color32)corner.MainMaterial.color);
+        Assert.Equal(NodePalette.NodeColor(ColorNode.DoNhat), (Color32)corner.MainMaterial.Color);
     }
 
     [Fact]
@@ -82,16 +82,16 @@ public sealed class ColorRuleTests
         rig.Player.Stun();
         rig.Seconds(0.9);
         Assert.True(rig.Player.IsStun);
-        Assert.True(rig.Player.goStun!.activeSelf);
+        Assert.True(rig.Player.goStun!.ActiveSelf);
         // On the ball, around its top.
-        Assert.Same(rig.Player.transform, rig.Player.goStun.transform.parent);
-        Assert.Equal(rig.Position.Y + 0.75f, rig.Player.goStun.transform.position.Y, 0.05f);
+        Assert.Same(rig.Player.Transform, rig.Player.goStun.Transform.Parent);
+        Assert.Equal(rig.Position.Y + 0.75f, rig.Player.goStun.Transform.Position.Y, 0.05f);
         rig.Tap();
-        Assert.Equal(0f, rig.Player.myRigidbody!.velocity.Y);
+        Assert.Equal(0f, rig.Player.myRigidbody!.Velocity.Y);
 
         rig.Seconds(0.15);
         Assert.False(rig.Player.IsStun);
-        Assert.False(rig.Player.goStun.activeSelf);
+        Assert.False(rig.Player.goStun.ActiveSelf);
         rig.Tap();
         rig.LandOn(1);
     }

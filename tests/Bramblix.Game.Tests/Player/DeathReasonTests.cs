@@ -55,7 +55,7 @@ public sealed class DeathReasonTests
         if (stun != Stun.None) Stunned(ballRig, rig);
         // The stun lasts a second: "just before" is 0.3 s after it, "long before" 1.5 s.
         rig.Seconds(stun switch { Stun.Now => 0.3, Stun.JustBefore => 1.3, Stun.LongBefore => 2.5, _ => 0 });
-        BallRig.Volume(rig, killer, player.transform.position);
+        BallRig.Volume(rig, killer, player.Transform.Position);
         Assert.True(rig.RunUntil(() => order.Contains("die"), 10));
 
         Assert.Equal([new DeathReason(cause, afterStun)], reasons);

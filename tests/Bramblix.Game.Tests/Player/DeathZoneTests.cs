@@ -16,13 +16,13 @@ public sealed class DeathZoneTests
         rig.Start();
         var zone = rig.Engine.Objects.Single(o => o.CompareTag(TriggerName.DeathZone.Tag()));
         float height = rig.Position.Y - 4f;
-        Assert.Equal(height, zone.transform.position.Y, 0.02f);
+        Assert.Equal(height, zone.Transform.Position.Y, 0.02f);
 
-        rig.Player.myRigidbody!.useGravity = false;
-        rig.Player.transform.position = new Vector3(7f, 12f, -3f);
+        rig.Player.myRigidbody!.UseGravity = false;
+        rig.Player.Transform.Position = new Vector3(7f, 12f, -3f);
         rig.Frame();
 
-        Assert.Equal(new Vector3(7f, height, -3f), zone.transform.position, new Vector3Comparer(0.02f));
+        Assert.Equal(new Vector3(7f, height, -3f), zone.Transform.Position, new Vector3Comparer(0.02f));
     }
 
     [Fact]
@@ -33,11 +33,11 @@ public sealed class DeathZoneTests
         var zone = rig.Engine.Instantiate(PlayerTemplates.DeathZone, new Vector3(1f, -8f, 2f), Quaternion.Identity);
         rig.Frames(2);
         var player = rig.Engine.CreateObject("Player");
-        player.tag = NodeTags.Player;
-        player.transform.position = new Vector3(30f, 0f, 30f);
+        player.Tag = NodeTags.Player;
+        player.Transform.Position = new Vector3(30f, 0f, 30f);
 
         rig.Frames(2);
 
-        Assert.Equal(new Vector3(1f, -8f, 2f), zone.transform.position);
+        Assert.Equal(new Vector3(1f, -8f, 2f), zone.Transform.Position);
     }
 }

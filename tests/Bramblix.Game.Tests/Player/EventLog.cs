@@ -9,8 +9,8 @@ internal sealed class EventLog
 
     public EventLog(EventManager hub)
     {
-        var engine = hub.gameObject.engine!;
-        void Note(string line) => _lines.Add((engine.Time.frameCount, line));
+        var engine = hub.GameObject.Engine!;
+        void Note(string line) => _lines.Add((engine.Time.FrameCount, line));
         hub.FirstTabEvent.AddListener(hub, () => Note("FirstTabEvent"));
         hub.PlayerCollisionEvent.AddListener(hub, (tag, node) => Note($"PlayerCollisionEvent {tag} {node}"));
         hub.UpdatePointEvent.AddListener(hub, total => Note($"UpdatePointEvent {total}"));

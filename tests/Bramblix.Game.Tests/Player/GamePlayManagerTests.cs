@@ -40,10 +40,10 @@ public sealed class GamePlayManagerTests
         rig.Tap();
         rig.Seconds(1.0);
 
-        rig.Engine.Time.timeScale = 0f;
+        rig.Engine.Time.TimeScale = 0f;
         rig.Seconds(5.0);
         Assert.False(rig.Manager.goMonster.Exists());
-        rig.Engine.Time.timeScale = 1f;
+        rig.Engine.Time.TimeScale = 1f;
         rig.Seconds(0.55);
 
         Assert.True(rig.Manager.goMonster.Exists());
@@ -87,7 +87,7 @@ public sealed class GamePlayManagerTests
         rig.Frame();
 
         Assert.Single(rig.Engine.Objects, o => o.CompareTag(NodeTags.Player) && !o.IsDestroyed);
-        Assert.Equal(2, rig.Engine.Objects.Count(o => o.name == PlayerTemplates.DeathZone.Name + "(Clone)" && !o.IsDestroyed));
+        Assert.Equal(2, rig.Engine.Objects.Count(o => o.Name == PlayerTemplates.DeathZone.Name + "(Clone)" && !o.IsDestroyed));
     }
 
     [Theory]
@@ -99,7 +99,7 @@ public sealed class GamePlayManagerTests
         using var rig = new PlayerRig(withDataFolder: true);
         if (stored is { } value) rig.Engine.Preferences.SetInt(StringConts.STRING_ENABLE_SOUND, value);
         // A manager made now reads the stored choice, as one of a freshly loaded scene does.
-        rig.Manager.gameObject.SetActive(false);
+        rig.Manager.GameObject.SetActive(false);
         var manager = rig.Engine.CreateObject("Manager").AddComponent<GamePlayManager>();
         rig.Frame();
 

@@ -24,12 +24,12 @@ public sealed class OutcomeTests
 
     private static SceneObject Volume(PlayerRig rig, string tag, Vector3 at, SceneObject? parent = null)
     {
-        var volume = rig.Engine.CreateObject(tag, parent?.transform);
-        volume.tag = tag;
-        volume.transform.position = at;
+        var volume = rig.Engine.CreateObject(tag, parent?.Transform);
+        volume.Tag = tag;
+        volume.Transform.Position = at;
         var box = volume.AddComponent<BoxCollider>();
-        box.isTrigger = true;
-        box.size = new Vector3(2f, 2f, 2f);
+        box.IsTrigger = true;
+        box.Size = new Vector3(2f, 2f, 2f);
         return volume;
     }
 
@@ -38,7 +38,7 @@ public sealed class OutcomeTests
     {
         var rig = Plates().Start();
         var trap = rig.Engine.CreateObject("trap");
-        trap.transform.position = new Vector3(0f, 10f, 30f);
+        trap.Transform.Position = new Vector3(0f, 10f, 30f);
         Volume(rig, TriggerName.bonusPoint.Tag(), new Vector3(0f, 10f, 30f), trap);
         int before = rig.Player.Point;
 
@@ -46,10 +46,10 @@ public sealed class OutcomeTests
         rig.Frames(3);
         Assert.True(rig.Player.IsStun);
 
-        rig.Player.transform.position = new Vector3(0f, 10f, 30f);
+        rig.Player.Transform.Position = new Vector3(0f, 10f, 30f);
         rig.Frames(2);
         Assert.Equal(before + 2, rig.Player.Point);
-        rig.Engine.Time.timeScale = 0f;
+        rig.Engine.Time.TimeScale = 0f;
         rig.Seconds(2.9);
         Assert.False(trap.IsDestroyed);
         rig.Seconds(0.2);
@@ -75,10 +75,10 @@ public sealed class OutcomeTests
 
         Assert.Equal(1, rig.Events.Count("PlayerDieEvent"));
         Assert.False(rig.Player.IsAlive);
-        Assert.False(rig.Player.gameObject.activeSelf);
+        Assert.False(rig.Player.GameObject.ActiveSelf);
         Assert.False(rig.Manager.IsAlive);
         Assert.Contains(SoundFX.EFFECT_EXPLOSION, rig.Audio.PlayedClips());
-        Assert.True(rig.Engine.Find(PlayerBehavior.EFFECT_DIE)!.GetComponent<ParticleEffect>()!.isPlaying);
+        Assert.True(rig.Engine.Find(PlayerBehavior.EFFECT_DIE)!.GetComponent<ParticleEffect>()!.IsPlaying);
     }
 
     [Fact]
@@ -87,7 +87,7 @@ public sealed class OutcomeTests
         var rig = Plates().Start();
         rig.Frames(2);
 
-        rig.Player.transform.position += new Vector3(6f, 0f, 0f);
+        rig.Player.Transform.Position += new Vector3(6f, 0f, 0f);
         Assert.True(rig.RunUntil(() => !rig.Player.IsAlive, 120));
 
         Assert.InRange(rig.Position.Y, -6f, -2f);

@@ -32,7 +32,7 @@ internal sealed class PlayerRig : IDisposable
         Host = new HeadlessHost(new EngineOptions { Seed = seed, Log = Log, AudioDevice = Audio, DataDirectory = DataFolder }, 1.0 / 60.0);
         Engine.MakeCurrent();
         if (withServices) Services = FakeMobileServices.Install(Engine);
-        Engine.Physics.gravity = new Vector3(0f, -PlayerTuning.GRAVITY, 0f);
+        Engine.Physics.Gravity = new Vector3(0f, -PlayerTuning.GRAVITY, 0f);
         Engine.Instantiate(new ObjectTemplate("SoundManager", SoundRig.Build));
         Hub = Engine.CreateObject("EventManager").AddComponent<EventManager>();
         Paths = Engine.CreateObject("goPaths");
@@ -43,7 +43,7 @@ internal sealed class PlayerRig : IDisposable
         Manager.prefabPlayer = PlayerTemplates.Player;
         Manager.prefabDeathZone = PlayerTemplates.DeathZone;
         Controller = Engine.CreateObject("GameController").AddComponent<GameController>();
-        foreach (var effect in PlayerTemplates.BuildEffects().Concat(HazardEffects.Build())) effect.transform.SetParent(items.transform);
+        foreach (var effect in PlayerTemplates.BuildEffects().Concat(HazardEffects.Build())) effect.Transform.SetParent(items.Transform);
         Events = new EventLog(Hub);
         if (withServices)
         {
@@ -70,7 +70,7 @@ internal sealed class PlayerRig : IDisposable
     public EventLog Events { get; }
     public PlayerBehavior Player { get; private set; } = null!;
     public List<SceneObject> Nodes => PathManager.instance!.gos;
-    public Vector3 Position => Player.transform.position;
+    public Vector3 Position => Player.Transform.Position;
 
     // ----- laying the path -----
 
@@ -84,31 +84,31 @@ internal sealed class PlayerRig : IDisposable
     public SceneObject Road(float length)
     {
         var road = Lay(NodeTemplates.Road, AfterLast(length * 0.5f + 2f), ColorNode.Xam);
-        var scale = road.transform.localScale;
-        road.transform.localScale = new Vector3(scale.X, scale.Y, length);
+        var scale = road.Transform.LocalScale;
+        road.Transform.LocalScale = new Vector3(scale.X, scale.Y, length);
         // Its local −z points along the path, as the generator turns roads.
-        road.transform.rotation = Angles.Euler(0f, 180f, 0f);
-        _end = road.transform.position + Vector3.UnitZ * (length * 0.5f);
+        road.Transform.Rotation = Angles.Euler(0f, 180f, 0f);
+        _end = road.Transform.Position + Vector3.UnitZ * (length * 0.5f);
         return road;
     }
 
     /// <summary>The take-off pad that abuts the road before it.</summary>
     public SceneObject Pad()
     {
-        float half = NodeTemplates.EndOfRoad.Build().transform.localScale.Z * 0.5f;
+        float half = NodeTemplates.EndOfRoad.Build().Transform.LocalScale.Z * 0.5f;
         var pad = Lay(NodeTemplates.EndOfRoad, _end + Vector3.UnitZ * half, ColorNode.Xam);
-        _end = pad.transform.position;
+        _end = pad.Transform.Position;
         return pad;
     }
 
     /// <summary>A plain node of any tag with a landing point, for the cases the templates do not lay.</summary>
     public SceneObject Marker(string tag, Vector3 position, string name = "node")
     {
-        var node = Engine.CreateObject(name, Paths.transform);
-        node.tag = tag;
-        node.transform.position = position;
-        Engine.CreateObject("LandingPoint", node.transform).transform.localPosition = new Vector3(0f, 0.5f, 0f);
-        Engine.CreateObject("FarEnd", node.transform).transform.localPosition = new Vector3(0f, 0.5f, 1f);
+        var node = Engine.CreateObject(name, Paths.Transform);
+        node.Tag = tag;
+        node.Transform.Position = position;
+        Engine.CreateObject("LandingPoint", node.Transform).Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+        Engine.CreateObject("FarEnd", node.Transform).Transform.LocalPosition = new Vector3(0f, 0.5f, 1f);
         _end = position;
         _last = node;
         return node;
@@ -116,9 +116,9 @@ internal sealed class PlayerRig : IDisposable
 
     private SceneObject Lay(ObjectTemplate template, Vector3 position, ColorNode color)
     {
-        var node = Engine.Instantiate(template, position, Quaternion.Identity, Paths.transform);
+        var node = Engine.Instantiate(template, position, Quaternion.Identity, Paths.Transform);
         node.GetComponent<BONode>()!.ChangeColor(color);
-        _end = node.transform.position;
+        _end = node.Transform.Position;
         _last = node;
         return node;
     }
@@ -150,7 +150,7 @@ internal sealed class PlayerRig : IDisposable
     {
         Host.Input.Tap();
         do Frame();
-        while (Engine.Time.FixedStepsThisFrame == 0 && Engine.Time.timeScale > 0f);
+        while (Engine.Time.FixedStepsThisFrame == 0 && Engine.Time.TimeScale > 0f);
     }
 
     public bool RunUntil(Func<bool> condition, int maxFrames = 600) => Host.RunUntil(condition, maxFrames);
@@ -166,10 +166,10 @@ internal sealed class PlayerRig : IDisposable
     // On the node's top, anywhere across it: a road is long, a pad is run across.
     private bool IsOn(int index)
     {
-        var node = Nodes[index].transform;
-        var landing = node.GetChild(0).position;
-        var half = node.lossyScale * 0.5f;
-        var offset = Position - node.position;
+        var node = Nodes[index].Transform;
+        var landing = node.GetChild(0).Position;
+        var half = node.LossyScale * 0.5f;
+        var offset = Position - node.Position;
         // A landing from a jump may press into a node for a few steps; above it the ball is still falling.
         float above = Position.Y - landing.Y;
         return above < 0.05f && above > -0.4f && MathF.Abs(offset.X) <= MathF.Max(half.X, half.Z) && MathF.Abs(offset.Z) <= MathF.Max(half.X, half.Z);
@@ -178,7 +178,7 @@ internal sealed class PlayerRig : IDisposable
     /// <summary>A few frames for a landing to count as ground.</summary>
     public void Settle() => Frames(4);
 
-    public bool InFlight => MathF.Abs(Player.myRigidbody!.velocity.Y) > 0.5f;
+    public bool InFlight => MathF.Abs(Player.myRigidbody!.Velocity.Y) > 0.5f;
 
     /// <summary>
     /// The angle above the horizontal the ball left at, in degrees, read right after <see cref="Tap"/>:
@@ -188,7 +188,7 @@ internal sealed class PlayerRig : IDisposable
     {
         get
         {
-            var v = Player.myRigidbody!.velocity - Engine.Physics.gravity * GameTime.FixedStep;
+            var v = Player.myRigidbody!.Velocity - Engine.Physics.Gravity * GameTime.FixedStep;
             return MathF.Atan2(v.Y, new Vector2(v.X, v.Z).Length()) * Angles.Rad2Deg;
         }
     }

@@ -41,13 +41,13 @@ public sealed class ReviveTests
 
         rig.Hub.PlayerReviveEvent.Invoke();
 
-        Assert.True(rig.Player.gameObject.activeSelf);
+        Assert.True(rig.Player.GameObject.ActiveSelf);
         Assert.Equal(revivedOn, rig.Player.GetCurrIDNode());
         Assert.Equal([$"ReviveIDPlayerEvent {revivedOn}"], rig.Events.Of("ReviveIDPlayerEvent"));
-        var landing = rig.Nodes[revivedOn].transform.GetChild(0).position;
+        var landing = rig.Nodes[revivedOn].Transform.GetChild(0).Position;
         Assert.Equal(landing + new Vector3(0f, 0.2f, 0f), rig.Position, new Vector3Comparer(1e-4f));
         if (rig.Nodes[revivedOn].CompareTag(KindNode.road.Tag()))
-            Assert.Equal(Vector3.UnitZ, rig.Player.transform.forward, new Vector3Comparer(1e-3f));
+            Assert.Equal(Vector3.UnitZ, rig.Player.Transform.Forward, new Vector3Comparer(1e-3f));
     }
 
     [Fact]
@@ -130,7 +130,7 @@ public sealed class ReviveTests
         fake.CompleteVideo();
         rig.Frames(2);
         Assert.True(rig.Player.IsAlive);
-        Assert.True(rig.Player.gameObject.activeSelf);
+        Assert.True(rig.Player.GameObject.ActiveSelf);
         Assert.False(rig.Manager.IsRevival);
         Assert.Equal(1, rig.Events.Count("PlayerReviveEvent"));
     }

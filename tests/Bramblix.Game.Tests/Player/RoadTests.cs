@@ -60,7 +60,7 @@ public sealed class RoadTests
 
         Assert.Equal(10f, rig.Position.Z - start, 0.25f);
         Assert.Equal(0f, rig.Position.X, 0.01f);
-        Assert.Equal(Vector3.UnitZ, rig.Player.transform.forward, new Vector3Comparer(1e-3f));
+        Assert.Equal(Vector3.UnitZ, rig.Player.Transform.Forward, new Vector3Comparer(1e-3f));
     }
 
     [Fact]
@@ -84,7 +84,7 @@ public sealed class RoadTests
         Assert.Equal(1, rig.Player.GetCurrIDNode());
 
         Assert.True(rig.RunUntil(() => !rig.Player.CanJumpOnRoad));
-        float roadEnd = rig.Nodes[1].transform.GetChild(1).position.Z;
+        float roadEnd = rig.Nodes[1].Transform.GetChild(1).Position.Z;
         Assert.Equal(roadEnd - 7.2f, rig.Position.Z, 0.8f);
     }
 
@@ -96,7 +96,7 @@ public sealed class RoadTests
         rig.LandOn(2);
         rig.Seconds(0.5);
 
-        var pad = rig.Nodes[2].transform.position;
+        var pad = rig.Nodes[2].Transform.Position;
         Assert.False(rig.Player.IsRun);
         Assert.False(rig.Player.IsRunNJump);
         Assert.InRange(rig.Position.Z, pad.Z, pad.Z + 1f);

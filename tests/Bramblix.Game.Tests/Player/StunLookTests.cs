@@ -26,19 +26,19 @@ public sealed class StunLookTests
         rig.Start();
         var body = rig.Manager.goPlayer!;
         var look = body.GetComponent<StunLook>()!;
-        var ball = body.GetComponent<MeshRenderer>()!.material;
-        var plateColor = plate.color;
+        var ball = body.GetComponent<MeshRenderer>()!.Material;
+        var plateColor = plate.Color;
         bool Stunned() => ballController ? body.GetComponent<BOPlayer>()!.IsStun : body.GetComponent<PlayerBehavior>()!.IsStun;
 
         rig.Tap();
         Assert.True(rig.RunUntil(Stunned, 120), "the wrong plate never stunned the ball");
-        var ballColor = ball.color;
+        var ballColor = ball.Color;
 
         Assert.True(look.PlateFlashing);
-        Assert.Equal(StunLook.PlateFlash.WithAlpha(plateColor.a), plate.color);
+        Assert.Equal(StunLook.PlateFlash.WithAlpha(plateColor.A), plate.Color);
         Assert.Contains(SoundFX.EFFECT_PLAYER_STUN, rig.Audio.PlayedClips());
         var halo = ballController ? body.GetComponent<BOPlayer>()!.goStun! : body.GetComponent<PlayerBehavior>()!.goStun!;
-        Assert.True(halo.activeInHierarchy);
+        Assert.True(halo.ActiveInHierarchy);
         var blinks = new HashSet<bool>();
         for (int i = 0; i < 20; i++)
         {
@@ -50,8 +50,8 @@ public sealed class StunLookTests
         Assert.True(rig.RunUntil(() => !Stunned(), 90));
         rig.Frame();
         Assert.False(look.PlateFlashing);
-        Assert.Equal((false, ballColor), (ball.emission, ball.color));
-        Assert.Equal(plateColor, plate.color);
-        Assert.False(halo.activeSelf);
+        Assert.Equal((false, ballColor), (ball.Emission, ball.Color));
+        Assert.Equal(plateColor, plate.Color);
+        Assert.False(halo.ActiveSelf);
     }
 }

@@ -24,13 +24,13 @@ public sealed class TapAndJumpTests
         rig.Events.Clear();
 
         rig.Tap();
-        int launched = rig.Engine.Time.frameCount;
+        int launched = rig.Engine.Time.FrameCount;
         rig.LandOn(1);
 
         Assert.Equal(["FirstTabEvent", "PlayerCollisionEvent jumpPlant 1", "UpdatePointEvent 2"], rig.Events.Lines);
         float flight = (rig.Events.FrameOf("PlayerCollisionEvent jumpPlant 1") - launched) / 60f;
         Assert.InRange(flight, 0.35f, 0.45f);
-        Assert.Equal(rig.Nodes[1].transform.GetChild(0).position, rig.Position, new Vector3Comparer(0.02f));
+        Assert.Equal(rig.Nodes[1].Transform.GetChild(0).Position, rig.Position, new Vector3Comparer(0.02f));
     }
 
     [Fact]
@@ -125,7 +125,7 @@ public sealed class TapAndJumpTests
         rig.Tap();
         rig.Frames(10);
 
-        Assert.Equal(Vector3.Zero, rig.Player.myRigidbody!.velocity);
+        Assert.Equal(Vector3.Zero, rig.Player.myRigidbody!.Velocity);
         Assert.True(rig.Player.IsGrounded);
         Assert.False(rig.Player.IsDoubleJumping);
         Assert.DoesNotContain(SoundFX.EFFECT_JUMP, rig.Audio.PlayedClips());
@@ -146,7 +146,7 @@ public sealed class TapAndJumpTests
         rig.Frames(10);
 
         Assert.Empty(rig.Events.Lines);
-        Assert.Equal(Vector3.Zero, rig.Player.myRigidbody!.velocity);
+        Assert.Equal(Vector3.Zero, rig.Player.myRigidbody!.Velocity);
     }
 
     [Fact]
@@ -160,7 +160,7 @@ public sealed class TapAndJumpTests
 
         Assert.Equal(["FirstTabEvent"], rig.Events.Lines.Where(line => !line.StartsWith("UpdatePoint", StringComparison.Ordinal)));
         Assert.Equal(0, rig.Player.GetCurrIDNode());
-        Assert.Equal(Vector3.Zero, rig.Player.myRigidbody!.velocity);
+        Assert.Equal(Vector3.Zero, rig.Player.myRigidbody!.Velocity);
     }
 
     [Fact]
@@ -169,23 +169,23 @@ public sealed class TapAndJumpTests
         var rig = Plates(2);
         var canvas = rig.Engine.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
-        var button = rig.Engine.CreateObject("Pause", canvas.transform).AddComponent<Button>();
+        var button = rig.Engine.CreateObject("Pause", canvas.Transform).AddComponent<Button>();
         button.Place(UIAnchor.TopLeft, new Vector2(900, 40), new Vector2(140, 140));
         int clicks = 0;
-        button.onClick.AddListener(() => clicks++);
+        button.OnClick.AddListener(() => clicks++);
         rig.Frame();
 
         rig.Host.Input.Click(new Vector2(970, 110));
         rig.Frames(5);
 
         Assert.Equal(1, clicks);
-        Assert.Equal(Vector3.Zero, rig.Player.myRigidbody!.velocity);
+        Assert.Equal(Vector3.Zero, rig.Player.myRigidbody!.Velocity);
         Assert.Equal(0, rig.Events.Count("FirstTabEvent"));
 
         rig.Host.Input.Click(new Vector2(500, 1200));
         rig.Frame();
 
         Assert.Equal(1, rig.Events.Count("FirstTabEvent"));
-        Assert.True(rig.Player.myRigidbody!.velocity.Y > 0f);
+        Assert.True(rig.Player.myRigidbody!.Velocity.Y > 0f);
     }
 }

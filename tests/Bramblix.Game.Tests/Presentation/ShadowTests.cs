@@ -25,7 +25,7 @@ public sealed class ShadowTests
 
         var shadow = root.GetComponent<GroundShadow>();
         Assert.NotNull(shadow);
-        Assert.Same(root.transform, shadow.disc!.transform.parent);
+        Assert.Same(root.Transform, shadow.disc!.Transform.Parent);
     }
 
     [Theory]
@@ -44,21 +44,21 @@ public sealed class ShadowTests
         rig.Corner(ColorNode.Cam);
         rig.Start();
         var shadow = rig.Player.GetComponent<GroundShadow>()!;
-        var disc = shadow.disc!.transform;
-        float top = rig.Nodes[0].transform.GetChild(0).position.Y - PlayerTuning.BALL_RADIUS;
+        var disc = shadow.disc!.Transform;
+        float top = rig.Nodes[0].Transform.GetChild(0).Position.Y - PlayerTuning.BALL_RADIUS;
 
         rig.Frame();
-        Assert.True(shadow.disc.activeSelf);
-        Assert.InRange(disc.position.Y, top, top + 0.1f);
-        Assert.Equal(new Vector2(rig.Position.X, rig.Position.Z), new Vector2(disc.position.X, disc.position.Z));
-        float resting = disc.lossyScale.X;
+        Assert.True(shadow.disc.ActiveSelf);
+        Assert.InRange(disc.Position.Y, top, top + 0.1f);
+        Assert.Equal(new Vector2(rig.Position.X, rig.Position.Z), new Vector2(disc.Position.X, disc.Position.Z));
+        float resting = disc.LossyScale.X;
 
-        rig.Player.transform.position += new Vector3(0f, 2.5f, 0f);
+        rig.Player.Transform.Position += new Vector3(0f, 2.5f, 0f);
         shadow.Place();
-        Assert.True(disc.lossyScale.X < resting * 0.8f, $"{disc.lossyScale.X} against {resting} at rest");
+        Assert.True(disc.LossyScale.X < resting * 0.8f, $"{disc.LossyScale.X} against {resting} at rest");
 
-        rig.Player.transform.position += new Vector3(50f, 0f, 0f);
+        rig.Player.Transform.Position += new Vector3(50f, 0f, 0f);
         shadow.Place();
-        Assert.False(shadow.disc.activeSelf);
+        Assert.False(shadow.disc.ActiveSelf);
     }
 }

@@ -23,9 +23,9 @@ public sealed class SoundManagerTests
         sound.PlayUISound(SoundFX.UI_LAUGH);
         sound.PlayBackgroundSound(SoundFX.BACKGROUND_MUSIC);
 
-        Assert.Equal(("Jump_Sound", true), (sound.EffectSoundSource!.clip?.name, sound.EffectSoundSource.isPlaying));
-        Assert.Equal(("Laugh_Sound", true), (sound.UISoundSource!.clip?.name, sound.UISoundSource.isPlaying));
-        Assert.Equal(("BG_Sound", true), (sound.BackgroundSoundSource!.clip?.name, sound.BackgroundSoundSource.isPlaying));
+        Assert.Equal(("Jump_Sound", true), (sound.EffectSoundSource!.Clip?.Name, sound.EffectSoundSource.IsPlaying));
+        Assert.Equal(("Laugh_Sound", true), (sound.UISoundSource!.Clip?.Name, sound.UISoundSource.IsPlaying));
+        Assert.Equal(("BG_Sound", true), (sound.BackgroundSoundSource!.Clip?.Name, sound.BackgroundSoundSource.IsPlaying));
     }
 
     [Fact]
@@ -36,8 +36,8 @@ public sealed class SoundManagerTests
         sound.PlayBackgroundSound(SoundFX.BACKGROUND_MUSIC);
 
         var bank = SoundBank.Shared;
-        Assert.Equal((false, false), (bank.Jump.isMade, bank.Music.isMade));
-        Assert.Equal(8.0, bank.Music.lengthAsDouble, 3);
+        Assert.Equal((false, false), (bank.Jump.IsMade, bank.Music.IsMade));
+        Assert.Equal(8.0, bank.Music.LengthAsDouble, 3);
     }
 
     [Fact]
@@ -46,8 +46,8 @@ public sealed class SoundManagerTests
         var (_, sound) = Rig();
         sound.PlayEffectSound(SoundFX.EFFECT_JUMP);
         sound.PlayEffectSound("jump_sound");
-        Assert.Null(sound.EffectSoundSource!.clip);
-        Assert.False(sound.EffectSoundSource.isPlaying);
+        Assert.Null(sound.EffectSoundSource!.Clip);
+        Assert.False(sound.EffectSoundSource.IsPlaying);
     }
 
     [Fact]
@@ -58,21 +58,21 @@ public sealed class SoundManagerTests
         sound.PlayEffectSound(SoundFX.EFFECT_EXPLOSION);
 
         sound.SwitchStateSound(false);
-        Assert.False(sound.BackgroundSoundSource!.isPlaying);
-        Assert.False(sound.EffectSoundSource!.isPlaying);
+        Assert.False(sound.BackgroundSoundSource!.IsPlaying);
+        Assert.False(sound.EffectSoundSource!.IsPlaying);
 
         sound.PlayUISound(SoundFX.UI_STUN);
-        Assert.Equal("Stun_Sound", sound.UISoundSource!.clip?.name);
-        Assert.False(sound.UISoundSource.isPlaying);
+        Assert.Equal("Stun_Sound", sound.UISoundSource!.Clip?.Name);
+        Assert.False(sound.UISoundSource.IsPlaying);
 
         sound.PlayBGSoundSource();
         sound.PauseBackgroundSound(false);
-        Assert.False(sound.BackgroundSoundSource.isPlaying);
+        Assert.False(sound.BackgroundSoundSource.IsPlaying);
 
         sound.SwitchStateSound(true);
-        Assert.True(sound.BackgroundSoundSource.isPlaying);
-        Assert.Equal("BG_Sound", sound.BackgroundSoundSource.clip?.name);
-        Assert.False(sound.EffectSoundSource.isPlaying);
+        Assert.True(sound.BackgroundSoundSource.IsPlaying);
+        Assert.Equal("BG_Sound", sound.BackgroundSoundSource.Clip?.Name);
+        Assert.False(sound.EffectSoundSource.IsPlaying);
     }
 
     [Theory]
@@ -83,7 +83,7 @@ public sealed class SoundManagerTests
     {
         var (_, sound) = Rig();
         sound.playSuggestion(id);
-        Assert.False(sound.GameplaySoundSource!.isPlaying);
+        Assert.False(sound.GameplaySoundSource!.IsPlaying);
         Assert.Null(sound.GetGameplayAudioClipByID(id));
     }
 

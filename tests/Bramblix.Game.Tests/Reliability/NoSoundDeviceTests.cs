@@ -34,7 +34,7 @@ public sealed class NoSoundDeviceTests
         for (int second = 0; second < 3 * 60; second++)
         {
             rig.Host.RunFrames(60);
-            if (rig.Hud?.goMenuDead is { activeSelf: true }) rig.GetARunGoing();
+            if (rig.Hud?.goMenuDead is { ActiveSelf: true }) rig.GetARunGoing();
         }
         problems = rig.Log.Warnings.Concat(rig.Log.Errors).ToArray();
         return trace.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);

@@ -50,7 +50,7 @@ public sealed class PauseDuringJumpTests
                 if (reference.Taps.Contains(frame)) rig.Host.Input.Tap();
                 rig.Host.RunFrame();
                 frame++;
-                if (rig.Engine.Time.deltaTime > 0f) moving[++advancing] = Ball.transform.position;
+                if (rig.Engine.Time.DeltaTime > 0f) moving[++advancing] = Ball.Transform.Position;
             }
 
             while (advancing < at) Run();
@@ -61,17 +61,17 @@ public sealed class PauseDuringJumpTests
             for (int i = 0; i < PausedFrames; i++)
             {
                 Run();
-                if (rig.Engine.Time.deltaTime > 0f) continue;
-                standing ??= Ball.transform.position;
+                if (rig.Engine.Time.DeltaTime > 0f) continue;
+                standing ??= Ball.Transform.Position;
                 stood++;
-                Assert.True(standing == Ball.transform.position, $"{pause} at frame {at}: the ball moved while paused");
+                Assert.True(standing == Ball.Transform.Position, $"{pause} at frame {at}: the ball moved while paused");
             }
-            Assert.True(stood >= PausedFrames - 2 && rig.Engine.Time.timeScale == 0f, $"{pause} at frame {at}: not paused");
+            Assert.True(stood >= PausedFrames - 2 && rig.Engine.Time.TimeScale == 0f, $"{pause} at frame {at}: not paused");
 
             Resume(rig, pause);
             while (advancing < reference.CompareTo) Run();
 
-            Assert.True(GamePlayManager.instance!.CurrTimeSCale == rig.Engine.Time.timeScale, $"{pause} at frame {at}: resumed at another speed");
+            Assert.True(GamePlayManager.instance!.CurrTimeSCale == rig.Engine.Time.TimeScale, $"{pause} at frame {at}: resumed at another speed");
             for (int a = reference.TakeOff; a <= reference.CompareTo; a++)
                 Assert.True(Vector3.Distance(reference.Positions[a], moving[a]) < 1e-4f, $"{pause} at frame {at}: at frame {a} the ball is at {moving[a]}, not {reference.Positions[a]}");
             Assert.Equal(reference.LandedOn, landedOn);
@@ -100,7 +100,7 @@ public sealed class PauseDuringJumpTests
             default: rig.Host.Input.Focused = true; break;
         }
         // The focus comes back to a 3-2-1 countdown; the others resume in the next frame.
-        Assert.True(rig.Host.RunUntil(() => rig.Engine.Time.timeScale > 0f, 5 * 60), $"{pause}: never resumed");
+        Assert.True(rig.Host.RunUntil(() => rig.Engine.Time.TimeScale > 0f, 5 * 60), $"{pause}: never resumed");
     }
 
     /// <summary>
@@ -133,8 +133,8 @@ public sealed class PauseDuringJumpTests
             bool onPlate = OnPlate();
             rig.Host.RunFrame();
             frame++;
-            if (rig.Engine.Time.deltaTime <= 0f) continue;
-            positions[++advancing] = Ball.transform.position;
+            if (rig.Engine.Time.DeltaTime <= 0f) continue;
+            positions[++advancing] = Ball.Transform.Position;
             if (takeOff >= 0 && tapped)
             {
                 // The next tap: before the landing it made a double jump, which is not what this looks at.

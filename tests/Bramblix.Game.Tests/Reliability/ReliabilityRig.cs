@@ -57,24 +57,24 @@ internal sealed class ReliabilityRig : IDisposable
     public static bool Covered => ServiceCards.instance is { IsCovering: true };
 
     /// <summary>In the game, not loading, no menu or card over it, the player alive and scaled time running.</summary>
-    public bool Playing => Hud is { IsLoading: false } hud && hud.goMenu is not { activeSelf: true } && hud.goMenuDead is not { activeSelf: true }
-        && !Covered && IsAlive && Engine.Time.timeScale > 0f;
+    public bool Playing => Hud is { IsLoading: false } hud && hud.goMenu is not { ActiveSelf: true } && hud.goMenuDead is not { ActiveSelf: true }
+        && !Covered && IsAlive && Engine.Time.TimeScale > 0f;
 
     /// <summary>
     /// Scaled time stopped in the game with nothing on screen that says why (the loading cover, the
     /// pause menu, an ad card): the state a player cannot get out of.
     /// </summary>
-    public bool FrozenWithoutReason => Hud is { } hud && Engine.Time.timeScale == 0f && !hud.IsLoading && hud.goMenu is not { activeSelf: true } && !Covered;
+    public bool FrozenWithoutReason => Hud is { } hud && Engine.Time.TimeScale == 0f && !hud.IsLoading && hud.goMenu is not { ActiveSelf: true } && !Covered;
 
-    public bool Shown(string name) => Engine.Objects.Any(o => o.name == name && o.activeInHierarchy);
+    public bool Shown(string name) => Engine.Objects.Any(o => o.Name == name && o.ActiveInHierarchy);
 
     /// <summary>A click on the shown, interactable button of that name, handled in the next frame; false when there is none.</summary>
     public bool Click(string name)
     {
-        var button = Engine.Objects.Where(o => o.name == name && o.activeInHierarchy)
-            .Select(o => o.GetComponent<Button>()).FirstOrDefault(b => b is { interactable: true });
+        var button = Engine.Objects.Where(o => o.Name == name && o.ActiveInHierarchy)
+            .Select(o => o.GetComponent<Button>()).FirstOrDefault(b => b is { Interactable: true });
         if (button is null) return false;
-        Host.Input.Click(button.rect.center);
+        Host.Input.Click(button.Rect.Center);
         return true;
     }
 
@@ -98,7 +98,7 @@ internal sealed class ReliabilityRig : IDisposable
             if (frame % 30 == 0 && NextStep() is { } step) steps.Add(step);
             Host.RunFrame();
         }
-        Assert.Fail($"no run got going in {seconds} s: {string.Join(", ", steps.TakeLast(12))}; scene {Engine.Scenes.ActiveSceneIndex}, time scale {Engine.Time.timeScale}");
+        Assert.Fail($"no run got going in {seconds} s: {string.Join(", ", steps.TakeLast(12))}; scene {Engine.Scenes.ActiveSceneIndex}, time scale {Engine.Time.TimeScale}");
         return steps;
     }
 
@@ -117,13 +117,13 @@ internal sealed class ReliabilityRig : IDisposable
             Host.Input.Press(Key.Escape);
             return "Escape on a card";
         }
-        if (hud.pnlNotice is { activeSelf: true })
+        if (hud.pnlNotice is { ActiveSelf: true })
         {
             Host.Input.Press(Key.Escape);
             return "Escape on the notice";
         }
-        if (hud.goMenu is { activeSelf: true }) return Click("btnResume") ? "resume" : "no resume button";
-        if (hud.goMenuDead is { activeSelf: true }) return Click("btnReplay") ? "play again" : "no play again button";
+        if (hud.goMenu is { ActiveSelf: true }) return Click("btnResume") ? "resume" : "no resume button";
+        if (hud.goMenuDead is { ActiveSelf: true }) return Click("btnReplay") ? "play again" : "no play again button";
         return null;
     }
 

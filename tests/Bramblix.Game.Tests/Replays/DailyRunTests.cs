@@ -66,11 +66,11 @@ public sealed class DailyRunTests
     {
         using var run = new PlayedRun(launchSeed: 5, menuFrames: 2, start: menu =>
         {
-            Assert.False(menu.btnDailyRun!.interactable);
+            Assert.False(menu.btnDailyRun!.Interactable);
             menu.OnDailyRunClick();
         });
         run.Frames(3);
-        Assert.False(RunRecorder.instance is { } recorder && recorder.gameObject.engine == run.Engine, "a run started");
+        Assert.False(RunRecorder.instance is { } recorder && recorder.GameObject.Engine == run.Engine, "a run started");
         Assert.Equal(GameScenes.Menu, run.Engine.Scenes.ActiveSceneIndex);
     }
 
@@ -78,7 +78,7 @@ public sealed class DailyRunTests
     {
         using var run = new PlayedRun(launchSeed, menuFrames: menuFrames, today: today, start: menu =>
         {
-            menu.txtPercentAppearItem!.text = "100";
+            menu.txtPercentAppearItem!.Text = "100";
             menu.OnDailyRunClick();
         });
         run.Frames(2);
@@ -97,5 +97,5 @@ public sealed class DailyRunTests
     }
 
     // The first map as laid: every node's kind, place and colour.
-    private static string[] Map() => [.. PathManager.instance!.gos.Select(static node => $"{node.tag} {node.transform.position} {node.GetComponent<BONode>()?.myColor}")];
+    private static string[] Map() => [.. PathManager.instance!.gos.Select(static node => $"{node.Tag} {node.Transform.Position} {node.GetComponent<BONode>()?.myColor}")];
 }

@@ -59,7 +59,7 @@ public sealed class LeaderboardProofTests : IDisposable
             Assert.Same(engine, GameEngine.Current);
             Assert.Same(desktop, MobileServices.Current);
             Assert.Same(run.Shelf, ReplayShelf.Current);
-            Assert.Same(engine, GamePlayManager.instance!.gameObject.engine);
+            Assert.Same(engine, GamePlayManager.instance!.GameObject.Engine);
         }
 
         // A slice a frame, the first in the frame of the death.
@@ -68,7 +68,7 @@ public sealed class LeaderboardProofTests : IDisposable
         Assert.DoesNotContain(run.Log.Lines, line => line.Contains("was not put on", StringComparison.Ordinal));
         Assert.Equivalent(recording, RunRecordingFile.Read(Path.Combine(_folder, "replays", "best.json"), out _), strict: true);
         Assert.Empty(run.Log.Errors);
-        Assert.True(run.Engine.Find("goMenuDead")?.activeInHierarchy, "the dead menu did not come during the check");
+        Assert.True(run.Engine.Find("goMenuDead")?.ActiveInHierarchy, "the dead menu did not come during the check");
     }
 
     public enum Proof

@@ -57,7 +57,7 @@ internal sealed class PlayedRun : IDisposable
             if (index != GameScenes.Game) return;
             trace.Listen(EventManager.instance!);
             // The recorder counts the run's frames from here, as the taps by hand do.
-            _sceneFrameCount = Engine.Time.frameCount;
+            _sceneFrameCount = Engine.Time.FrameCount;
             if (_byHand is null) Engine.CreateObject("Autopilot").AddComponent(new Autopilot(Tap));
         };
         Engine.Scenes.LoadNow(GameScenes.Menu);
@@ -110,7 +110,7 @@ internal sealed class PlayedRun : IDisposable
     {
         if (_byHand is null || _sceneFrameCount == 0 || _nextByHand >= _byHand.Length) return;
         var tap = _byHand[_nextByHand];
-        if (tap.Frame != Engine.Time.frameCount + 1 - _sceneFrameCount) return;
+        if (tap.Frame != Engine.Time.FrameCount + 1 - _sceneFrameCount) return;
         Host.Input.TapAt(Host.Clock.Now + tap.At * _nextDelta);
         _nextByHand++;
     }

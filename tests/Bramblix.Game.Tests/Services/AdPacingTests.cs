@@ -23,7 +23,7 @@ public sealed class AdPacingTests
     public void Interstitials_follow_the_cool_downs(string deaths, double notReadyUntil, string shown)
     {
         var rig = new ServicesRig(Frame);
-        rig.Engine.Time.timeScale = 0f;
+        rig.Engine.Time.TimeScale = 0f;
         rig.Test.Host.RunFrame();
         var start = rig.Now;
         var deathTimes = Seconds(deaths);

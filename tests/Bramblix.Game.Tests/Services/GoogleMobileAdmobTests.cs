@@ -14,8 +14,8 @@ public sealed class GoogleMobileAdmobTests
     public GoogleMobileAdmobTests()
     {
         _sdk = FakeAdMobSdk.Install(_test.Engine);
-        _test.Hub.PlayerReviveEvent.AddListener(_test.Hub, () => _events.Add($"PlayerReviveEvent {_test.Engine.Time.frameCount}"));
-        _test.Hub.CloseVideoRewardsEvent.AddListener(_test.Hub, () => _events.Add($"CloseVideoRewardsEvent {_test.Engine.Time.frameCount}"));
+        _test.Hub.PlayerReviveEvent.AddListener(_test.Hub, () => _events.Add($"PlayerReviveEvent {_test.Engine.Time.FrameCount}"));
+        _test.Hub.CloseVideoRewardsEvent.AddListener(_test.Hub, () => _events.Add($"CloseVideoRewardsEvent {_test.Engine.Time.FrameCount}"));
     }
 
     private GoogleMobileAdmob Controller() => _test.Engine.CreateObject("GoogleMobileAdmob").AddComponent<GoogleMobileAdmob>();
@@ -121,7 +121,7 @@ public sealed class GoogleMobileAdmobTests
         for (int frame = 0; frame < 60 * 300; frame++)
         {
             foreach (var call in _sdk.TakeCalls())
-                if (call.StartsWith("video LoadAd", StringComparison.Ordinal)) loads.Add(Math.Round(_test.Engine.Time.unscaledTimeAsDouble));
+                if (call.StartsWith("video LoadAd", StringComparison.Ordinal)) loads.Add(Math.Round(_test.Engine.Time.UnscaledTimeAsDouble));
             _test.Host.RunFrame();
         }
 

@@ -47,7 +47,7 @@ public sealed class LeaderboardTests
     public void A_switched_off_board_hears_no_sign_in()
     {
         var rig = new ServicesRig();
-        rig.Board.enabled = false;
+        rig.Board.Enabled = false;
         rig.Fake.SucceedSignIn();
         Assert.Empty(rig.Fake.Reports);
     }

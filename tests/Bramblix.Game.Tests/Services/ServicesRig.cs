@@ -28,7 +28,7 @@ internal sealed class ServicesRig
     public Leaderboard Board { get; }
 
     /// <summary>Real seconds as of the frame that ran last.</summary>
-    public double Now => Engine.Time.unscaledTimeAsDouble;
+    public double Now => Engine.Time.UnscaledTimeAsDouble;
 
     /// <summary>
     /// The player's death as the game has it: reported from the player's own hook, and the
@@ -41,7 +41,7 @@ internal sealed class ServicesRig
         protected override void Update()
         {
             AdManager.instance!.OnPlayerDie();
-            Destroy(gameObject);
+            Destroy(GameObject);
         }
     }
 }

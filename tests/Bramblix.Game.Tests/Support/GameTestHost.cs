@@ -28,15 +28,15 @@ public sealed class GameTestHost
     /// <summary>Lays a node under the registry: child 0 is its landing point, a road's child 1 its far end.</summary>
     public SceneObject LayNode(KindNode kind, Vector3 position, string name = "node")
     {
-        var node = Engine.CreateObject(name, Paths.transform);
-        node.tag = kind.Tag();
-        node.transform.position = position;
-        var landing = Engine.CreateObject("point", node.transform);
-        landing.transform.localPosition = kind == KindNode.road ? new Vector3(0, 0.5f, 0.5f) : new Vector3(0, 0.5f, 0);
+        var node = Engine.CreateObject(name, Paths.Transform);
+        node.Tag = kind.Tag();
+        node.Transform.Position = position;
+        var landing = Engine.CreateObject("point", node.Transform);
+        landing.Transform.LocalPosition = kind == KindNode.road ? new Vector3(0, 0.5f, 0.5f) : new Vector3(0, 0.5f, 0);
         if (kind == KindNode.road)
         {
-            var farEnd = Engine.CreateObject("farEnd", node.transform);
-            farEnd.transform.localPosition = new Vector3(0, 0.5f, -0.5f);
+            var farEnd = Engine.CreateObject("farEnd", node.Transform);
+            farEnd.Transform.LocalPosition = new Vector3(0, 0.5f, -0.5f);
         }
         return node;
     }

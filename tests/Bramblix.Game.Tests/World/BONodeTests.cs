@@ -24,8 +24,8 @@ public sealed class BONodeTests
         painted.ChangeColor(color);
 
         Assert.Equal(color, painted.myColor);
-        Assert.Equal(new Color32(r, g, b, 1), (Color32)painted.MainMaterial!.color);
-        Assert.Equal(NodeLooks.Body.color, other.MainMaterial!.color);
+        Assert.Equal(new Color32(r, g, b, 1), (Color32)painted.MainMaterial!.Color);
+        Assert.Equal(NodeLooks.Body.Color, other.MainMaterial!.Color);
     }
 
     [Fact]
@@ -37,12 +37,12 @@ public sealed class BONodeTests
         corner.ChangeColor(ColorNode.XanhLam);
 
         Assert.Equal(ColorNode.XanhLam, corner.myColor);
-        Assert.Equal(NodeLooks.CornerBody.color, corner.MainMaterial!.color);
-        Assert.Equal(((Color)new Color32(37, 177, 206, 255)).WithAlpha(0.4f), corner.ShadowMaterial!.color);
+        Assert.Equal(NodeLooks.CornerBody.Color, corner.MainMaterial!.Color);
+        Assert.Equal(((Color)new Color32(37, 177, 206, 255)).WithAlpha(0.4f), corner.ShadowMaterial!.Color);
 
         corner.ChangeColor();
 
-        Assert.Equal(new Color32(37, 177, 206, 1), (Color32)corner.MainMaterial.color);
+        Assert.Equal(new Color32(37, 177, 206, 1), (Color32)corner.MainMaterial.Color);
     }
 
     [Fact]
@@ -53,8 +53,8 @@ public sealed class BONodeTests
 
         plate.GetComponent<BONode>()!.ChangeColor(ColorNode.XanhLaCay);
 
-        var body = plate.transform.GetChild(1).GetChild(0).gameObject.GetComponent<MeshRenderer>()!;
-        Assert.Equal(new Color32(135, 189, 64, 1), (Color32)body.sharedMaterial!.color);
+        var body = plate.Transform.GetChild(1).GetChild(0).GameObject.GetComponent<MeshRenderer>()!;
+        Assert.Equal(new Color32(135, 189, 64, 1), (Color32)body.SharedMaterial!.Color);
     }
 
     [Fact]
@@ -66,7 +66,7 @@ public sealed class BONodeTests
 
         test.Host.RunFrame();
 
-        Assert.Equal(new Color32(239, 162, 50, 1), (Color32)pad.MainMaterial!.color);
+        Assert.Equal(new Color32(239, 162, 50, 1), (Color32)pad.MainMaterial!.Color);
     }
 
     // A touch at t: in place until t + 0.5, falling until t + 2.0, then switched off back in place.
@@ -79,32 +79,32 @@ public sealed class BONodeTests
     {
         var (test, plate, touchedAt) = TouchedDropPlate();
 
-        test.Host.RunUntil(() => test.Engine.Time.timeAsDouble >= touchedAt() + afterTouch, 300);
+        test.Host.RunUntil(() => test.Engine.Time.TimeAsDouble >= touchedAt() + afterTouch, 300);
 
-        Assert.Equal(active, plate.activeSelf);
-        Assert.Equal(lowered, plate.transform.position.Y < -0.01f);
-        if (!active) Assert.Equal(Vector3.Zero, plate.transform.position);
+        Assert.Equal(active, plate.ActiveSelf);
+        Assert.Equal(lowered, plate.Transform.Position.Y < -0.01f);
+        if (!active) Assert.Equal(Vector3.Zero, plate.Transform.Position);
     }
 
     [Fact]
     public void A_pause_holds_the_drop_and_a_revive_during_the_fall_does_not_stop_it_but_one_after_brings_the_plate_back()
     {
         var (test, plate, _) = TouchedDropPlate();
-        test.Engine.Time.timeScale = 0f;
+        test.Engine.Time.TimeScale = 0f;
         test.Host.RunFrames(200);
-        Assert.True(plate.activeSelf);
-        Assert.Equal(Vector3.Zero, plate.transform.position);
+        Assert.True(plate.ActiveSelf);
+        Assert.Equal(Vector3.Zero, plate.Transform.Position);
 
-        test.Engine.Time.timeScale = 1f;
-        test.Host.RunUntil(() => plate.transform.position.Y < -1f, 300);
+        test.Engine.Time.TimeScale = 1f;
+        test.Host.RunUntil(() => plate.Transform.Position.Y < -1f, 300);
         test.Hub.PlayerReviveEvent.Invoke();
-        test.Host.RunUntil(() => !plate.activeSelf, 300);
-        Assert.False(plate.activeSelf);
+        test.Host.RunUntil(() => !plate.ActiveSelf, 300);
+        Assert.False(plate.ActiveSelf);
 
         test.Hub.PlayerReviveEvent.Invoke();
 
-        Assert.True(plate.activeSelf);
-        Assert.Equal(Vector3.Zero, plate.transform.position);
+        Assert.True(plate.ActiveSelf);
+        Assert.Equal(Vector3.Zero, plate.Transform.Position);
     }
 
     [Theory]
@@ -116,9 +116,9 @@ public sealed class BONodeTests
         var plate = Lay(test, NodeTemplates.Checked.Select(c => c.Template).Single(t => t.Name == template), Vector3.Zero);
 
         DropBall(test, plate, onTouch: null);
-        test.Host.RunUntil(() => !plate.transform.GetChild(1).gameObject.activeSelf, 100);
+        test.Host.RunUntil(() => !plate.Transform.GetChild(1).GameObject.ActiveSelf, 100);
 
-        Assert.Equal(keepsChild1, plate.transform.GetChild(1).gameObject.activeSelf);
+        Assert.Equal(keepsChild1, plate.Transform.GetChild(1).GameObject.ActiveSelf);
     }
 
     private static (GameTestHost Test, SceneObject Plate, Func<double> TouchedAt) TouchedDropPlate()
@@ -132,16 +132,16 @@ public sealed class BONodeTests
     }
 
     private static SceneObject Lay(GameTestHost test, ObjectTemplate template, Vector3 position) =>
-        test.Engine.Instantiate(template, position, Quaternion.Identity, test.Paths.transform);
+        test.Engine.Instantiate(template, position, Quaternion.Identity, test.Paths.Transform);
 
     /// <summary>A player ball just above the node; it leaves at its first touch, so the node is touched once.</summary>
     private static void DropBall(GameTestHost test, SceneObject node, Action<double>? onTouch)
     {
         var ball = test.Engine.CreateObject("Player");
-        ball.tag = NodeTags.Player;
-        ball.transform.position = node.transform.position + new Vector3(0, 0.8f, 0);
-        ball.AddComponent<SphereCollider>().radius = 0.5f;
-        ball.AddComponent<Rigidbody>().freezeRotation = true;
+        ball.Tag = NodeTags.Player;
+        ball.Transform.Position = node.Transform.Position + new Vector3(0, 0.8f, 0);
+        ball.AddComponent<SphereCollider>().Radius = 0.5f;
+        ball.AddComponent<Rigidbody>().FreezeRotation = true;
         ball.AddComponent(new LeaveOnTouch(onTouch));
     }
 
@@ -149,8 +149,8 @@ public sealed class BONodeTests
     {
         protected override void OnCollisionEnter(Collision collision)
         {
-            onTouch?.Invoke(Time.timeAsDouble);
-            Destroy(gameObject);
+            onTouch?.Invoke(Time.TimeAsDouble);
+            Destroy(GameObject);
         }
     }
 }

@@ -22,8 +22,8 @@ public sealed class CreateBehaviorTests
 
         test.Host.RunFrame();
 
-        Assert.Equal(disableZ, markers.goDisableJump!.transform.localPosition.Z, 1e-5f);
-        Assert.Equal(enableZ, markers.goEnableJump!.transform.localPosition.Z, 1e-5f);
+        Assert.Equal(disableZ, markers.goDisableJump!.Transform.LocalPosition.Z, 1e-5f);
+        Assert.Equal(enableZ, markers.goEnableJump!.Transform.LocalPosition.Z, 1e-5f);
         Assert.Equal(length, markers.RoadLength, 1e-3f);
     }
 
@@ -33,12 +33,12 @@ public sealed class CreateBehaviorTests
         var test = new GameTestHost();
         // Turned 180 so that its measured length is exactly 4: a turn of 90 measures a hair more.
         var road = LayRoad(test, NodeTemplates.Road, 4f, 180f);
-        var enable = road.GetComponent<CreateBehavior>()!.goEnableJump!.transform;
-        var templatePlace = enable.localPosition;
+        var enable = road.GetComponent<CreateBehavior>()!.goEnableJump!.Transform;
+        var templatePlace = enable.LocalPosition;
 
         test.Host.RunFrame();
 
-        Assert.Equal(templatePlace, enable.localPosition);
+        Assert.Equal(templatePlace, enable.LocalPosition);
     }
 
     [Fact]
@@ -46,16 +46,16 @@ public sealed class CreateBehaviorTests
     {
         var test = new GameTestHost();
         var road = LayRoad(test, NodeTemplates.Road, 30f, 90f);
-        var disable = road.GetComponent<CreateBehavior>()!.goDisableJump!.transform;
+        var disable = road.GetComponent<CreateBehavior>()!.goDisableJump!.Transform;
         test.Host.RunFrame();
 
-        disable.localPosition = new Vector3(0, 0, 0.3f);
+        disable.LocalPosition = new Vector3(0, 0, 0.3f);
         test.Host.RunFrame();
-        Assert.Equal(0.3f, disable.localPosition.Z);
+        Assert.Equal(0.3f, disable.LocalPosition.Z);
 
-        road.transform.position += new Vector3(0, 0, 5);
+        road.Transform.Position += new Vector3(0, 0, 5);
         test.Host.RunFrame();
-        Assert.Equal(-0.26f, disable.localPosition.Z, 1e-5f);
+        Assert.Equal(-0.26f, disable.LocalPosition.Z, 1e-5f);
     }
 
     // Decided once on the size the road is made at; stretching it later changes nothing.
@@ -68,23 +68,23 @@ public sealed class CreateBehaviorTests
         var template = new ObjectTemplate("road", () =>
         {
             var road = NodeTemplates.Road.Build();
-            road.transform.localScale = new Vector3(1f, 0.5f, templateLength);
+            road.Transform.LocalScale = new Vector3(1f, 0.5f, templateLength);
             return road;
         });
         var laid = LayRoad(test, template, 84f, 90f);
         test.Host.RunFrame();
 
-        Assert.Equal(shown, laid.GetComponent<CreateBehavior>()!.goEndOfRoad!.activeSelf);
-        Assert.True(laid.GetComponent<CreateBehavior>()!.goDisableJump!.activeSelf);
+        Assert.Equal(shown, laid.GetComponent<CreateBehavior>()!.goEndOfRoad!.ActiveSelf);
+        Assert.True(laid.GetComponent<CreateBehavior>()!.goDisableJump!.ActiveSelf);
     }
 
     /// <summary>Made at the template's size, then stretched, turned and moved in the same frame, as the generator does.</summary>
     private static SceneObject LayRoad(GameTestHost test, ObjectTemplate template, float length, float yaw)
     {
-        var road = test.Engine.Instantiate(template, Vector3.Zero, Quaternion.Identity, test.Paths.transform);
-        road.transform.localScale = new Vector3(1f, 0.5f, length);
-        road.transform.rotation = Angles.Euler(0f, yaw, 0f);
-        road.transform.position = new Vector3(-20f, 0f, 7f);
+        var road = test.Engine.Instantiate(template, Vector3.Zero, Quaternion.Identity, test.Paths.Transform);
+        road.Transform.LocalScale = new Vector3(1f, 0.5f, length);
+        road.Transform.Rotation = Angles.Euler(0f, yaw, 0f);
+        road.Transform.Position = new Vector3(-20f, 0f, 7f);
         return road;
     }
 }

@@ -21,7 +21,7 @@ public sealed class ExtensionAndStrippingTests
 
         Assert.Equal(extends ? 1 : 0, updates);
         Assert.Equal(extends, rig.Nodes.Count > before);
-        Assert.Equal(rig.Paths.transform.childCount, rig.Nodes.Count);
+        Assert.Equal(rig.Paths.Transform.ChildCount, rig.Nodes.Count);
     }
 
     [Fact]
@@ -40,8 +40,8 @@ public sealed class ExtensionAndStrippingTests
 
         Assert.All(stripped, node =>
         {
-            Assert.Empty(node.components);
-            Assert.Equal(0, node.transform.childCount);
+            Assert.Empty(node.Components);
+            Assert.Equal(0, node.Transform.ChildCount);
             Assert.False(node.IsDestroyed);
         });
         Assert.Equal([0, 1], stripped.Select(rig.Paths.GetIndexPath));
@@ -66,8 +66,8 @@ public sealed class ExtensionAndStrippingTests
         rig.RunFrames(1);
         rig.Hub.PlayerReviveEvent.Invoke();
 
-        Assert.False(fallen.activeSelf);
-        Assert.True(unstripped.activeSelf);
+        Assert.False(fallen.ActiveSelf);
+        Assert.True(unstripped.ActiveSelf);
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();

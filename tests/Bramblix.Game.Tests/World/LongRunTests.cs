@@ -18,7 +18,7 @@ public sealed class LongRunTests
         Assert.True(broken.Count == 0, string.Join('\n', broken.Take(20)));
         Assert.Equal(rig.Nodes.Count, rig.Listed.Count);
         int landedOn = rig.Growth.NextIndex - 1;
-        Assert.All(rig.Nodes.Take(landedOn - 500 + 1), node => Assert.Empty(node.components));
-        Assert.All(rig.Nodes.Skip(landedOn - 500 + 1), node => Assert.NotEmpty(node.components));
+        Assert.All(rig.Nodes.Take(landedOn - 500 + 1), node => Assert.Empty(node.Components));
+        Assert.All(rig.Nodes.Skip(landedOn - 500 + 1), node => Assert.NotEmpty(node.Components));
     }
 }

@@ -69,7 +69,7 @@ internal sealed class MapRig
     }
 
     /// <summary>One landing on <paramref name="index"/>, whatever came before, as a player's jump there raises it.</summary>
-    public void LandOn(int index) => Hub.PlayerCollisionEvent.Invoke(Nodes[index].tag, index);
+    public void LandOn(int index) => Hub.PlayerCollisionEvent.Invoke(Nodes[index].Tag, index);
 
     public string Dump()
     {
@@ -95,10 +95,10 @@ internal sealed record NodeRecord(int Index, SceneObject Node, string Tag, strin
 
     public static NodeRecord Of(int index, SceneObject node)
     {
-        var t = node.transform;
+        var t = node.Transform;
         bool isRoad = node.CompareTag(KindNode.road.Tag());
-        return new NodeRecord(index, node, node.tag, node.name, t.position, NormalisedYaw(t.forward), t.localScale.Z,
-            node.GetComponent<BONode>()!.myColor, isRoad ? t.GetChild(3).gameObject.activeSelf : null);
+        return new NodeRecord(index, node, node.Tag, node.Name, t.Position, NormalisedYaw(t.Forward), t.LocalScale.Z,
+            node.GetComponent<BONode>()!.myColor, isRoad ? t.GetChild(3).GameObject.ActiveSelf : null);
     }
 
     // Rounded so that float noise cannot turn 180 into −179.99999.

@@ -15,7 +15,7 @@ public sealed class NodePaletteTests
     {
         Assert.Equal(new Color32(r, g, b, 1), NodePalette.NodeColor(color));
         var glow = NodePalette.GlowColor(color);
-        Assert.Equal(0.4f, glow.a, 3);
-        Assert.Equal(r / 255f, glow.r, 3);
+        Assert.Equal(0.4f, glow.A, 3);
+        Assert.Equal(r / 255f, glow.R, 3);
     }
 }

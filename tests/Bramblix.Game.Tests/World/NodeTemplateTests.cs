@@ -20,7 +20,7 @@ public sealed class NodeTemplateTests
         TemplateCheck.Verify(entry.Template, entry.Needs);
 
         var test = new GameTestHost();
-        test.Engine.Instantiate(entry.Template, Vector3.Zero, Quaternion.Identity, test.Paths.transform);
+        test.Engine.Instantiate(entry.Template, Vector3.Zero, Quaternion.Identity, test.Paths.Transform);
         test.Host.RunFrames(2);
 
         Assert.Empty(test.Log.Errors);
@@ -58,10 +58,10 @@ public sealed class NodeTemplateTests
     public void A_corners_colour_area_reaches_a_ball_on_its_way_in_before_it_lands(float ballDistance, bool inside)
     {
         var test = new GameTestHost();
-        var corner = test.Engine.Instantiate(NodeTemplates.Corner, Vector3.Zero, Quaternion.Identity, test.Paths.transform);
-        var area = corner.transform.children.Single(c => c.gameObject.CompareTag(TriggerName.areaChangeCornerColor.Tag())).gameObject;
-        var bounds = area.GetComponent<Collider>()!.bounds;
-        var ballEdge = new Vector3(0f, corner.transform.GetChild(0).position.Y, ballDistance - NodeTemplates.LANDING_LIFT);
+        var corner = test.Engine.Instantiate(NodeTemplates.Corner, Vector3.Zero, Quaternion.Identity, test.Paths.Transform);
+        var area = corner.Transform.Children.Single(c => c.GameObject.CompareTag(TriggerName.areaChangeCornerColor.Tag())).GameObject;
+        var bounds = area.GetComponent<Collider>()!.Bounds;
+        var ballEdge = new Vector3(0f, corner.Transform.GetChild(0).Position.Y, ballDistance - NodeTemplates.LANDING_LIFT);
 
         Assert.Equal(inside, bounds.Contains(ballEdge));
     }
@@ -72,10 +72,10 @@ public sealed class NodeTemplateTests
         {
             case "no trap placement": test.Engine.Destroy(root.GetComponent<CreateTrap>()); break;
             case "three children":
-                while (root.transform.childCount > 3) root.transform.GetChild(3).SetParent(null);
+                while (root.Transform.ChildCount > 3) root.Transform.GetChild(3).SetParent(null);
                 break;
-            case "off the ground layer": root.layer = Layer.Default; break;
-            case "glow renamed": root.transform.children.Single(c => c.gameObject.name == NodeTags.Glow).gameObject.name = "Halo"; break;
+            case "off the ground layer": root.Layer = Layer.Default; break;
+            case "glow renamed": root.Transform.Children.Single(c => c.GameObject.Name == NodeTags.Glow).GameObject.Name = "Halo"; break;
             case "hides its body on contact": root.GetComponent<BONode>()!.isStunHere = true; break;
         }
         return root;

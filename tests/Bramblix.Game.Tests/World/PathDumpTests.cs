@@ -30,7 +30,7 @@ public sealed class PathDumpTests
         var root = dump.RootElement;
 
         Assert.Equal(4, root.GetProperty("seed").GetInt32());
-        Assert.Equal(rig.Engine.Time.frameCount, root.GetProperty("frames").GetInt32());
+        Assert.Equal(rig.Engine.Time.FrameCount, root.GetProperty("frames").GetInt32());
         Assert.Equal(50, root.GetProperty("percentAppearItem").GetInt32());
         var nodes = root.GetProperty("nodes").EnumerateArray().ToList();
         Assert.Equal(rig.Nodes.Count, nodes.Count);

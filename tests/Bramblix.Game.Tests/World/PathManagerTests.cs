@@ -47,8 +47,8 @@ public sealed class PathManagerTests
         var plate = test.LayNode(KindNode.dropJumpPlant, new Vector3(2, 0, 2));
         test.Hub.EarlyGenerateMapFinishEvent.Invoke();
 
-        plate.transform.position = new Vector3(2, -30, 2);
-        test.Engine.Destroy(plate.transform.GetChild(0).gameObject);
+        plate.Transform.Position = new Vector3(2, -30, 2);
+        test.Engine.Destroy(plate.Transform.GetChild(0).GameObject);
         test.Host.RunFrame();
 
         Assert.Equal(new Vector3(2, 1.5f, 2), test.PathManager.paths[0]);
@@ -126,7 +126,7 @@ public sealed class PathManagerTests
     {
         var test = new GameTestHost();
         var node = test.LayNode(KindNode.road, Vector3.Zero);
-        node.tag = tag;
+        node.Tag = tag;
         test.Hub.EarlyGenerateMapFinishEvent.Invoke();
         Assert.Equal(twoPoints ? 2 : 1, test.PathManager.paths.Count);
     }

@@ -21,7 +21,7 @@ public static class Widgets
     public static SceneObject Canvas(string name, int sortingOrder = 0)
     {
         var root = new SceneObject(name, Tags.Untagged, Layer.UI);
-        root.AddComponent<Canvas>().sortingOrder = sortingOrder;
+        root.AddComponent<Canvas>().SortingOrder = sortingOrder;
         return root;
     }
 
@@ -29,7 +29,7 @@ public static class Widgets
     public static SceneObject Child(SceneObject parent, string name)
     {
         var child = new SceneObject(name, Tags.Untagged, Layer.UI);
-        child.transform.SetParent(parent.transform, worldPositionStays: false);
+        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
         return child;
     }
 
@@ -37,8 +37,8 @@ public static class Widgets
     public static Image Cover(SceneObject parent, string name, Color color)
     {
         var cover = Child(parent, name).AddComponent<Image>();
-        cover.stretch = true;
-        cover.color = color;
+        cover.Stretch = true;
+        cover.Color = color;
         return cover;
     }
 
@@ -47,7 +47,7 @@ public static class Widgets
     {
         var panel = Child(parent, name).AddComponent<Image>();
         panel.Place(anchor, position, size);
-        panel.color = color;
+        panel.Color = color;
         return panel;
     }
 
@@ -59,7 +59,7 @@ public static class Widgets
     public static Image Card(SceneObject parent, string name, string title, Vector2 position, Vector2 size)
     {
         var frame = Panel(parent, name, UIAnchor.Center, position, size, InterfaceColors.PanelEdge);
-        var holder = frame.gameObject;
+        var holder = frame.GameObject;
         Panel(holder, "Body", UIAnchor.Center, Vector2.Zero, size - new Vector2(2f * EdgeWidth), InterfaceColors.Panel);
         Panel(holder, "Header", UIAnchor.TopCenter, new Vector2(0f, EdgeWidth), new Vector2(size.X - 2f * EdgeWidth, HeaderHeight), InterfaceColors.PanelHeader);
         Label(holder, "Title", title, TextSizes.Heading, UIAnchor.TopCenter, new Vector2(0f, EdgeWidth), new Vector2(size.X - 60f, HeaderHeight));
@@ -75,10 +75,10 @@ public static class Widgets
     {
         var label = Child(parent, name).AddComponent<Text>();
         label.Place(anchor, position, size);
-        label.text = text;
-        label.fontSize = fontSize;
-        label.color = color ?? InterfaceColors.TextLight;
-        label.alignment = alignment;
+        label.Content = text;
+        label.FontSize = fontSize;
+        label.Color = color ?? InterfaceColors.TextLight;
+        label.Alignment = alignment;
         return label;
     }
 
@@ -87,8 +87,8 @@ public static class Widgets
         Color? color = null, TextAlignment alignment = TextAlignment.MiddleCenter)
     {
         var label = Label(parent, name, text, fontSize, anchor, position, size, color, alignment);
-        label.outlineWidth = MathF.Max(3f, fontSize * 0.06f);
-        label.outlineColor = InterfaceColors.Outline;
+        label.OutlineWidth = MathF.Max(3f, fontSize * 0.06f);
+        label.OutlineColor = InterfaceColors.Outline;
         return label;
     }
 
@@ -102,16 +102,16 @@ public static class Widgets
     {
         var button = Child(parent, name).AddComponent<Button>();
         button.Place(anchor, position, size);
-        button.color = color;
-        button.normalColor = new Color(0.88f, 0.88f, 0.88f);
-        button.highlightedColor = Color.white;
-        button.pressedColor = new Color(0.66f, 0.66f, 0.66f);
-        button.disabledColor = new Color(0.5f, 0.5f, 0.55f, 0.7f);
-        if (onClick is not null) button.onClick.AddListener(onClick);
+        button.Color = color;
+        button.NormalColor = new Color(0.88f, 0.88f, 0.88f);
+        button.HighlightedColor = Color.White;
+        button.PressedColor = new Color(0.66f, 0.66f, 0.66f);
+        button.DisabledColor = new Color(0.5f, 0.5f, 0.55f, 0.7f);
+        if (onClick is not null) button.OnClick.AddListener(onClick);
 
-        var holder = button.gameObject;
+        var holder = button.GameObject;
         var shade = Panel(holder, "Shade", UIAnchor.BottomCenter, Vector2.Zero, new Vector2(size.X, ShadeHeight), InterfaceColors.ButtonShade);
-        shade.raycastTarget = false;
+        shade.RaycastTarget = false;
         var label = Label(holder, "Text", caption, fontSize, UIAnchor.Center, new Vector2(0f, -ShadeHeight / 2f), size - new Vector2(24f, ShadeHeight),
             LegibleOn(color));
         holder.AddComponent<ButtonCaption>().Bind(button, label);
@@ -121,7 +121,7 @@ public static class Widgets
     /// <summary>The caption of a button: dark on a light colour, light on a dark one.</summary>
     public static Color LegibleOn(Color background)
     {
-        float luminance = 0.2126f * background.r + 0.7152f * background.g + 0.0722f * background.b;
+        float luminance = 0.2126f * background.R + 0.7152f * background.G + 0.0722f * background.B;
         return luminance > 0.55f ? InterfaceColors.TextDark : InterfaceColors.TextLight;
     }
 }

@@ -23,7 +23,7 @@ public static class FocusPauseLayout
         pause.hud!.focusPause = pause;
         var count = Widgets.OverlayLabel(hudRoot, "txtCountdown", "3", TextSizes.Score * 1.2f, UIAnchor.Center, AboveThePauseCard,
             new Vector2(600f, 220f), InterfaceColors.Gold);
-        count.gameObject.SetActive(false);
+        count.GameObject.SetActive(false);
         pause.txtCountdown = count;
         return hudRoot;
     }

@@ -40,7 +40,7 @@ public static class GameScene
         manager.prefabDeathZone = PlayerTemplates.DeathZone;
         manager.prefabMonster = MonsterTemplates.Monster;
         // Gravity sets the game's rhythm; PlayerTuning tells why it is what it is.
-        GameEngine.Current.Physics.gravity = new Vector3(0f, -PlayerTuning.GRAVITY, 0f);
+        GameEngine.Current.Physics.Gravity = new Vector3(0f, -PlayerTuning.GRAVITY, 0f);
         scene.Add("GameController").AddComponent<GameController>();
         PlayerTemplates.AddEffectsTo(scene);
         // The HUD starts the game under its loading cover: after the gameplay manager has
@@ -60,17 +60,17 @@ public static class GameScene
         map.prefabCorner = NodeTemplates.Corner;
         map.prefabNormalPlant = NodeTemplates.JumpPlate;
         map.prefabDropPlant = NodeTemplates.DropPlate;
-        map.goPaths = paths.transform;
+        map.goPaths = paths.Transform;
     }
 
     // Low from the side, so plate edges and the undersides of roads read in shade.
     private static void AddSunlight(SceneBuilder scene)
     {
         var sun = scene.Add("Directional Light");
-        sun.transform.rotation = Angles.Euler(50f, -30f, 0f);
+        sun.Transform.Rotation = Angles.Euler(50f, -30f, 0f);
         var light = sun.AddComponent<Light>();
-        light.color = new Color(1f, 0.96f, 0.88f);
-        light.intensity = 1.1f;
-        light.ambientColor = new Color(0.38f, 0.4f, 0.48f);
+        light.Color = new Color(1f, 0.96f, 0.88f);
+        light.Intensity = 1.1f;
+        light.AmbientColor = new Color(0.38f, 0.4f, 0.48f);
     }
 }

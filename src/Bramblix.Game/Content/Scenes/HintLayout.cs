@@ -22,13 +22,13 @@ public static class HintLayout
         var coach = hudRoot.AddComponent<HintCoach>();
         coach.hud = hud;
         var panel = Widgets.Panel(hudRoot, "pnlHint", UIAnchor.TopCenter, UnderTheBest, Size, InterfaceColors.Panel);
-        panel.raycastTarget = false;
-        var text = Widgets.Label(panel.gameObject, "txtHint", "", TextSizes.Small, UIAnchor.Center, Vector2.Zero, Size - new Vector2(40f, 20f));
-        text.wordWrap = true;
-        text.raycastTarget = false;
-        coach.pnlHint = panel.gameObject;
+        panel.RaycastTarget = false;
+        var text = Widgets.Label(panel.GameObject, "txtHint", "", TextSizes.Small, UIAnchor.Center, Vector2.Zero, Size - new Vector2(40f, 20f));
+        text.WordWrap = true;
+        text.RaycastTarget = false;
+        coach.pnlHint = panel.GameObject;
         coach.txtHint = text;
-        panel.gameObject.SetActive(false);
+        panel.GameObject.SetActive(false);
         return coach;
     }
 }

@@ -18,7 +18,7 @@ public static partial class MenuScene
         var panel = Widgets.Child(screens, "pnlOnlineBoard");
         Widgets.Cover(panel, "Dim", InterfaceColors.Dim);
         var cardImage = Widgets.Card(panel, "Card", "THIS WEEK", Vector2.Zero, new Vector2(960f, 1600f));
-        var card = cardImage.gameObject;
+        var card = cardImage.GameObject;
         screen.txtTitle = card.GetComponentInChildren<Text>();
         (string Name, string Caption, Action Click)[] pages =
             [("btnWeek", "WEEK", screen.OnWeekClick), ("btnDaily", "DAILY", screen.OnDailyClick), ("btnAll", "ALL TIME", screen.OnAllClick)];
@@ -28,27 +28,27 @@ public static partial class MenuScene
         for (int i = 0; i < LeaderboardLines; i++) screen.lines.Add(OnlineLineAt(card, i, screen));
         screen.txtStatus = Widgets.Label(card, "txtStatus", "", TextSizes.Small, UIAnchor.BottomCenter, new Vector2(0f, -180f), new Vector2(880f, 140f),
             InterfaceColors.TextMuted);
-        screen.txtStatus.wordWrap = true;
+        screen.txtStatus.WordWrap = true;
         Widgets.Button(card, "btnClose", "CLOSE", UIAnchor.BottomCenter, new Vector2(0f, -40f), new Vector2(360f, 120f), InterfaceColors.Secondary, screen.OnCloseClick);
         screen.pnlBoard = panel;
         panel.SetActive(false);
 
         var named = Widgets.Child(screens, "pnlOnlineName");
         Widgets.Cover(named, "Dim", InterfaceColors.Dim);
-        var nameCard = Widgets.Card(named, "Card", "YOUR NAME ON THE BOARD", Vector2.Zero, new Vector2(960f, 640f)).gameObject;
+        var nameCard = Widgets.Card(named, "Card", "YOUR NAME ON THE BOARD", Vector2.Zero, new Vector2(960f, 640f)).GameObject;
         var field = Widgets.Child(nameCard, "txtName").AddComponent<TextField>();
         field.Place(UIAnchor.TopCenter, new Vector2(0f, Widgets.CardContentTop + 40f), new Vector2(760f, 110f));
-        field.contentType = ContentType.Standard;
-        field.characterLimit = 20;
-        field.placeholder = "Name";
-        field.fontSize = TextSizes.Body;
-        field.alignment = TextAlignment.MiddleCenter;
-        field.color = InterfaceColors.TextLight;
-        field.textColor = InterfaceColors.TextDark;
+        field.ContentType = ContentType.Standard;
+        field.CharacterLimit = 20;
+        field.Placeholder = "Name";
+        field.FontSize = TextSizes.Body;
+        field.Alignment = TextAlignment.MiddleCenter;
+        field.Color = InterfaceColors.TextLight;
+        field.TextColor = InterfaceColors.TextDark;
         screen.txtName = field;
         var note = Widgets.Label(nameCard, "txtNameNote", "", TextSizes.Small, UIAnchor.TopCenter, new Vector2(0f, Widgets.CardContentTop + 170f), new Vector2(860f, 130f),
             InterfaceColors.TextMuted);
-        note.wordWrap = true;
+        note.WordWrap = true;
         screen.txtNameNote = note;
         Widgets.Button(nameCard, "btnNameOk", "SIGN IN", UIAnchor.BottomLeft, new Vector2(40f, -40f), new Vector2(420f, 120f), InterfaceColors.Accent, screen.OnNameOkClick);
         Widgets.Button(nameCard, "btnClose", "CLOSE", UIAnchor.BottomRight, new Vector2(-40f, -40f), new Vector2(360f, 120f), InterfaceColors.Secondary, screen.OnCloseClick);
@@ -60,7 +60,7 @@ public static partial class MenuScene
     {
         var back = Widgets.Panel(card, "Line" + (index + 1), UIAnchor.TopCenter, new Vector2(0f, Widgets.CardContentTop + 150f + index * LeaderboardLineHeight),
             new Vector2(880f, LeaderboardLineHeight - 8f), InterfaceColors.PanelHeader);
-        var holder = back.gameObject;
+        var holder = back.GameObject;
         var line = holder.AddComponent<OnlineBoardLine>();
         line.imgBack = back;
         line.normalBack = InterfaceColors.PanelHeader;

@@ -23,7 +23,7 @@ public static partial class MenuScene
     {
         var guide = Widgets.Child(canvas, "pnlGuide");
         Widgets.Cover(guide, "Dim", InterfaceColors.Dim);
-        var card = Widgets.Card(guide, "Card", "HOW TO PLAY", Vector2.Zero, new Vector2(960f, 1240f)).gameObject;
+        var card = Widgets.Card(guide, "Card", "HOW TO PLAY", Vector2.Zero, new Vector2(960f, 1240f)).GameObject;
         menu.pnlGuide = guide;
         // The menu names the bound tap key on the first page once it has read the options.
         menu.pnlGuideFirst = GuidePage(card, "pnlGuideFirst", GuideText.First(Key.Space), "1 / 2", "NEXT", menu.OnNextGuide, out menu.txtGuideFirst);
@@ -39,7 +39,7 @@ public static partial class MenuScene
         var page = Widgets.Child(card, name);
         body = Widgets.Label(page, "Text", text, TextSizes.Body, UIAnchor.TopCenter, new Vector2(0f, Widgets.CardContentTop + 40f), new Vector2(860f, 800f),
             alignment: TextAlignment.UpperLeft);
-        body.wordWrap = true;
+        body.WordWrap = true;
         Widgets.Label(page, "Page", pageNumber, TextSizes.Small, UIAnchor.BottomLeft, new Vector2(50f, -70f), new Vector2(200f, 60f), InterfaceColors.TextMuted,
             TextAlignment.MiddleLeft);
         Widgets.Button(page, "btn" + action.Replace(" ", "", StringComparison.Ordinal), action, UIAnchor.BottomRight, new Vector2(-40f, -40f), new Vector2(360f, 120f),
@@ -51,10 +51,10 @@ public static partial class MenuScene
     {
         var credits = Widgets.Child(canvas, "goCredit");
         Widgets.Cover(credits, "Dim", InterfaceColors.Dim);
-        var card = Widgets.Card(credits, "Card", "CREDITS", Vector2.Zero, new Vector2(960f, 1100f)).gameObject;
+        var card = Widgets.Card(credits, "Card", "CREDITS", Vector2.Zero, new Vector2(960f, 1100f)).GameObject;
         var body = Widgets.Label(card, "Text", CreditsText, TextSizes.Body, UIAnchor.TopCenter, new Vector2(0f, Widgets.CardContentTop + 50f), new Vector2(860f, 680f),
             alignment: TextAlignment.UpperCenter);
-        body.wordWrap = true;
+        body.WordWrap = true;
         Widgets.Button(card, "btnClose", "CLOSE", UIAnchor.BottomCenter, new Vector2(0f, -40f), new Vector2(360f, 120f), InterfaceColors.Secondary, menu.OnCreditCloseClick);
         menu.goCredit = credits;
         credits.SetActive(false);
@@ -68,7 +68,7 @@ public static partial class MenuScene
 
         var panel = Widgets.Child(screens, "pnlLeaderboard");
         Widgets.Cover(panel, "Dim", InterfaceColors.Dim);
-        var card = Widgets.Card(panel, "Card", "THIS WEEK", Vector2.Zero, new Vector2(960f, 1420f)).gameObject;
+        var card = Widgets.Card(panel, "Card", "THIS WEEK", Vector2.Zero, new Vector2(960f, 1420f)).GameObject;
         for (int i = 0; i < LeaderboardLines; i++) board.lines.Add(LeaderboardLineAt(card, i));
         board.txtEmpty = Widgets.Label(card, "txtEmpty", "", TextSizes.Body, UIAnchor.TopCenter, new Vector2(0f, Widgets.CardContentTop + 300f), new Vector2(860f, 200f),
             InterfaceColors.TextMuted);
@@ -81,13 +81,13 @@ public static partial class MenuScene
         // Over everything and letting presses through: the menu stays usable while it shows.
         var notice = screens.AddComponent<SignInNotice>();
         var box = Widgets.Panel(screens, "pnlNotice", UIAnchor.TopCenter, new Vector2(0f, 200f), new Vector2(900f, 170f), InterfaceColors.PanelEdge);
-        box.raycastTarget = false;
-        Widgets.Panel(box.gameObject, "Body", UIAnchor.Center, Vector2.Zero, new Vector2(888f, 158f), InterfaceColors.PanelHeader).raycastTarget = false;
-        notice.txtNotice = Widgets.Label(box.gameObject, "txtNotice", "", 40f, UIAnchor.Center, Vector2.Zero, new Vector2(860f, 150f));
+        box.RaycastTarget = false;
+        Widgets.Panel(box.GameObject, "Body", UIAnchor.Center, Vector2.Zero, new Vector2(888f, 158f), InterfaceColors.PanelHeader).RaycastTarget = false;
+        notice.txtNotice = Widgets.Label(box.GameObject, "txtNotice", "", 40f, UIAnchor.Center, Vector2.Zero, new Vector2(860f, 150f));
         notice.textColor = InterfaceColors.TextLight;
         notice.failureColor = InterfaceColors.Warning;
-        notice.pnlNotice = box.gameObject;
-        box.gameObject.SetActive(false);
+        notice.pnlNotice = box.GameObject;
+        box.GameObject.SetActive(false);
         board.signInNotice = notice;
     }
 
@@ -95,7 +95,7 @@ public static partial class MenuScene
     {
         var back = Widgets.Panel(card, "Line" + (index + 1), UIAnchor.TopCenter, new Vector2(0f, Widgets.CardContentTop + 30f + index * LeaderboardLineHeight),
             new Vector2(880f, LeaderboardLineHeight - 8f), InterfaceColors.PanelHeader);
-        var holder = back.gameObject;
+        var holder = back.GameObject;
         var line = holder.AddComponent<LeaderboardLine>();
         line.imgBack = back;
         line.normalBack = InterfaceColors.PanelHeader;

@@ -26,8 +26,8 @@ public static partial class MenuScene
         SceneServices.AddTo(scene);
         var holder = scene.Add("Main Camera");
         var camera = holder.AddComponent<Camera>();
-        camera.fieldOfView = CameraRig.FIELD_OF_VIEW;
-        camera.backgroundColor = InterfaceColors.Cover;
+        camera.FieldOfView = CameraRig.FIELD_OF_VIEW;
+        camera.BackgroundColor = InterfaceColors.Cover;
         CameraRig.AddSky(holder, slow: true);
 
         var menu = scene.Add("MainManager").AddComponent<MainManager>();
@@ -48,10 +48,10 @@ public static partial class MenuScene
         // Pulsing stops every tween of the game, which is why it lives here, where nothing else tweens.
         var tagline = Widgets.Label(controls, "Tagline", "One tap. Endless stairs. Don't look back.", TextSizes.Small, UIAnchor.TopCenter, new Vector2(0f, 280f),
             new Vector2(1000f, 50f));
-        tagline.gameObject.AddComponent<TextTrans>().txt = tagline;
+        tagline.GameObject.AddComponent<TextTrans>().txt = tagline;
 
         // Framed, so it stands out from the sky of the same blue.
-        var best = Widgets.Panel(controls, "pnlBest", UIAnchor.TopCenter, new Vector2(0f, 380f), new Vector2(560f, 230f), InterfaceColors.PanelEdge).gameObject;
+        var best = Widgets.Panel(controls, "pnlBest", UIAnchor.TopCenter, new Vector2(0f, 380f), new Vector2(560f, 230f), InterfaceColors.PanelEdge).GameObject;
         Widgets.Panel(best, "Body", UIAnchor.Center, Vector2.Zero, new Vector2(548f, 218f), InterfaceColors.Panel);
         menu.txtBestLabel = Widgets.Label(best, "BestLabel", MainManager.STRING_BEST_LABEL, TextSizes.Body, UIAnchor.TopCenter, new Vector2(0f, 18f), new Vector2(500f, 60f), InterfaceColors.TextMuted);
         menu.txtBestPoint = Widgets.Label(best, "txtBestPoint", "0", TextSizes.Score, UIAnchor.TopCenter, new Vector2(0f, 60f), new Vector2(540f, 170f), InterfaceColors.Gold);
@@ -59,7 +59,7 @@ public static partial class MenuScene
         Widgets.Button(controls, "btnPlay", "PLAY", UIAnchor.TopCenter, new Vector2(-110f, 660f), new Vector2(420f, 180f), InterfaceColors.Accent, menu.OnPlayClick, TextSizes.Title);
         menu.btnDailyRun = Widgets.Button(controls, "btnDailyRun", "DAILY RUN", UIAnchor.TopCenter, new Vector2(220f, 660f), new Vector2(200f, 180f), InterfaceColors.Gold,
             menu.OnDailyRunClick);
-        menu.btnDailyRun.gameObject.GetComponentInChildren<Text>()!.wordWrap = true;
+        menu.btnDailyRun.GameObject.GetComponentInChildren<Text>()!.WordWrap = true;
         Widgets.Button(controls, "btnLeaderboard", "LEADERBOARD", UIAnchor.TopCenter, new Vector2(-165f, 880f), new Vector2(310f, 120f), InterfaceColors.Secondary,
             menu.OnShowLoaderboardClick, TextSizes.Small);
         Widgets.Button(controls, "btnPractice", "PRACTICE", UIAnchor.TopCenter, new Vector2(165f, 880f), new Vector2(310f, 120f), InterfaceColors.Gold,
@@ -70,10 +70,10 @@ public static partial class MenuScene
         OptionsLayout.Add(canvas, controls, menu);
 
         var sound = Widgets.Button(controls, "btnSound", "", UIAnchor.TopRight, new Vector2(-40f, 40f), new Vector2(130f, 130f), InterfaceColors.Quiet, menu.OnHandleSoundClick);
-        var icon = Widgets.Child(sound.gameObject, "imgSound").AddComponent<Image>();
+        var icon = Widgets.Child(sound.GameObject, "imgSound").AddComponent<Image>();
         icon.Place(UIAnchor.Center, new Vector2(0f, -6f), new Vector2(96f, 96f));
-        icon.raycastTarget = false;
-        icon.color = InterfaceColors.TextLight;
+        icon.RaycastTarget = false;
+        icon.Color = InterfaceColors.TextLight;
         menu.imgSound = icon;
         menu.spriteEnableSound = SoundIcons.SoundOn;
         menu.spriteDisableSound = SoundIcons.SoundOff;
@@ -81,7 +81,7 @@ public static partial class MenuScene
 
     private static void AddTuning(SceneObject controls, MainManager menu)
     {
-        var card = Widgets.Card(controls, "pnlTuning", "NEXT RUN", new Vector2(0f, 585f), new Vector2(1000f, 690f)).gameObject;
+        var card = Widgets.Card(controls, "pnlTuning", "NEXT RUN", new Vector2(0f, 585f), new Vector2(1000f, 690f)).GameObject;
         menu.txtScaleSpeed = TuningRow(card, 0, "txtScaleSpeed", "Monster speed x", TuningField.ScaleSpeed);
         menu.txtDistance = TuningRow(card, 1, "txtDistance", "Far distance", TuningField.Distance);
         menu.txtTimeTurnUpSpeed = TuningRow(card, 2, "txtTimeTurnUpSpeed", "Speed-up every (s)", TuningField.TimeTurnUpSpeed);
@@ -99,16 +99,16 @@ public static partial class MenuScene
         field.Place(UIAnchor.TopRight, new Vector2(-40f, top + 8f), new Vector2(300f, 96f));
         // Every character goes in as typed: a filter that drops the comma of "1,5" or the x of "2x"
         // turns them silently into 15 and 2, where the note can say at once that they are no number.
-        field.contentType = ContentType.Standard;
-        field.characterLimit = 8;
-        field.placeholder = tuning.Placeholder;
-        field.fontSize = TextSizes.Body;
-        field.alignment = TextAlignment.MiddleCenter;
-        field.color = InterfaceColors.TextLight;
-        field.textColor = InterfaceColors.TextDark;
-        field.placeholderColor = new Color(0.55f, 0.57f, 0.66f);
+        field.ContentType = ContentType.Standard;
+        field.CharacterLimit = 8;
+        field.Placeholder = tuning.Placeholder;
+        field.FontSize = TextSizes.Body;
+        field.Alignment = TextAlignment.MiddleCenter;
+        field.Color = InterfaceColors.TextLight;
+        field.TextColor = InterfaceColors.TextDark;
+        field.PlaceholderColor = new Color(0.55f, 0.57f, 0.66f);
 
-        var watcher = field.gameObject.AddComponent<TuningNote>();
+        var watcher = field.GameObject.AddComponent<TuningNote>();
         watcher.txtField = field;
         watcher.txtNote = note;
         watcher.field = tuning;

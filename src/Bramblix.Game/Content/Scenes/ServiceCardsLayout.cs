@@ -28,14 +28,14 @@ public static class ServiceCardsLayout
     {
         var holder = Widgets.Child(root, "Interstitial");
         Widgets.Cover(holder, "Cover", InterfaceColors.Cover.WithAlpha(0.97f));
-        var card = Widgets.Card(holder, "Card", "Advertisement", Vector2.Zero, new Vector2(900f, 900f)).gameObject;
+        var card = Widgets.Card(holder, "Card", "Advertisement", Vector2.Zero, new Vector2(900f, 900f)).GameObject;
         // Wrapped inside the card's edges: on one line the headline is wider than the card.
         var headline = Widgets.Label(card, "Headline", "Your advertisement here", TextSizes.Heading, UIAnchor.TopCenter, new Vector2(0f, 200f),
             new Vector2(780f, 180f), InterfaceColors.Gold);
-        headline.wordWrap = true;
+        headline.WordWrap = true;
         var text = Widgets.Label(card, "Text", "On a phone an advertisement would fill the screen now.", TextSizes.Body, UIAnchor.TopCenter,
             new Vector2(0f, 410f), new Vector2(780f, 200f), InterfaceColors.TextMuted);
-        text.wordWrap = true;
+        text.WordWrap = true;
         var close = Widgets.Button(card, "btnClose", "Close", UIAnchor.TopCenter, new Vector2(0f, 680f), new Vector2(500f, 130f), InterfaceColors.Accent);
         holder.SetActive(false);
         return (holder, close);
@@ -45,11 +45,11 @@ public static class ServiceCardsLayout
     {
         var holder = Widgets.Child(root, "RewardedVideo");
         Widgets.Cover(holder, "Cover", InterfaceColors.Cover.WithAlpha(0.97f));
-        var card = Widgets.Card(holder, "Card", "Rewarded video", Vector2.Zero, new Vector2(900f, 1000f)).gameObject;
+        var card = Widgets.Card(holder, "Card", "Rewarded video", Vector2.Zero, new Vector2(900f, 1000f)).GameObject;
         var text = Widgets.Label(card, "Text", "Watch to the end to be revived.", TextSizes.Body, UIAnchor.TopCenter, new Vector2(0f, 200f),
             new Vector2(780f, 130f), InterfaceColors.TextMuted);
-        text.wordWrap = true;
-        var screen = Widgets.Panel(card, "Screen", UIAnchor.TopCenter, new Vector2(0f, 360f), new Vector2(360f, 360f), InterfaceColors.Cover).gameObject;
+        text.WordWrap = true;
+        var screen = Widgets.Panel(card, "Screen", UIAnchor.TopCenter, new Vector2(0f, 360f), new Vector2(360f, 360f), InterfaceColors.Cover).GameObject;
         var countdown = Widgets.Label(screen, "txtCountdown", "5", TextSizes.Title * 1.6f, UIAnchor.Center, new Vector2(0f, -20f), new Vector2(340f, 260f),
             InterfaceColors.Gold);
         Widgets.Label(screen, "Unit", "seconds left", TextSizes.Small, UIAnchor.BottomCenter, new Vector2(0f, -24f), new Vector2(340f, 60f),
@@ -64,10 +64,10 @@ public static class ServiceCardsLayout
         // Tall enough for a long path broken over four lines.
         var panel = Widgets.Panel(root, "ShareNotice", UIAnchor.BottomCenter, new Vector2(0f, -60f), new Vector2(1000f, 260f), InterfaceColors.Panel);
         // Only news: presses go through it to whatever is underneath.
-        panel.raycastTarget = false;
-        var text = Widgets.Label(panel.gameObject, "txtShareNotice", "", TextSizes.Small, UIAnchor.Center, Vector2.Zero, new Vector2(940f, 236f));
-        text.wordWrap = true;
-        panel.gameObject.SetActive(false);
-        return (panel.gameObject, text);
+        panel.RaycastTarget = false;
+        var text = Widgets.Label(panel.GameObject, "txtShareNotice", "", TextSizes.Small, UIAnchor.Center, Vector2.Zero, new Vector2(940f, 236f));
+        text.WordWrap = true;
+        panel.GameObject.SetActive(false);
+        return (panel.GameObject, text);
     }
 }

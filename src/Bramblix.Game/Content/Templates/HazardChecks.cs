@@ -16,7 +16,7 @@ public static class HazardChecks
         new(TrapTemplates.KimTuThap, [.. EveryTrap, TemplateNeed.NameContains(TrapItem.STRING_KIM_TU_THAP), TemplateNeed.Component<TrapItem>()]),
         new(TrapTemplates.LazerGun, [.. EveryTrap, TemplateNeed.NameContains(CreateTrap.STRING_LAZER_GUN),
             TemplateNeed.Component<LazerGunBehavior>("a LazerGunBehavior with a bullet and a muzzle among its children",
-                gun => gun.effectBullet is not null && gun.tfFire is not null && gun.tfFire.parent == gun.transform)]),
+                gun => gun.effectBullet is not null && gun.tfFire is not null && gun.tfFire.Parent == gun.Transform)]),
         new(TrapTemplates.MayChem, [.. EveryTrap, TemplateNeed.NameContains(CreateTrap.STRING_MAY_CHEM), TemplateNeed.Component<TrapItem>()]),
         new(TrapTemplates.LazerBullet, [TemplateNeed.Tag(TriggerName.Trap.Tag()), TriggerOnRoot,
             TemplateNeed.Component<BulletLazer>(), TemplateNeed.Component<ParticleEffect>()]),
@@ -26,7 +26,7 @@ public static class HazardChecks
     ];
 
     private static TemplateNeed TriggerOnRoot =>
-        new("a trigger collider on its root", root => root.GetComponent<Collider>() is { isTrigger: true });
+        new("a trigger collider on its root", root => root.GetComponent<Collider>() is { IsTrigger: true });
 
     private static IEnumerable<TemplateNeed> EveryTrap =>
         [TemplateNeed.Tag(TriggerName.Trap.Tag()), TriggerOnRoot, TemplateNeed.TriggerChild(TriggerName.bonusPoint.Tag())];

@@ -22,33 +22,33 @@ public static class HazardEffects
         // Chunks of a broken trap, falling.
         yield return Effect(TrapItem.EFFECT_TRAP_BREAK, e =>
         {
-            e.burstCount = 24;
-            e.lifetime = 0.7f;
-            e.speed = 4f;
-            e.size = 0.18f;
-            e.gravity = 12f;
-            e.startColor = new Color(0.7f, 0.66f, 0.6f);
-            e.shrinkOut = true;
+            e.BurstCount = 24;
+            e.Lifetime = 0.7f;
+            e.Speed = 4f;
+            e.Size = 0.18f;
+            e.Gravity = 12f;
+            e.StartColor = new Color(0.7f, 0.66f, 0.6f);
+            e.ShrinkOut = true;
         });
         // A stream of white threads that follows the web as it flies to the monster.
         yield return Effect(SpItem.EFFECT_SLOW_ITEM, e =>
         {
-            e.burstCount = 16;
-            e.lifetime = 0.5f;
-            e.speed = 1.2f;
-            e.size = 0.14f;
-            e.loop = true;
-            e.rate = 80f;
-            e.startColor = new Color(0.92f, 0.95f, 1f);
+            e.BurstCount = 16;
+            e.Lifetime = 0.5f;
+            e.Speed = 1.2f;
+            e.Size = 0.14f;
+            e.Loop = true;
+            e.Rate = 80f;
+            e.StartColor = new Color(0.92f, 0.95f, 1f);
         });
         // A flash of sparks on the monster.
         yield return Effect(SpItem.EFFECT_LIGHTING_ITEM, e =>
         {
-            e.burstCount = 40;
-            e.lifetime = 0.45f;
-            e.speed = 6f;
-            e.size = 0.16f;
-            e.startColor = new Color(1f, 0.92f, 0.3f);
+            e.BurstCount = 40;
+            e.Lifetime = 0.45f;
+            e.Speed = 6f;
+            e.Size = 0.16f;
+            e.StartColor = new Color(1f, 0.92f, 0.3f);
         });
     }
 

@@ -28,7 +28,7 @@ internal static class HazardLooks
 
     private static Material Glow(string name, Color color, float strength = 0.6f) => new(name, color)
     {
-        emission = true,
-        emissionColor = color * strength,
+        Emission = true,
+        EmissionColor = color * strength,
     };
 }

@@ -13,11 +13,11 @@ internal static class HazardShapes
     public static SceneObject Part(SceneObject parent, string name, MeshKind kind, Vector3 position, Vector3 size, Material material, Vector3 turn = default)
     {
         var part = Child(parent, name, position);
-        part.transform.localRotation = Angles.Euler(turn);
-        part.transform.localScale = size;
+        part.Transform.LocalRotation = Angles.Euler(turn);
+        part.Transform.LocalScale = size;
         var renderer = part.AddComponent<MeshRenderer>();
-        renderer.meshKind = kind;
-        renderer.sharedMaterial = material;
+        renderer.MeshKind = kind;
+        renderer.SharedMaterial = material;
         return part;
     }
 
@@ -25,7 +25,7 @@ internal static class HazardShapes
     public static SceneObject Part(SceneObject parent, string name, Mesh mesh, Vector3 position, Vector3 size, Material material)
     {
         var part = Part(parent, name, MeshKind.Custom, position, size, material);
-        part.GetComponent<MeshRenderer>()!.mesh = mesh;
+        part.GetComponent<MeshRenderer>()!.Mesh = mesh;
         return part;
     }
 
@@ -33,7 +33,7 @@ internal static class HazardShapes
     public static SceneObject Volume(SceneObject parent, string tag, Vector3 position, Vector3 size)
     {
         var volume = Child(parent, tag, position);
-        volume.tag = tag;
+        volume.Tag = tag;
         TriggerBox(volume, Vector3.Zero, size);
         return volume;
     }
@@ -42,17 +42,17 @@ internal static class HazardShapes
     public static BoxCollider TriggerBox(SceneObject holder, Vector3 center, Vector3 size)
     {
         var box = holder.AddComponent<BoxCollider>();
-        box.isTrigger = true;
-        box.center = center;
-        box.size = size;
+        box.IsTrigger = true;
+        box.Center = center;
+        box.Size = size;
         return box;
     }
 
     public static SceneObject Child(SceneObject parent, string name, Vector3 position)
     {
         var child = new SceneObject(name);
-        child.transform.SetParent(parent.transform, worldPositionStays: false);
-        child.transform.localPosition = position;
+        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        child.Transform.LocalPosition = position;
         return child;
     }
 }

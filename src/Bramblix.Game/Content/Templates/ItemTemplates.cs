@@ -55,8 +55,8 @@ public static class ItemTemplates
         TriggerBox(root, Vector3.Zero, ItemSize);
         var body = Child(root, "Body", Vector3.Zero);
         // Only measured, never touched: the root's trigger does the pick-up.
-        body.AddComponent<BoxCollider>().size = ItemSize;
-        body.GetComponent<BoxCollider>()!.enabled = false;
+        body.AddComponent<BoxCollider>().Size = ItemSize;
+        body.GetComponent<BoxCollider>()!.Enabled = false;
         var model = Child(body, "Model", Vector3.Zero);
         model.AddComponent<ItemHover>();
         // Items only bob: a look for the ground now and then keeps up with a plate that falls away.

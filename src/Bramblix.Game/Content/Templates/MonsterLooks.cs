@@ -17,15 +17,15 @@ internal static class MonsterLooks
 
     public static readonly Material Eye = new("MonsterEye", new Color(1f, 0.86f, 0.12f))
     {
-        emission = true,
-        emissionColor = new Color(0.9f, 0.6f, 0.05f),
+        Emission = true,
+        EmissionColor = new Color(0.9f, 0.6f, 0.05f),
     };
 
     /// <summary>The web stuck over its face while it is slowed.</summary>
     public static readonly Material Web = new("MonsterWeb", new Color(0.9f, 0.95f, 1f))
     {
-        emission = true,
-        emissionColor = new Color(0.45f, 0.5f, 0.55f),
+        Emission = true,
+        EmissionColor = new Color(0.45f, 0.5f, 0.55f),
     };
 
     public static readonly Material Goo = new("MonsterGoo", new Color(0.75f, 0.88f, 1f, 0.3f), RenderMode.Transparent);
@@ -35,7 +35,7 @@ internal static class MonsterLooks
 
     public static readonly Material Spark = new("MonsterSpark", new Color(1f, 0.95f, 0.45f))
     {
-        emission = true,
-        emissionColor = new Color(1f, 0.8f, 0.2f),
+        Emission = true,
+        EmissionColor = new Color(1f, 0.8f, 0.2f),
     };
 }

@@ -31,7 +31,7 @@ public static class MonsterTemplates
     public static IReadOnlyList<CheckedTemplate> Checked { get; } =
     [
         new(Monster, [TemplateNeed.Tag(TriggerName.Monster.Tag()),
-            new TemplateNeed("a trigger collider on its root", root => root.GetComponent<Collider>() is { isTrigger: true }),
+            new TemplateNeed("a trigger collider on its root", root => root.GetComponent<Collider>() is { IsTrigger: true }),
             TemplateNeed.Component<BOMonster>("a BOMonster wired to its slow and stun indicator children", IsWired),
             new TemplateNeed($"a '{FACE}' child on its forward (+z) side", HasFaceForward)]),
     ];
@@ -111,13 +111,13 @@ public static class MonsterTemplates
     private static SceneObject BuildStunIndicator(SceneObject root)
     {
         var stun = Child(root, "Stun", new Vector3(0f, 1.05f, 0f));
-        stun.transform.localRotation = Angles.Euler(90f, 0f, 0f);
+        stun.Transform.LocalRotation = Angles.Euler(90f, 0f, 0f);
         Part(stun, "Halo", MeshKind.Torus, Vector3.Zero, new Vector3(1.2f, 0.3f, 1.2f), MonsterLooks.Halo, new Vector3(90f, 0f, 0f));
         for (int i = 0; i < 4; i++)
         {
             float angle = i * 90f * Angles.Deg2Rad;
             var at = new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f) * 0.55f;
-            if (i % 2 == 0) Part(stun, "Bolt", HazardMeshes.Bolt, at, new Vector3(0.35f), MonsterLooks.Spark).transform.localRotation = Angles.Euler(-90f, 0f, 0f);
+            if (i % 2 == 0) Part(stun, "Bolt", HazardMeshes.Bolt, at, new Vector3(0.35f), MonsterLooks.Spark).Transform.LocalRotation = Angles.Euler(-90f, 0f, 0f);
             else Part(stun, "Spark", MeshKind.Sphere, at, new Vector3(0.16f), MonsterLooks.Spark);
         }
         stun.AddComponent<StunBehavior>();
@@ -126,8 +126,8 @@ public static class MonsterTemplates
     }
 
     private static bool IsWired(BOMonster monster) =>
-        monster.goSlow?.transform.parent == monster.transform && monster.goStun?.transform.parent == monster.transform;
+        monster.goSlow?.Transform.Parent == monster.Transform && monster.goStun?.Transform.Parent == monster.Transform;
 
     private static bool HasFaceForward(SceneObject root) =>
-        root.transform.children.Any(c => c.gameObject.name == FACE && c.localPosition.Z > 0f);
+        root.Transform.Children.Any(c => c.GameObject.Name == FACE && c.LocalPosition.Z > 0f);
 }

@@ -16,15 +16,15 @@ internal static class NodeLooks
 
     public static readonly Material Glow = new("CornerGlow", new Color(1f, 1f, 1f, 0.4f), RenderMode.Transparent)
     {
-        emission = true,
-        emissionColor = new Color(0.6f, 0.6f, 0.6f),
+        Emission = true,
+        EmissionColor = new Color(0.6f, 0.6f, 0.6f),
     };
 
     /// <summary>The bright cap of a plate or corner not yet landed on.</summary>
     public static readonly Material Shine = new("PlateShine", new Color(1f, 1f, 1f, 0.55f), RenderMode.Transparent)
     {
-        emission = true,
-        emissionColor = new Color(0.5f, 0.5f, 0.5f),
+        Emission = true,
+        EmissionColor = new Color(0.5f, 0.5f, 0.5f),
     };
 
     /// <summary>The darker base under a plate, so it reads as a plate and not a floating tile.</summary>
@@ -32,14 +32,14 @@ internal static class NodeLooks
 
     public static readonly Material Lane = new("RoadLane", new Color(0.98f, 0.95f, 0.78f))
     {
-        emission = true,
-        emissionColor = new Color(0.45f, 0.42f, 0.3f),
+        Emission = true,
+        EmissionColor = new Color(0.45f, 0.42f, 0.3f),
     };
 
     public static readonly Material TakeOff = new("TakeOffLine", new Color(1f, 0.78f, 0.25f))
     {
-        emission = true,
-        emissionColor = new Color(0.7f, 0.45f, 0.1f),
+        Emission = true,
+        EmissionColor = new Color(0.7f, 0.45f, 0.1f),
     };
 
     public static readonly Material Crack = new("PlateCrack", new Color(0.12f, 0.1f, 0.1f));

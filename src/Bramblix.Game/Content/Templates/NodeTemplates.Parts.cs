@@ -11,12 +11,12 @@ public static partial class NodeTemplates
     private static SceneObject NodeRoot(string tag, Vector3 size, MeshKind? mesh, Material? body)
     {
         var root = new SceneObject("node", tag, Layer.Ground);
-        root.transform.localScale = size;
+        root.Transform.LocalScale = size;
         if (mesh is { } kind)
         {
             var renderer = root.AddComponent<MeshRenderer>();
-            renderer.meshKind = kind;
-            renderer.sharedMaterial = body;
+            renderer.MeshKind = kind;
+            renderer.SharedMaterial = body;
         }
         root.AddComponent<BoxCollider>();
         return root;

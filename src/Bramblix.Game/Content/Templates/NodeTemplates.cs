@@ -34,7 +34,7 @@ public static partial class NodeTemplates
             TemplateNeed.Component<CreateBehavior>("a CreateBehavior wired to child markers", MarkersAreChildren),
             TemplateNeed.Component<CreateTrap>(), TemplateNeed.Component<CreateSpItem>()]),
         new(EndOfRoad, [.. EveryNode, TemplateNeed.Tag(KindNode.jumpRoad.Tag()), TemplateNeed.Component<MeshRenderer>(),
-            new TemplateNeed("a length (local z scale) above zero", root => root.transform.localScale.Z > 0f)]),
+            new TemplateNeed("a length (local z scale) above zero", root => root.Transform.LocalScale.Z > 0f)]),
         new(Corner, [.. EveryNode, TemplateNeed.Tag(KindNode.jumpPlant.Tag()), TemplateNeed.NameContains(NodeTags.Corner),
             TemplateNeed.Component<MeshRenderer>(), TemplateNeed.ChildNamed<MeshRenderer>(NodeTags.Glow),
             TemplateNeed.Component<BONode>("a BONode that has a glow", node => node.haveShadow),
@@ -52,11 +52,11 @@ public static partial class NodeTemplates
         TemplateNeed.Child(0),
         TemplateNeed.SolidColliderOn(Layer.Ground),
         TemplateNeed.Component<BONode>("a child at index 1 for its contact to switch off",
-            node => !node.isStunHere || node.transform.childCount > 1),
+            node => !node.isStunHere || node.Transform.ChildCount > 1),
     ];
 
     private static bool MarkersAreChildren(CreateBehavior road) =>
         IsChildOf(road.goEndOfRoad, road) && IsChildOf(road.goEnableJump, road) && IsChildOf(road.goDisableJump, road);
 
-    private static bool IsChildOf(SceneObject? marker, Component owner) => marker?.transform.parent == owner.transform;
+    private static bool IsChildOf(SceneObject? marker, Component owner) => marker?.Transform.Parent == owner.Transform;
 }

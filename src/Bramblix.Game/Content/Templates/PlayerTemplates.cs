@@ -40,15 +40,15 @@ public static class PlayerTemplates
         new(Ball, [.. EveryBall,
             TemplateNeed.Component<BOPlayer>("a BOPlayer wired to its jump point and stun marker children", IsWired)]),
         new(DeathZone, [TemplateNeed.Tag(TriggerName.DeathZone.Tag()), TemplateNeed.Component<Player.DeathZone>(),
-            TemplateNeed.Component<Collider>("a trigger collider", collider => collider.isTrigger)]),
+            TemplateNeed.Component<Collider>("a trigger collider", collider => collider.IsTrigger)]),
     ];
 
     private static IEnumerable<TemplateNeed> EveryBall =>
     [
         TemplateNeed.Tag(NodeTags.Player),
         TemplateNeed.Component<MeshRenderer>(),
-        TemplateNeed.Component<SphereCollider>("a solid sphere collider", sphere => !sphere.isTrigger),
-        TemplateNeed.Component<Rigidbody>("a rigid body with gravity that keeps its rotation", body => body.useGravity && body.freezeRotation),
+        TemplateNeed.Component<SphereCollider>("a solid sphere collider", sphere => !sphere.IsTrigger),
+        TemplateNeed.Component<Rigidbody>("a rigid body with gravity that keeps its rotation", body => body.UseGravity && body.FreezeRotation),
     ];
 
     /// <summary>Adds the death burst and the landing dust to the scene under the names the player looks for.</summary>
@@ -68,22 +68,22 @@ public static class PlayerTemplates
 
     private static void DeathBurst(ParticleEffect e)
     {
-        e.burstCount = 48;
-        e.lifetime = 0.9f;
-        e.speed = 7f;
-        e.size = 0.3f;
-        e.gravity = 9f;
-        e.startColor = new Color(1f, 0.45f, 0.15f);
-        e.shrinkOut = true;
+        e.BurstCount = 48;
+        e.Lifetime = 0.9f;
+        e.Speed = 7f;
+        e.Size = 0.3f;
+        e.Gravity = 9f;
+        e.StartColor = new Color(1f, 0.45f, 0.15f);
+        e.ShrinkOut = true;
     }
 
     private static void LandingDust(ParticleEffect e)
     {
-        e.burstCount = 10;
-        e.lifetime = 0.35f;
-        e.speed = 1.6f;
-        e.size = 0.16f;
-        e.startColor = new Color(0.92f, 0.9f, 0.85f, 0.8f);
+        e.BurstCount = 10;
+        e.Lifetime = 0.35f;
+        e.Speed = 1.6f;
+        e.Size = 0.16f;
+        e.StartColor = new Color(0.92f, 0.9f, 0.85f, 0.8f);
     }
 
     private static SceneObject BuildPlayer()
@@ -110,14 +110,14 @@ public static class PlayerTemplates
     {
         var root = new SceneObject("Player", NodeTags.Player);
         var renderer = root.AddComponent<MeshRenderer>();
-        renderer.meshKind = MeshKind.Sphere;
-        renderer.sharedMaterial = PlayerLooks.Ball;
-        root.AddComponent<SphereCollider>().radius = PlayerTuning.CONTACT_RADIUS;
+        renderer.MeshKind = MeshKind.Sphere;
+        renderer.SharedMaterial = PlayerLooks.Ball;
+        root.AddComponent<SphereCollider>().Radius = PlayerTuning.CONTACT_RADIUS;
         var body = root.AddComponent<Rigidbody>();
-        body.useGravity = true;
-        body.freezeRotation = true;
+        body.UseGravity = true;
+        body.FreezeRotation = true;
         // A ball resting on a plate waiting for the tap is still in play: it must never sleep.
-        body.sleepThreshold = 0f;
+        body.SleepThreshold = 0f;
 
         rolling = Child(root, "Body", Vector3.Zero);
         Part(rolling, "Band", MeshKind.Torus, Vector3.Zero, new Vector3(1.06f, 0.5f, 1.06f), PlayerLooks.Band);
@@ -137,7 +137,7 @@ public static class PlayerTemplates
     private static SceneObject BuildStunMarker(SceneObject root)
     {
         var marker = Child(root, "Stun", new Vector3(0f, StunHaloHeight, 0f));
-        marker.transform.localRotation = Angles.Euler(new Vector3(90f, 0f, 0f));
+        marker.Transform.LocalRotation = Angles.Euler(new Vector3(90f, 0f, 0f));
         Part(marker, "Ring", MeshKind.Torus, Vector3.Zero, new Vector3(1.5f, 0.35f, 1.5f), PlayerLooks.StunRing, new Vector3(90f, 0f, 0f));
         const int Sparks = 5;
         for (int i = 0; i < Sparks; i++)
@@ -164,7 +164,7 @@ public static class PlayerTemplates
 
     private static bool IsWired(BOPlayer controller) => IsChild(controller.pointJumpTo, controller) && IsChild(controller.goStun, controller);
 
-    private static bool IsChild(SceneObject? part, Component owner) => part?.transform.parent == owner.transform;
+    private static bool IsChild(SceneObject? part, Component owner) => part?.Transform.Parent == owner.Transform;
 
     private static SceneObject Effect(string name, Action<ParticleEffect> setUp)
     {

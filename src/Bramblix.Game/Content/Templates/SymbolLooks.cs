@@ -32,8 +32,8 @@ internal static class SymbolLooks
     /// <summary>Light and glowing a little, for the dark colours of the ball.</summary>
     public static readonly Material LightInk = new("SymbolLight", new Color(0.97f, 0.97f, 1f))
     {
-        emission = true,
-        emissionColor = new Color(0.45f, 0.45f, 0.45f),
+        Emission = true,
+        EmissionColor = new Color(0.45f, 0.45f, 0.45f),
     };
 
     /// <summary>The shape of a plate colour; null for grey and for no colour, which carry none.</summary>
@@ -42,7 +42,7 @@ internal static class SymbolLooks
     /// <summary>The ink that stands out on <paramref name="background"/>.</summary>
     public static Material InkOn(Color background)
     {
-        float luminance = 0.2126f * background.r + 0.7152f * background.g + 0.0722f * background.b;
+        float luminance = 0.2126f * background.R + 0.7152f * background.G + 0.0722f * background.B;
         return luminance > 0.45f ? DarkInk : LightInk;
     }
 
@@ -55,16 +55,16 @@ internal static class SymbolLooks
     /// </summary>
     public static MeshRenderer AddTo(SceneObject parent, float height, float width, bool backed = false)
     {
-        var scale = parent.transform.localScale;
+        var scale = parent.Transform.LocalScale;
         var symbol = new SceneObject("Symbol");
-        symbol.transform.SetParent(parent.transform, worldPositionStays: false);
+        symbol.Transform.SetParent(parent.Transform, worldPositionStays: false);
         float baseHeight = backed ? height + THICKNESS : height;
-        symbol.transform.localPosition = new Vector3(0f, (baseHeight + THICKNESS / 2f) / scale.Y, 0f);
-        symbol.transform.localRotation = FacingTheCamera;
-        symbol.transform.localScale = new Vector3(width / scale.X, THICKNESS / scale.Y, width / scale.Z);
+        symbol.Transform.LocalPosition = new Vector3(0f, (baseHeight + THICKNESS / 2f) / scale.Y, 0f);
+        symbol.Transform.LocalRotation = FacingTheCamera;
+        symbol.Transform.LocalScale = new Vector3(width / scale.X, THICKNESS / scale.Y, width / scale.Z);
         var renderer = symbol.AddComponent<MeshRenderer>();
-        renderer.meshKind = MeshKind.Custom;
-        renderer.sharedMaterial = DarkInk;
+        renderer.MeshKind = MeshKind.Custom;
+        renderer.SharedMaterial = DarkInk;
         if (backed) HazardShapes.Part(symbol, "Backing", MeshKind.Cylinder, new Vector3(0f, -1f, 0f), new Vector3(BACKING, 1f, BACKING), NodeLooks.Shine);
         symbol.SetActive(false);
         return renderer;

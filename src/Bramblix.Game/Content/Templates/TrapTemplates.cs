@@ -78,8 +78,8 @@ public static class TrapTemplates
         Part(root, "Thruster", MeshKind.Cylinder, head - new Vector3(0, 0.25f, 0), new Vector3(0.3f, 0.12f, 0.3f), HazardLooks.Laser);
         Part(root, "Barrel", MeshKind.Cylinder, head + new Vector3(0.35f, 0, 0), new Vector3(0.12f, 0.4f, 0.12f), HazardLooks.DarkSteel, new Vector3(0, 0, 90));
         Part(root, "Lens", MeshKind.Sphere, head + new Vector3(0.56f, 0, 0), new Vector3(0.1f), HazardLooks.Laser);
-        gun.tfFire = Child(root, "Muzzle", head + new Vector3(0.6f, 0, 0)).transform;
-        gun.tfDirect = Child(root, "Direction", head + new Vector3(0.6f + SIDE_DISTANCE, 0, 0)).transform;
+        gun.tfFire = Child(root, "Muzzle", head + new Vector3(0.6f, 0, 0)).Transform;
+        gun.tfDirect = Child(root, "Direction", head + new Vector3(0.6f + SIDE_DISTANCE, 0, 0)).Transform;
         gun.effectBullet = LazerBullet;
         // Over the road, above the line the bullet flies.
         BonusAbove(root, new Vector3(SIDE_DISTANCE, 0, 0), 1.2f, 0.6f);
@@ -109,11 +109,11 @@ public static class TrapTemplates
         root.AddComponent<BulletLazer>();
         TriggerBox(root, Vector3.Zero, new Vector3(0.5f, 0.16f, 0.16f));
         var sparks = root.AddComponent<ParticleEffect>();
-        sparks.burstCount = 8;
-        sparks.lifetime = 0.25f;
-        sparks.speed = 1.5f;
-        sparks.size = 0.08f;
-        sparks.startColor = new Color(1f, 0.3f, 0.25f);
+        sparks.BurstCount = 8;
+        sparks.Lifetime = 0.25f;
+        sparks.Speed = 1.5f;
+        sparks.Size = 0.08f;
+        sparks.StartColor = new Color(1f, 0.3f, 0.25f);
         Part(root, "Dart", MeshKind.Sphere, Vector3.Zero, new Vector3(0.55f, 0.1f, 0.1f), HazardLooks.Laser);
         return root;
     }

@@ -55,36 +55,36 @@ public sealed class BannerStrip : IBannerView
         if (Shown is not null || !_sdk.Fills()) return;
         var root = _engine.Instantiate(new ObjectTemplate($"AdMob {Size}", Build));
         _engine.DontDestroyOnLoad(root);
-        Shown = root.transform.GetChild(0).gameObject.GetComponent<Image>();
+        Shown = root.Transform.GetChild(0).GameObject.GetComponent<Image>();
         _sdk.Log.Info($"services: AdMob {Size} banner '{AdUnitId}' shown at the {Position.ToString().ToLowerInvariant()}");
     }
 
     private SceneObject Build()
     {
         var root = new SceneObject($"AdMob {Size}", Tags.Untagged, Layer.UI);
-        root.AddComponent<Canvas>().sortingOrder = SORTING_ORDER;
+        root.AddComponent<Canvas>().SortingOrder = SORTING_ORDER;
         var edge = Position == AdPosition.Top ? UIAnchor.TopCenter : UIAnchor.BottomCenter;
         var size = CanvasSize(Size, _engine.UI.CanvasSize.X);
 
         // The frame takes presses, as a banner does: a press on it is not a tap on the game.
         var frame = Widget<Image>(root, "Banner");
         frame.Place(edge, Vector2.Zero, size);
-        frame.color = Edge;
-        var face = Widget<Image>(frame.gameObject, "Face");
+        frame.Color = Edge;
+        var face = Widget<Image>(frame.GameObject, "Face");
         face.Place(UIAnchor.Center, Vector2.Zero, size - new Vector2(8f));
-        face.color = Strip;
-        var label = Widget<Text>(frame.gameObject, "Caption");
+        face.Color = Strip;
+        var label = Widget<Text>(frame.GameObject, "Caption");
         label.Place(UIAnchor.Center, Vector2.Zero, size - new Vector2(40f));
-        label.text = "Ad banner";
-        label.fontSize = 44f;
-        label.color = Caption;
+        label.Content = "Ad banner";
+        label.FontSize = 44f;
+        label.Color = Caption;
         return root;
     }
 
     private static T Widget<T>(SceneObject parent, string name) where T : UIElement, new()
     {
         var holder = new SceneObject(name, Tags.Untagged, Layer.UI);
-        holder.transform.SetParent(parent.transform, worldPositionStays: false);
+        holder.Transform.SetParent(parent.Transform, worldPositionStays: false);
         return holder.AddComponent<T>();
     }
 }

@@ -39,7 +39,7 @@ public sealed class DesktopMobileServices : IMobileServices
         if (IsStarted) return;
         IsStarted = true;
         var clock = _engine.CreateObject(nameof(DesktopMobileServices)).AddComponent<ServicesClock>();
-        _engine.DontDestroyOnLoad(clock.gameObject);
+        _engine.DontDestroyOnLoad(clock.GameObject);
         Leaderboards.Open();
         Advertising.Start(clock);
         Profile.Start(clock);

@@ -10,7 +10,7 @@ namespace Bramblix.Game.Platform.Desktop;
 public sealed class ServicesClock : Component
 {
     /// <summary>Real seconds as of this frame.</summary>
-    public double Now => Time.unscaledTimeAsDouble;
+    public double Now => Time.UnscaledTimeAsDouble;
 
     /// <summary>Calls <paramref name="then"/> on the main thread <paramref name="milliseconds"/> real milliseconds from now.</summary>
     public void After(int milliseconds, Action then) => this.RunAsOwner(() => WaitThen(milliseconds, then));

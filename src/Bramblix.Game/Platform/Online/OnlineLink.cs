@@ -68,7 +68,7 @@ public sealed class OnlineLink : Component
     {
         Answer();
         if (OnlineAccount.Current is not { Player: { } player } account) return;
-        double now = Time.unscaledTimeAsDouble;
+        double now = Time.UnscaledTimeAsDouble;
         if (!sending && now >= nextSend && (now >= nextLook || account.Outbox.Posted != postedAtLook))
         {
             postedAtLook = account.Outbox.Posted;
@@ -124,7 +124,7 @@ public sealed class OnlineLink : Component
                     break;
                 default:
                     Engine.Log.Info($"the online board is away ({reply.Problem}); trying again in {Backoff:0} s");
-                    nextSend = Time.unscaledTimeAsDouble + Backoff;
+                    nextSend = Time.UnscaledTimeAsDouble + Backoff;
                     Backoff = Math.Min(Backoff * 2, LongestBackoffSeconds);
                     break;
             }
@@ -137,7 +137,7 @@ public sealed class OnlineLink : Component
         When(account.Board.RunAsync(pending.Id), reply =>
         {
             asking = false;
-            nextStatus = Time.unscaledTimeAsDouble + StatusEverySeconds;
+            nextStatus = Time.UnscaledTimeAsDouble + StatusEverySeconds;
             if (reply.Value is { } state) Track(account, state);
         });
     }

@@ -18,9 +18,9 @@ public static class ColorSymbols
         var shape = symbolsOn ? SymbolLooks.ShapeOf(color) : null;
         if (shape is not null)
         {
-            symbol.mesh = shape;
-            if (ink is not null) symbol.sharedMaterial = ink;
+            symbol.Mesh = shape;
+            if (ink is not null) symbol.SharedMaterial = ink;
         }
-        symbol.gameObject.SetActive(shape is not null);
+        symbol.GameObject.SetActive(shape is not null);
     }
 }

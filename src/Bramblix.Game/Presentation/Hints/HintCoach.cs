@@ -57,12 +57,12 @@ public sealed class HintCoach : Component
             Offer(FirstRunHint.Jumps);
             LookAhead(0);
         }
-        if (GamePlayManager.instance is { goMonster: { } monster } && monster.Exists() && monster.activeSelf) Offer(FirstRunHint.Monster);
+        if (GamePlayManager.instance is { goMonster: { } monster } && monster.Exists() && monster.ActiveSelf) Offer(FirstRunHint.Monster);
         // Under the pause menu, not over it; back with the run.
-        pnlHint?.SetActive(showing is not null && hud.goMenu is not { activeSelf: true });
+        pnlHint?.SetActive(showing is not null && hud.goMenu is not { ActiveSelf: true });
         if (showing is { } hint)
         {
-            shownFor += Time.deltaTime;
+            shownFor += Time.DeltaTime;
             // How to jump stays until the player has jumped, however long they look first; any
             // other gives way early to the next, whose moment is now.
             if (hint == FirstRunHint.Jumps && !firstTap) return;
@@ -71,7 +71,7 @@ public sealed class HintCoach : Component
             showing = null;
             pnlHint?.SetActive(false);
         }
-        if (hud.goMenu is not { activeSelf: true } && waiting.TryDequeue(out var next)) Show(next.Hint, next.Item);
+        if (hud.goMenu is not { ActiveSelf: true } && waiting.TryDequeue(out var next)) Show(next.Hint, next.Item);
     }
 
     // The node after the one landed on is what the player meets next.
@@ -99,7 +99,7 @@ public sealed class HintCoach : Component
     {
         showing = hint;
         shownFor = 0f;
-        if (txtHint is not null) txtHint.text = HintBook.Text(hint, PlayerActions.Of(Engine).Tap.Keys, item);
+        if (txtHint is not null) txtHint.Content = HintBook.Text(hint, PlayerActions.Of(Engine).Tap.Keys, item);
         pnlHint?.SetActive(true);
     }
 

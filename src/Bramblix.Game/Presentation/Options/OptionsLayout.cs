@@ -26,14 +26,14 @@ internal static class OptionsLayout
         // Three sliders, each with its knob: the sign of settings.
         foreach (var (y, knob) in (ReadOnlySpan<(float, float)>)[(-34f, -18f), (-6f, 20f), (22f, -4f)])
         {
-            Widgets.Panel(button.gameObject, "Slider", UIAnchor.Center, new Vector2(0f, y), new Vector2(84f, 8f), InterfaceColors.TextLight).raycastTarget = false;
-            Widgets.Panel(button.gameObject, "Knob", UIAnchor.Center, new Vector2(knob, y), new Vector2(20f, 26f), InterfaceColors.TextLight).raycastTarget = false;
+            Widgets.Panel(button.GameObject, "Slider", UIAnchor.Center, new Vector2(0f, y), new Vector2(84f, 8f), InterfaceColors.TextLight).RaycastTarget = false;
+            Widgets.Panel(button.GameObject, "Knob", UIAnchor.Center, new Vector2(knob, y), new Vector2(20f, 26f), InterfaceColors.TextLight).RaycastTarget = false;
         }
 
         var panel = Widgets.Child(canvas, "pnlOptions");
         var options = panel.AddComponent<OptionsPanel>();
         Widgets.Cover(panel, "Dim", InterfaceColors.Dim);
-        var card = Widgets.Card(panel, "Card", "OPTIONS", Vector2.Zero, new Vector2(960f, 1700f)).gameObject;
+        var card = Widgets.Card(panel, "Card", "OPTIONS", Vector2.Zero, new Vector2(960f, 1700f)).GameObject;
         options.txtSymbols = OptionsRow(card, 0, "btnSymbols", "Colour symbols", "A shape for each colour, on plates and ball", options.OnSymbolsClick);
         options.txtSlowMode = OptionsRow(card, 1, "btnSlowMode", "Slow mode", "The game at 0.75 speed, with its own best", options.OnSlowModeClick);
         options.txtTapKey = OptionsRow(card, 2, "btnTapKey", "Tap key", "Jumps, as a click or a touch does", options.OnTapKeyClick);
@@ -42,7 +42,7 @@ internal static class OptionsLayout
         AddServerRow(card, 5);
         var note = Widgets.Label(card, "txtNote", "", TextSizes.Small, UIAnchor.TopCenter, new Vector2(0f, OptionsRowTop + 6 * OptionsRowHeight), new Vector2(860f, 120f),
             InterfaceColors.TextMuted);
-        note.wordWrap = true;
+        note.WordWrap = true;
         options.txtNote = note;
         options.hintColor = InterfaceColors.TextMuted;
         options.warningColor = InterfaceColors.Warning;
@@ -62,22 +62,22 @@ internal static class OptionsLayout
             alignment: TextAlignment.MiddleLeft);
         var field = Widgets.Child(card, "txtServer").AddComponent<TextField>();
         field.Place(UIAnchor.TopRight, new Vector2(-40f, top + 6f), new Vector2(540f, 80f));
-        field.contentType = ContentType.Standard;
-        field.characterLimit = 200;
-        field.placeholder = "http://…";
-        field.fontSize = 30f;
-        field.alignment = TextAlignment.MiddleLeft;
-        field.color = InterfaceColors.TextLight;
-        field.textColor = InterfaceColors.TextDark;
+        field.ContentType = ContentType.Standard;
+        field.CharacterLimit = 200;
+        field.Placeholder = "http://…";
+        field.FontSize = 30f;
+        field.Alignment = TextAlignment.MiddleLeft;
+        field.Color = InterfaceColors.TextLight;
+        field.TextColor = InterfaceColors.TextDark;
         var note = Widgets.Label(card, "txtServerNote", "", 30f, UIAnchor.TopLeft, new Vector2(40f, top + 96f), new Vector2(880f, 80f), InterfaceColors.TextMuted,
             TextAlignment.UpperLeft);
-        note.wordWrap = true;
+        note.WordWrap = true;
         var address = card.AddComponent<ServerAddressRow>();
         address.txtServer = field;
         address.txtNote = note;
         address.hintColor = InterfaceColors.TextMuted;
         address.warningColor = InterfaceColors.Warning;
-        field.onEndEdit.AddListener(address.OnEndEdit);
+        field.OnEndEdit.AddListener(address.OnEndEdit);
     }
 
     /// <summary>A row's caption and hint on the left, its button on the right; returns the button's caption, which shows the setting.</summary>
@@ -88,8 +88,8 @@ internal static class OptionsLayout
             alignment: TextAlignment.MiddleLeft);
         var hintText = Widgets.Label(card, name + "Hint", hint, 30f, UIAnchor.TopLeft, new Vector2(40f, top + 76f), new Vector2(480f, 80f), InterfaceColors.TextMuted,
             TextAlignment.UpperLeft);
-        hintText.wordWrap = true;
+        hintText.WordWrap = true;
         var button = Widgets.Button(card, name, "", UIAnchor.TopRight, new Vector2(-40f, top + 20f), OptionsRowButton, InterfaceColors.Accent, onClick, TextSizes.Body);
-        return button.gameObject.GetComponentInChildren<Text>()!;
+        return button.GameObject.GetComponentInChildren<Text>()!;
     }
 }

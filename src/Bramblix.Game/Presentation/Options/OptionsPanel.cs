@@ -29,13 +29,13 @@ public sealed class OptionsPanel : Component
     public Text? txtPauseKey;
     public Text? txtClassicBall;
     public Text? txtNote;
-    public Color hintColor = Color.gray;
-    public Color warningColor = Color.red;
+    public Color hintColor = Color.Gray;
+    public Color warningColor = Color.Red;
 
     private AccessibilityOptions options = AccessibilityOptions.Defaults;
     private BoundAction? awaited;
 
-    public bool IsOpen => pnlOptions is { activeSelf: true };
+    public bool IsOpen => pnlOptions is { ActiveSelf: true };
 
     /// <summary>The action whose key the next press will be, if a key is awaited.</summary>
     public BoundAction? AwaitedKey => awaited;
@@ -134,12 +134,12 @@ public sealed class OptionsPanel : Component
         SetText(txtPauseKey, awaited == BoundAction.Pause ? STRING_PRESS_A_KEY : KeyBindings.Name(options.PauseKey));
         SetText(txtClassicBall, options.ClassicBallColors ? STRING_ON : STRING_OFF);
         SetText(txtNote, note);
-        if (txtNote is not null) txtNote.color = warning ? warningColor : hintColor;
+        if (txtNote is not null) txtNote.Color = warning ? warningColor : hintColor;
     }
 
     private static void SetText(Text? text, string value)
     {
-        if (text is not null) text.text = value;
+        if (text is not null) text.Content = value;
     }
 
     // Shift held for another key is only a modifier; alone, it is the key pressed.

@@ -20,8 +20,8 @@ public sealed class ServerAddressRow : Component
 
     public TextField? txtServer;
     public Text? txtNote;
-    public Color hintColor = Color.gray;
-    public Color warningColor = Color.red;
+    public Color hintColor = Color.Gray;
+    public Color warningColor = Color.Red;
 
     protected override void OnEnable()
     {
@@ -55,7 +55,7 @@ public sealed class ServerAddressRow : Component
     private void Note(string text, bool warning)
     {
         if (txtNote is null) return;
-        txtNote.text = text;
-        txtNote.color = warning ? warningColor : hintColor;
+        txtNote.Content = text;
+        txtNote.Color = warning ? warningColor : hintColor;
     }
 }

@@ -33,18 +33,18 @@ public sealed class FrameOverlay : EngineSingleton<FrameOverlay>
     private int leastSteps;
     private int mostSteps;
 
-    public bool IsShown => goPanel is { activeSelf: true };
+    public bool IsShown => goPanel is { ActiveSelf: true };
 
     protected override void Awake()
     {
         Publish();
-        DontDestroyOnLoad(gameObject);
+        DontDestroyOnLoad(GameObject);
     }
 
     protected override void Update()
     {
         if (Engine.Input.GetKeyDown(Key.F3)) Show(!IsShown);
-        else if (IsShown) Measure(Time.unscaledDeltaTime, Time.FixedStepsThisFrame);
+        else if (IsShown) Measure(Time.UnscaledDeltaTime, Time.FixedStepsThisFrame);
     }
 
     public void Show(bool isShown)
@@ -77,10 +77,10 @@ public sealed class FrameOverlay : EngineSingleton<FrameOverlay>
 
     private void SetTexts(string frameTime, string worstFrameTime, string steps)
     {
-        if (txtFrameTime is not null) txtFrameTime.text = frameTime;
-        if (txtWorstFrame is not null) txtWorstFrame.text = worstFrameTime;
-        if (txtSteps is not null) txtSteps.text = steps;
-        if (txtTapToJump is not null) txtTapToJump.text = texts.Milliseconds(GameController.instance?.lastTapToJump ?? double.NaN);
-        if (txtDrawCalls is not null) txtDrawCalls.text = texts.DrawCalls(Engine.Rendering.LastFrameDrawCalls);
+        if (txtFrameTime is not null) txtFrameTime.Content = frameTime;
+        if (txtWorstFrame is not null) txtWorstFrame.Content = worstFrameTime;
+        if (txtSteps is not null) txtSteps.Content = steps;
+        if (txtTapToJump is not null) txtTapToJump.Content = texts.Milliseconds(GameController.instance?.lastTapToJump ?? double.NaN);
+        if (txtDrawCalls is not null) txtDrawCalls.Content = texts.DrawCalls(Engine.Rendering.LastFrameDrawCalls);
     }
 }

@@ -27,14 +27,14 @@ public static class FrameOverlayLayout
         var overlay = root.AddComponent<FrameOverlay>();
         var size = new Vector2(LabelWidth + ValueWidth + 2f * Margin, 5f * RowHeight + 2f * Margin);
         var panel = Widgets.Panel(root, "goPanel", UIAnchor.BottomLeft, Place, size, InterfaceColors.Outline);
-        panel.raycastTarget = false;
-        overlay.goPanel = panel.gameObject;
-        overlay.txtFrameTime = Row(panel.gameObject, 0, "frame time");
-        overlay.txtWorstFrame = Row(panel.gameObject, 1, "worst frame");
-        overlay.txtSteps = Row(panel.gameObject, 2, "fixed steps");
-        overlay.txtTapToJump = Row(panel.gameObject, 3, "tap to jump");
-        overlay.txtDrawCalls = Row(panel.gameObject, 4, "draw calls");
-        panel.gameObject.SetActive(false);
+        panel.RaycastTarget = false;
+        overlay.goPanel = panel.GameObject;
+        overlay.txtFrameTime = Row(panel.GameObject, 0, "frame time");
+        overlay.txtWorstFrame = Row(panel.GameObject, 1, "worst frame");
+        overlay.txtSteps = Row(panel.GameObject, 2, "fixed steps");
+        overlay.txtTapToJump = Row(panel.GameObject, 3, "tap to jump");
+        overlay.txtDrawCalls = Row(panel.GameObject, 4, "draw calls");
+        panel.GameObject.SetActive(false);
         return root;
     }
 

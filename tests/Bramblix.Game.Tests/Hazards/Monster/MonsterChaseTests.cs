@@ -39,9 +39,9 @@ public sealed class MonsterChaseTests
         var rig = Plates(4);
         HopTo(rig, node);
         var caughtAt = Vector3.NaN;
-        var landing = rig.Nodes[node].transform.GetChild(0).position;
+        var landing = rig.Nodes[node].Transform.GetChild(0).Position;
         // Heard before the monster's own listener, so it stands where it touched.
-        rig.Hub.PlayerDieEvent.AddListener(rig.Hub, () => caughtAt = rig.Manager.goMonster!.transform.position);
+        rig.Hub.PlayerDieEvent.AddListener(rig.Hub, () => caughtAt = rig.Manager.goMonster!.Transform.Position);
 
         MonsterRig.SpawnIn(rig.Engine, rig.Manager);
         rig.Seconds(3);
@@ -68,18 +68,18 @@ public sealed class MonsterChaseTests
             default: rig.Pad(); rig.Plate(ColorNode.Cam); break;
         }
         rig.Start();
-        rig.Player.myRigidbody!.position = rig.Nodes[2].transform.GetChild(0).position;
+        rig.Player.myRigidbody!.Position = rig.Nodes[2].Transform.GetChild(0).Position;
         rig.Settle();
         var monster = MonsterRig.SpawnIn(rig.Engine, rig.Manager);
         rig.Frame();
         monster.StartSequence(monster.ThreadWaitTime());
-        monster.transform.position = rig.Nodes[1].transform.GetChild(0).position + new Vector3(0f, 1f, 0f);
+        monster.Transform.Position = rig.Nodes[1].Transform.GetChild(0).Position + new Vector3(0f, 1f, 0f);
 
         rig.Seconds(0.3);
         Assert.Equal(0, rig.Events.Count("PlayerDieEvent"));
 
         // On the ball's own node it does touch.
-        monster.transform.position = rig.Nodes[2].transform.GetChild(0).position + new Vector3(0f, 1f, 0f);
+        monster.Transform.Position = rig.Nodes[2].Transform.GetChild(0).Position + new Vector3(0f, 1f, 0f);
         rig.Frames(3);
         Assert.Equal(1, rig.Events.Count("PlayerDieEvent"));
     }
@@ -125,7 +125,7 @@ public sealed class MonsterChaseTests
             int heading = monster.Data.CurrIDNode;
             rig.RunFrames(1);
             int now = monster.Data.CurrIDNode;
-            var at = monster.transform.position;
+            var at = monster.Transform.Position;
             Assert.InRange(now, heading, heading + 1);
             if (now != heading)
             {
@@ -151,7 +151,7 @@ public sealed class MonsterChaseTests
         var player = GamePlayManager.instance!.goPlayer!;
         float caughtAcross = float.NaN;
         rig.Hub.PlayerDieEvent.AddListener(rig.Hub, () =>
-            caughtAcross = Across(GamePlayManager.instance!.goMonster!.transform.position, player.transform.position));
+            caughtAcross = Across(GamePlayManager.instance!.goMonster!.Transform.Position, player.Transform.Position));
         rig.RunFrames(90);
 
         rig.Host.Input.Tap();

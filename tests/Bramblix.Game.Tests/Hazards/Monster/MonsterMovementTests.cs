@@ -16,7 +16,7 @@ public sealed class MonsterMovementTests
     {
         var second = new Vector3(0f, 1f, toSecond);
         var rig = new MonsterRig().Points(new Vector3(0f, 1f, 0f), second, new Vector3(4f, 1f, toSecond));
-        rig.Engine.Time.timeScale = 0f;
+        rig.Engine.Time.TimeScale = 0f;
         var monster = rig.Spawn();
 
         rig.Frame();
@@ -24,7 +24,7 @@ public sealed class MonsterMovementTests
         Assert.Equal(new Vector3(0f, 1f, 0f), rig.Position);
         Assert.Equal(heading, monster.Data.CurrIDNode);
         Assert.Equal(rig.Paths.paths[heading], monster.NextPoint);
-        Assert.Equal(Vector3.Normalize(monster.NextPoint - rig.Position), monster.transform.forward, Near);
+        Assert.Equal(Vector3.Normalize(monster.NextPoint - rig.Position), monster.Transform.Forward, Near);
     }
 
     // Each frame's stride is 4 units a second (the start speed) × the frame time × the time
@@ -39,8 +39,8 @@ public sealed class MonsterMovementTests
     public void A_frame_moves_it_by_its_speed_in_scaled_time_slowed_and_hurried_as_the_case_is(float timeScale, bool slowed, float playerBehind, float factor)
     {
         var rig = new MonsterRig().Points(new Vector3(0f, 1f, 0f), new Vector3(0f, 1f, 50f));
-        rig.Player.transform.position = new Vector3(0f, 1f, -playerBehind);
-        rig.Engine.Time.timeScale = timeScale;
+        rig.Player.Transform.Position = new Vector3(0f, 1f, -playerBehind);
+        rig.Engine.Time.TimeScale = timeScale;
         rig.Spawn();
         if (slowed) rig.Collect("SpiderWeb");
 
@@ -63,7 +63,7 @@ public sealed class MonsterMovementTests
         var rig = new MonsterRig(frameDelta: frameDelta).Points(new Vector3(0f, 1f, 0f), new Vector3(0f, 1f, corner), new Vector3(3f, 1f, corner), new Vector3(3f, 1f, 40f));
         rig.RoadUnder(-1f, 41f);
         // Near enough that the far-ahead hurry never comes into it.
-        rig.Player.transform.position = new Vector3(1.5f, 3f, 3f);
+        rig.Player.Transform.Position = new Vector3(1.5f, 3f, 3f);
         var monster = rig.Spawn();
 
         rig.Hazards.Test.Host.RunUntil(() => monster.Data.CurrIDNode == 3, (int)(2.0 / frameDelta));
@@ -81,7 +81,7 @@ public sealed class MonsterMovementTests
     {
         var rig = new MonsterRig().Points(new Vector3(0f, 1f, 0f), new Vector3(0f, 1f, 50f));
         rig.RoadUnder(-1f, 60f);
-        rig.Player.transform.position = new Vector3(0f, 1f, 3f);
+        rig.Player.Transform.Position = new Vector3(0f, 1f, 3f);
         var monster = rig.Spawn();
         rig.Frames(5);
         Assert.Equal(10f, monster.Data.Speed);
@@ -92,13 +92,13 @@ public sealed class MonsterMovementTests
             default: rig.Hub.PlayerDieEvent.Invoke(); break;
         }
         var at = rig.Position;
-        var facing = monster.transform.rotation;
-        rig.Engine.Destroy(rig.Engine.Objects.First(o => o.name == "road"));
+        var facing = monster.Transform.Rotation;
+        rig.Engine.Destroy(rig.Engine.Objects.First(o => o.Name == "road"));
 
         rig.Frames(20);
 
         Assert.Equal(at, rig.Position);
-        Assert.Equal(facing, monster.transform.rotation);
+        Assert.Equal(facing, monster.Transform.Rotation);
         Assert.Equal(10f, monster.Data.Speed);
         Assert.True(monster.IsOnRoad);
     }
@@ -114,6 +114,6 @@ public sealed class MonsterMovementTests
         Assert.Equal(1, monster.Data.CurrIDNode);
         Assert.True(Vector3.Distance(rig.Position, new Vector3(0f, 1f, 1f)) < 0.2f);
         Assert.Empty(rig.Hazards.Test.Log.Errors);
-        Assert.Equal(GamePlayManager.instance!.goMonster, monster.gameObject);
+        Assert.Equal(GamePlayManager.instance!.goMonster, monster.GameObject);
     }
 }

@@ -40,7 +40,7 @@ public sealed class MonsterReactionTests
     {
         var rig = Running();
         var monster = rig.Monster;
-        rig.Engine.Time.timeScale = timeScale;
+        rig.Engine.Time.TimeScale = timeScale;
         int msSoFar = 0;
 
         foreach (var (name, ms) in pickUps.Split(' ').Select(p => p.Split('@')).Select(p => (p[0], int.Parse(p[1]))))
@@ -52,9 +52,9 @@ public sealed class MonsterReactionTests
         rig.Milliseconds(atMs - msSoFar);
 
         Assert.Equal(stunned, monster.IsStun);
-        Assert.Equal(stunned, monster.goStun!.activeSelf);
+        Assert.Equal(stunned, monster.goStun!.ActiveSelf);
         Assert.Equal(slowed, monster.IsSlow);
-        Assert.Equal(slowed, monster.goSlow!.activeSelf);
+        Assert.Equal(slowed, monster.goSlow!.ActiveSelf);
     }
 
     // The item that reports the pick-up is gone the same frame; the effect must still end.
@@ -66,7 +66,7 @@ public sealed class MonsterReactionTests
         var rig = Running();
         var item = rig.Hazards.Place(kind == "Lightning" ? ItemTemplates.Lightning : ItemTemplates.SpiderWeb, new Vector3(30f, 1f, 30f));
         bool Affected() => kind == "Lightning" ? rig.Monster.IsStun : rig.Monster.IsSlow;
-        rig.Player.transform.position = item.transform.position;
+        rig.Player.Transform.Position = item.Transform.Position;
         Assert.True(rig.Hazards.Test.Host.RunUntil(Affected, 64));
         Assert.True(item.IsDestroyed);
 
@@ -84,13 +84,13 @@ public sealed class MonsterReactionTests
         var heard = new List<string>();
         rig.Hub.PlayerCollectItemEvent.AddListener(heard.Add);
 
-        rig.Monster.gameObject.SetActive(false);
+        rig.Monster.GameObject.SetActive(false);
         rig.Frame();
         rig.Collect("Lightning");
-        rig.Monster.gameObject.SetActive(true);
+        rig.Monster.GameObject.SetActive(true);
 
         Assert.False(rig.Monster.IsStun);
-        Assert.False(rig.Monster.goStun!.activeSelf);
+        Assert.False(rig.Monster.goStun!.ActiveSelf);
         Assert.Equal(["Lightning"], heard);
     }
 
@@ -125,12 +125,12 @@ public sealed class MonsterReactionTests
 
         rig.Hub.PlayerDieEvent.Invoke();
         Assert.Equal(before + new Vector3(0f, 2f, 0f), rig.Position);
-        rig.Engine.Time.timeScale = timeScale;
+        rig.Engine.Time.TimeScale = timeScale;
         rig.Milliseconds(atMs);
 
         Assert.True(rig.Monster.IsPlayerDie);
         Assert.Equal(before + new Vector3(0f, 2f, 0f), rig.Position);
-        Assert.Equal(laughed, sound.UISoundSource!.clip?.name == SoundFX.UI_LAUGH);
+        Assert.Equal(laughed, sound.UISoundSource!.Clip?.Name == SoundFX.UI_LAUGH);
     }
 
     [Fact]
@@ -140,11 +140,11 @@ public sealed class MonsterReactionTests
         rig.Collect("Lightning");
         rig.Collect("SpiderWeb");
         rig.Hub.PlayerDieEvent.Invoke();
-        rig.Engine.Destroy(rig.Monster.gameObject);
+        rig.Engine.Destroy(rig.Monster.GameObject);
 
         rig.Milliseconds(2500);
 
-        Assert.Equal(SoundFX.UI_LAUGH, rig.Hazards.Sound.UISoundSource!.clip?.name);
+        Assert.Equal(SoundFX.UI_LAUGH, rig.Hazards.Sound.UISoundSource!.Clip?.Name);
         Assert.Empty(rig.Hazards.Test.Log.Errors);
         Assert.Empty(rig.Hazards.Test.Log.Warnings);
     }
@@ -173,7 +173,7 @@ public sealed class MonsterReactionTests
         Assert.Equal(paths[point] + new Vector3(0f, 1f, 0f), rig.Position);
         Assert.Equal(point + 1, monster.Data.CurrIDNode);
         Assert.Equal(paths[point + 1], monster.NextPoint);
-        Assert.Equal(Vector3.Normalize(paths[point + 1] - rig.Position), monster.transform.forward, Near);
+        Assert.Equal(Vector3.Normalize(paths[point + 1] - rig.Position), monster.Transform.Forward, Near);
         Assert.True(monster.IsWait);
         Assert.False(monster.IsPlayerDie);
         Assert.Equal(chase, monster.Data.LastStateSpeed);
@@ -194,9 +194,9 @@ public sealed class MonsterReactionTests
         rig.Hub.ReviveIDPlayerEvent.Invoke(2);
         var placed = rig.Position;
 
-        rig.Engine.Time.timeScale = 0f;
+        rig.Engine.Time.TimeScale = 0f;
         rig.Frames(pausedFrames);
-        rig.Engine.Time.timeScale = 1f;
+        rig.Engine.Time.TimeScale = 1f;
         rig.Frames(frames - pausedFrames);
         Assert.Equal(waiting, monster.IsWait);
         rig.Frame();

@@ -34,7 +34,7 @@ internal sealed class MonsterRig
     public GamePlayManager Manager => Hazards.Manager;
     public SceneObject Player { get; }
     public BOMonster Monster { get; private set; } = null!;
-    public Vector3 Position => Monster.transform.position;
+    public Vector3 Position => Monster.Transform.Position;
 
     /// <summary>Path points written straight into the registry, over one listed node and no ground: all of it a gap.</summary>
     public MonsterRig Points(params Vector3[] points)
@@ -57,10 +57,10 @@ internal sealed class MonsterRig
     public void RoadUnder(float fromZ, float toZ)
     {
         var road = Engine.CreateObject("road");
-        road.tag = KindNode.road.Tag();
-        road.layer = Layer.Ground;
-        road.transform.position = new Vector3(0f, -0.25f, (fromZ + toZ) * 0.5f);
-        road.AddComponent<BoxCollider>().size = new Vector3(1f, 0.5f, toZ - fromZ);
+        road.Tag = KindNode.road.Tag();
+        road.Layer = Layer.Ground;
+        road.Transform.Position = new Vector3(0f, -0.25f, (fromZ + toZ) * 0.5f);
+        road.AddComponent<BoxCollider>().Size = new Vector3(1f, 0.5f, toZ - fromZ);
         // Physics takes in a new collider at its next step: two frames make sure one has passed.
         Frames(2);
     }

@@ -52,9 +52,9 @@ public sealed class BallContactTests
         JumpOntoNode1(rig);
 
         Assert.Equal(stuns, rig.Ball.IsStun);
-        Assert.Equal(stuns, rig.Ball.goStun!.activeSelf);
+        Assert.Equal(stuns, rig.Ball.goStun!.ActiveSelf);
         Assert.Equal(colourAfter, rig.Ball.CurrColor);
-        Assert.Equal(BallPaint.Of(colourAfter, classicColors: false), rig.Ball.GetComponent<MeshRenderer>()!.material.color);
+        Assert.Equal(BallPaint.Of(colourAfter, classicColors: false), rig.Ball.GetComponent<MeshRenderer>()!.Material.Color);
     }
 
     [Fact]
@@ -63,16 +63,16 @@ public sealed class BallContactTests
         var rig = After("grey road that stuns");
         JumpOntoNode1(rig);
         var stoppedAt = rig.Position;
-        int stunned = rig.Path.Engine.Time.frameCount;
+        int stunned = rig.Path.Engine.Time.FrameCount;
 
         rig.Path.Seconds(0.5);
         // Lifted clear and dropped back: a fresh contact with the same wrong-coloured road.
-        rig.Ball.transform.position += new Vector3(0f, 0.3f, 0f);
+        rig.Ball.Transform.Position += new Vector3(0f, 0.3f, 0f);
         Assert.True(rig.RunUntil(() => rig.Ball.IsGrounded));
         Assert.Equal(stoppedAt.Z, rig.Position.Z, 0.01f);
 
         Assert.True(rig.RunUntil(() => !rig.Ball.IsStun));
-        Assert.Equal(1.0, (rig.Path.Engine.Time.frameCount - stunned) / 60.0, 0.05);
+        Assert.Equal(1.0, (rig.Path.Engine.Time.FrameCount - stunned) / 60.0, 0.05);
         rig.Frames(6);
         Assert.True(rig.Position.Z > stoppedAt.Z + 0.5f);
     }
@@ -84,8 +84,8 @@ public sealed class BallContactTests
         BallRig.Volume(rig.Path, TriggerName.Trap.Tag(), rig.Position);
 
         Assert.True(rig.RunUntil(() => rig.Ball.IsStun, 3));
-        Assert.Same(rig.Ball.transform, rig.Ball.goStun!.transform.parent);
-        Assert.Equal(rig.Position.Y + 0.75f, rig.Ball.goStun.transform.position.Y, 0.05f);
+        Assert.Same(rig.Ball.Transform, rig.Ball.goStun!.Transform.Parent);
+        Assert.Equal(rig.Position.Y + 0.75f, rig.Ball.goStun.Transform.Position.Y, 0.05f);
         rig.Tap();
         Assert.Equal(0, rig.Ball.IdCurrPlace);
         Assert.True(rig.RunUntil(() => !rig.Ball.IsStun, 62));
@@ -138,7 +138,7 @@ public sealed class BallContactTests
         rig.Tap();
         rig.LandOn(3);
         // Set down on the same plate again: no node further on.
-        rig.Ball.transform.position += new Vector3(0f, 0.3f, 0f);
+        rig.Ball.Transform.Position += new Vector3(0f, 0.3f, 0f);
         Assert.True(rig.RunUntil(() => !rig.Ball.IsGrounded));
         rig.LandOn(3);
         rig.Tap();
@@ -161,11 +161,11 @@ public sealed class BallContactTests
         BallRig.Volume(rig.Path, killer, at);
         Assert.True(rig.RunUntil(() => rig.Ball.IsDie, 3));
 
-        Assert.False(rig.Ball.gameObject.activeSelf);
+        Assert.False(rig.Ball.GameObject.ActiveSelf);
         var burst = rig.Path.Engine.Find(BOPlayer.PARTICLE_DIE)!.GetComponent<ParticleEffect>()!;
-        Assert.True(burst.isPlaying);
-        Assert.Equal(at, burst.transform.position, new Vector3Comparer(0.05f));
-        Assert.Equal(BallPaint.Of(ColorNode.Tim, classicColors: false), burst.startColor);
+        Assert.True(burst.IsPlaying);
+        Assert.Equal(at, burst.Transform.Position, new Vector3Comparer(0.05f));
+        Assert.Equal(BallPaint.Of(ColorNode.Tim, classicColors: false), burst.StartColor);
         Assert.Equal(["PlayerDieEvent"], rig.Events.Of("PlayerDieEvent"));
         Assert.False(rig.Path.Manager.IsAlive);
         Assert.False(rig.Path.Manager.IsRevival);

@@ -25,11 +25,11 @@ public sealed class BallGroundTests
         var under = onMarker ? Marker(rig) : rig.Path.Nodes[1];
         // One frame at scale 1 lets the physics take in the marker; then time stands still.
         rig.Frames(1);
-        rig.Path.Engine.Time.timeScale = 0f;
+        rig.Path.Engine.Time.TimeScale = 0f;
         Assert.True(rig.Ball.IsGrounded);
 
-        float top = under.GetComponent<Collider>()!.bounds.max.Y;
-        rig.Ball.transform.position = new Vector3(under.transform.position.X, top + centreAboveTop, under.transform.position.Z);
+        float top = under.GetComponent<Collider>()!.Bounds.Max.Y;
+        rig.Ball.Transform.Position = new Vector3(under.Transform.Position.X, top + centreAboveTop, under.Transform.Position.Z);
         rig.Ball.IsGrounded = wasGrounded;
         // A frame without a physics step: the check runs in the frame all the same.
         rig.Frames(1);
@@ -54,8 +54,8 @@ public sealed class BallGroundTests
         rig.Frames(1);
         Assert.False(rig.Ball.isDoubleJumping);
 
-        rig.Path.Engine.Time.timeScale = 0f;
-        rig.Ball.transform.position += new Vector3(0f, 3f, 0f);
+        rig.Path.Engine.Time.TimeScale = 0f;
+        rig.Ball.Transform.Position += new Vector3(0f, 3f, 0f);
         rig.Frames(1);
         Assert.False(rig.Ball.IsGrounded);
         Assert.True(rig.Ball.IsRun);
@@ -65,10 +65,10 @@ public sealed class BallGroundTests
     private static SceneObject Marker(BallRig rig)
     {
         var marker = rig.Path.Engine.CreateObject(KindNode.disableDoubleJump.Tag());
-        marker.tag = KindNode.disableDoubleJump.Tag();
-        marker.layer = Layer.Ground;
-        marker.transform.position = new Vector3(10f, 0f, 0f);
-        marker.AddComponent<BoxCollider>().size = Vector3.One;
+        marker.Tag = KindNode.disableDoubleJump.Tag();
+        marker.Layer = Layer.Ground;
+        marker.Transform.Position = new Vector3(10f, 0f, 0f);
+        marker.AddComponent<BoxCollider>().Size = Vector3.One;
         return marker;
     }
 }

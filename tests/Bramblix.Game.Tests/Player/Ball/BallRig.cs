@@ -20,7 +20,7 @@ internal sealed class BallRig
 
     public PlayerRig Path { get; }
     public BOPlayer Ball { get; private set; } = null!;
-    public Vector3 Position => Ball.transform.position;
+    public Vector3 Position => Ball.Transform.Position;
     public int Points => Path.Manager.Point;
     public EventLog Events => Path.Events;
 
@@ -60,24 +60,24 @@ internal sealed class BallRig
     public static SceneObject Volume(PlayerRig rig, string tag, Vector3 at)
     {
         var volume = rig.Engine.CreateObject(tag);
-        volume.tag = tag;
-        volume.transform.position = at;
+        volume.Tag = tag;
+        volume.Transform.Position = at;
         var box = volume.AddComponent<BoxCollider>();
-        box.isTrigger = true;
-        box.size = new Vector3(2f, 2f, 2f);
+        box.IsTrigger = true;
+        box.Size = new Vector3(2f, 2f, 2f);
         return volume;
     }
 
     /// <summary>The ball's height above the landing point of node <paramref name="index"/>.</summary>
     public float Above(int index) => Position.Y - Landing(index).Y;
 
-    public Vector3 Landing(int index) => Path.Nodes[index].transform.GetChild(0).position;
+    public Vector3 Landing(int index) => Path.Nodes[index].Transform.GetChild(0).Position;
 
     // Settled on the node's top, within its width: the landing point is where a jump sets it down.
     private bool IsOn(int index)
     {
-        var offset = Position - Path.Nodes[index].transform.position;
-        var half = Path.Nodes[index].transform.lossyScale * 0.5f;
+        var offset = Position - Path.Nodes[index].Transform.Position;
+        var half = Path.Nodes[index].Transform.LossyScale * 0.5f;
         float reach = MathF.Max(half.X, half.Z);
         return MathF.Abs(Above(index)) < 0.05f && MathF.Abs(offset.X) <= reach && MathF.Abs(offset.Z) <= reach;
     }

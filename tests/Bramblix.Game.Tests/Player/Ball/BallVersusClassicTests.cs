@@ -92,14 +92,14 @@ public sealed class BallVersusClassicTests
             {
                 on.Start(r => { r.Corner(ColorNode.Cam); r.Plate(ColorNode.Cam); });
                 var node = rig.Nodes[0];
-                float top = node.GetComponent<Collider>()!.bounds.max.Y;
-                on.Body.transform.position = new Vector3(node.transform.position.X, top + 0.55f, node.transform.position.Z);
+                float top = node.GetComponent<Collider>()!.Bounds.Max.Y;
+                on.Body.Transform.Position = new Vector3(node.Transform.Position.X, top + 0.55f, node.Transform.Position.Z);
                 return on.CheckGroundedFromTheAir().ToString();
             }
             case "after a death: revive left, best stored":
                 on.Start(r => { r.Corner(ColorNode.Cam); r.Plate(ColorNode.Cam); });
                 BallRig.Volume(rig, TriggerName.Monster.Tag(), on.Position);
-                Assert.True(rig.RunUntil(() => !on.Body.activeSelf, 3));
+                Assert.True(rig.RunUntil(() => !on.Body.ActiveSelf, 3));
                 return $"{rig.Manager.IsRevival} {rig.Engine.Preferences.HasKey(StringConts.STRING_BEST_POINT)}";
             default:
                 throw new ArgumentException(what, nameof(what));
@@ -115,7 +115,7 @@ public sealed class BallVersusClassicTests
         private BOPlayer? Ball => ballController ? Body.GetComponent<BOPlayer>() : null;
 
         public SceneObject Body => Rig.Manager.goPlayer!;
-        public Vector3 Position => Body.transform.position;
+        public Vector3 Position => Body.Transform.Position;
         public int NodeIndex => Ball?.IdCurrPlace ?? Classic!.GetCurrIDNode();
         public bool IsGrounded => Ball?.IsGrounded ?? Classic!.IsGrounded;
         public bool IsRun => Ball?.IsRun ?? Classic!.IsRun;
@@ -127,7 +127,7 @@ public sealed class BallVersusClassicTests
             if (ballController) Rig.Manager.prefabPlayer = PlayerTemplates.Ball;
             lay(Rig);
             Rig.Start();
-            Assert.True(Rig.RunUntil(() => IsGrounded && Position.Y - Rig.Nodes[0].transform.GetChild(0).position.Y < 0.02f));
+            Assert.True(Rig.RunUntil(() => IsGrounded && Position.Y - Rig.Nodes[0].Transform.GetChild(0).Position.Y < 0.02f));
             Rig.Settle();
         }
 

@@ -42,7 +42,7 @@ public sealed class BoundKeysTests
     public void The_loading_cover_names_the_bound_tap_key()
     {
         using var rig = Bound();
-        Assert.Equal("Tap or press J to jump", rig.Hud.txtTapHint!.text);
+        Assert.Equal("Tap or press J to jump", rig.Hud.txtTapHint!.Content);
     }
 
     [Fact]

@@ -27,18 +27,18 @@ public sealed class OptionsPanelTests
                 rig.Frame();
                 rig.Click("btnOptions");
                 Assert.Equal(("ON", "OFF", "SPACE", "ESC"), Captions(rig));
-                Assert.False(((Button)rig.Widget("btnPlay")).interactable);
+                Assert.False(((Button)rig.Widget("btnPlay")).Interactable);
 
                 rig.Click("btnSymbols");
                 rig.Click("btnSlowMode");
                 Assert.Equal(("OFF", "ON", "SPACE", "ESC"), Captions(rig));
-                Assert.Equal("OFF", Panel(rig).txtClassicBall!.text);
+                Assert.Equal("OFF", Panel(rig).txtClassicBall!.Content);
                 rig.Click("btnClassicBall");
-                Assert.Equal("ON", Panel(rig).txtClassicBall!.text);
+                Assert.Equal("ON", Panel(rig).txtClassicBall!.Content);
 
                 rig.Click("btnClose");
                 Assert.False(rig.Shown("pnlOptions"));
-                Assert.True(((Button)rig.Widget("btnPlay")).interactable);
+                Assert.True(((Button)rig.Widget("btnPlay")).Interactable);
             }
 
             // Saved as they were pressed: a fresh start of the program reads them back.
@@ -58,10 +58,10 @@ public sealed class OptionsPanelTests
         using var rig = new MenuRig();
         rig.Frame();
         var opener = rig.Widget("btnOptions");
-        while (!ReferenceEquals(rig.Engine.UI.focused, opener)) rig.Press(Key.Tab);
+        while (!ReferenceEquals(rig.Engine.UI.Focused, opener)) rig.Press(Key.Tab);
 
         rig.Press(Key.Enter);
-        Assert.Same(rig.Widget("btnSymbols"), rig.Engine.UI.focused);
+        Assert.Same(rig.Widget("btnSymbols"), rig.Engine.UI.Focused);
         rig.Press(Key.Enter);
         Assert.False(Panel(rig).Options.Symbols);
 
@@ -71,7 +71,7 @@ public sealed class OptionsPanelTests
         rig.Press(Key.J);
         Assert.Equal(("J", Key.J), (Captions(rig).Tap, PlayerActions.Of(rig.Engine).Tap.Keys));
         Assert.Equal(KeyBindings.ToStored(Key.J), rig.Engine.Preferences.GetInt(StringConts.STRING_TAP_KEY, -1));
-        Assert.StartsWith("Tap, click or press J:", rig.Menu.txtGuideFirst!.text);
+        Assert.StartsWith("Tap, click or press J:", rig.Menu.txtGuideFirst!.Content);
 
         FocusOn(rig, "btnPauseKey");
         rig.Press(Key.Enter);
@@ -84,7 +84,7 @@ public sealed class OptionsPanelTests
 
         rig.Press(Key.Escape);
         Assert.False(rig.Shown("pnlOptions"));
-        Assert.Same(opener, rig.Engine.UI.focused);
+        Assert.Same(opener, rig.Engine.UI.Focused);
         Assert.Equal((Key.J, Key.Escape), (PlayerActions.Of(rig.Engine).Tap.Keys, PlayerActions.Of(rig.Engine).Pause.Keys));
     }
 
@@ -103,7 +103,7 @@ public sealed class OptionsPanelTests
 
         rig.Press(clashing);
         var note = (Text)rig.Widget("txtNote");
-        Assert.StartsWith(reason, note.text, StringComparison.Ordinal);
+        Assert.StartsWith(reason, note.Content, StringComparison.Ordinal);
         Assert.Equal((BoundAction.Tap, Key.Space), (Panel(rig).AwaitedKey, PlayerActions.Of(rig.Engine).Tap.Keys));
         Assert.Equal(KeyBindings.ToStored(Key.Space), rig.Engine.Preferences.GetInt(StringConts.STRING_TAP_KEY, -1));
 
@@ -160,18 +160,18 @@ public sealed class OptionsPanelTests
 
     private static OptionsPanel Panel(MenuRig rig) => rig.Menu.optionsPanel!;
 
-    private static string BestLabel(MenuRig rig) => rig.Menu.txtBestLabel!.text;
+    private static string BestLabel(MenuRig rig) => rig.Menu.txtBestLabel!.Content;
 
     private static (string Symbols, string Slow, string Tap, string Pause) Captions(MenuRig rig)
     {
         var panel = Panel(rig);
-        return (panel.txtSymbols!.text, panel.txtSlowMode!.text, panel.txtTapKey!.text, panel.txtPauseKey!.text);
+        return (panel.txtSymbols!.Content, panel.txtSlowMode!.Content, panel.txtTapKey!.Content, panel.txtPauseKey!.Content);
     }
 
     private static void FocusOn(MenuRig rig, string name)
     {
         var target = rig.Widget(name);
-        for (int i = 0; i < 10 && !ReferenceEquals(rig.Engine.UI.focused, target); i++) rig.Press(Key.Tab);
-        Assert.Same(target, rig.Engine.UI.focused);
+        for (int i = 0; i < 10 && !ReferenceEquals(rig.Engine.UI.Focused, target); i++) rig.Press(Key.Tab);
+        Assert.Same(target, rig.Engine.UI.Focused);
     }
 }

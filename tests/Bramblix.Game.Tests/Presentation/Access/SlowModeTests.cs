@@ -37,7 +37,7 @@ public sealed class SlowModeTests
     {
         var fake = new FakeMobileServices();
         using var rig = Game(slow, fake, (StringConts.STRING_BEST_POINT, normalBest), (StringConts.STRING_BEST_POINT_SLOW, slowBest)).Loaded();
-        Assert.Equal(shown, rig.Hud.txtBestPoint!.text);
+        Assert.Equal(shown, rig.Hud.txtBestPoint!.Content);
 
         rig.Player.AddMorePoint(20);
         int score = rig.Player.Point;

@@ -30,15 +30,15 @@ public sealed class SymbolTests
         Assert.All(shapes, Assert.NotNull);
         Assert.Equal(5, shapes.Distinct().Count());
         // The outlines differ in their corners, so no two shapes can be mistaken at any size.
-        Assert.Equal(5, shapes.Select(s => s!.triangleCount).Distinct().Count());
+        Assert.Equal(5, shapes.Select(s => s!.TriangleCount).Distinct().Count());
         foreach (var shape in shapes)
         {
-            var v = shape!.vertices;
+            var v = shape!.Vertices;
             for (int i = 0; i < v.Length; i += 3)
             {
                 // Every outline is seen whole from its middle: a face wound inwards would be culled away.
                 var outward = Vector3.Cross(v[i + 1] - v[i], v[i + 2] - v[i]);
-                Assert.True(Vector3.Dot(outward, v[i] + v[i + 1] + v[i + 2]) > 0f, $"{shape.name}: triangle {i / 3} faces inwards");
+                Assert.True(Vector3.Dot(outward, v[i] + v[i + 1] + v[i + 2]) > 0f, $"{shape.Name}: triangle {i / 3} faces inwards");
             }
         }
         Assert.Null(SymbolLooks.ShapeOf(ColorNode.Xam));
@@ -57,13 +57,13 @@ public sealed class SymbolTests
         Assert.Contains(nodes, n => n.isCorner && n.myColor != ColorNode.Xam);
         foreach (var node in nodes)
         {
-            bool roadLike = node.gameObject.CompareTag(KindNode.road.Tag()) || node.gameObject.CompareTag(KindNode.jumpRoad.Tag());
+            bool roadLike = node.GameObject.CompareTag(KindNode.road.Tag()) || node.GameObject.CompareTag(KindNode.jumpRoad.Tag());
             Assert.Equal(roadLike, node.mySymbol is null);
             if (node.mySymbol is not { } symbol) continue;
-            var shown = symbol.gameObject.activeInHierarchy ? symbol.mesh : null;
+            var shown = symbol.GameObject.ActiveInHierarchy ? symbol.Mesh : null;
             Assert.Same(symbolsOn ? SymbolLooks.ShapeOf(node.myColor) : null, shown);
             // On the top, where the camera sees it.
-            Assert.True(symbol.transform.position.Y > node.transform.position.Y + node.transform.localScale.Y / 2f);
+            Assert.True(symbol.Transform.Position.Y > node.Transform.Position.Y + node.Transform.LocalScale.Y / 2f);
         }
     }
 
@@ -88,16 +88,16 @@ public sealed class SymbolTests
             var ball = host.Engine.Instantiate(template);
             var symbol = ball.GetComponent<BallSymbol>()!.symbol!;
             host.RunFrame();
-            Assert.False(symbol.gameObject.activeSelf);
+            Assert.False(symbol.GameObject.ActiveSelf);
 
             Paint(ball, color);
             host.RunFrame();
             Assert.Equal((true, SymbolLooks.ShapeOf(color), lightInk ? SymbolLooks.LightInk : SymbolLooks.DarkInk),
-                (symbol.gameObject.activeSelf, symbol.mesh, symbol.sharedMaterial));
+                (symbol.GameObject.ActiveSelf, symbol.Mesh, symbol.SharedMaterial));
 
             Paint(ball, ColorNode.None);
             host.RunFrame();
-            Assert.False(symbol.gameObject.activeSelf);
+            Assert.False(symbol.GameObject.ActiveSelf);
         }
     }
 
@@ -113,7 +113,7 @@ public sealed class SymbolTests
         host.RunFrame();
 
         Assert.Equal(ColorNode.Cam, ball.GetComponent<PlayerBehavior>()!.myCurrColor);
-        Assert.False(ball.GetComponent<BallSymbol>()!.symbol!.gameObject.activeSelf);
+        Assert.False(ball.GetComponent<BallSymbol>()!.symbol!.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -121,9 +121,9 @@ public sealed class SymbolTests
     {
         var (nodes, _) = GrownMap.Grow(50, nodeCount: 800);
 
-        var stripped = nodes.Where(n => n.components.Count == 0).ToList();
+        var stripped = nodes.Where(n => n.Components.Count == 0).ToList();
         Assert.True(stripped.Count > 100, $"only {stripped.Count} nodes were stripped");
-        Assert.All(stripped, n => Assert.Equal(0, n.transform.childCount));
+        Assert.All(stripped, n => Assert.Equal(0, n.Transform.ChildCount));
     }
 
     private static void Paint(SceneObject ball, ColorNode color)

@@ -16,17 +16,17 @@ public sealed class BackgroundAndPulseTests
     public void The_sky_drifts_left_and_up_by_scaled_time_and_stands_still_while_paused(bool slow, float timeScale, float x, float y)
     {
         var rig = new FollowCameraRig();
-        var scroll = rig.Holder.transform.GetChild(0).gameObject.GetComponent<BgScroll>()!;
+        var scroll = rig.Holder.Transform.GetChild(0).GameObject.GetComponent<BgScroll>()!;
         scroll.IsSlow = slow;
         var material = scroll.ScrolledMaterial!;
         rig.Frames(1);
-        var start = material.mainTextureOffset;
-        rig.Test.Engine.Time.timeScale = timeScale;
+        var start = material.MainTextureOffset;
+        rig.Test.Engine.Time.TimeScale = timeScale;
 
         // Ten seconds of frames, so a slow drift shows well above the float noise.
         rig.Frames(600);
 
-        var moved = (material.mainTextureOffset - start) / 10f;
+        var moved = (material.MainTextureOffset - start) / 10f;
         Assert.Equal(x, moved.X, 1e-5f);
         Assert.Equal(y, moved.Y, 1e-5f);
     }
@@ -38,13 +38,13 @@ public sealed class BackgroundAndPulseTests
         var text = test.Engine.CreateObject("txtTapToPlay").AddComponent<Text>();
         test.Engine.CreateObject("Pulse").AddComponent<TextTrans>().txt = text;
         var mover = test.Engine.CreateObject("Mover");
-        var elsewhere = mover.transform.DOMove(new Vector3(0f, 10f, 0f), 10f);
+        var elsewhere = mover.Transform.DOMove(new Vector3(0f, 10f, 0f), 10f);
 
         var alphas = new List<float>();
         for (int frame = 0; frame < 7 * 60; frame++)
         {
             test.Host.RunFrame();
-            alphas.Add(text.color.a * 255f);
+            alphas.Add(text.Color.A * 255f);
         }
 
         Assert.All(alphas.Take(59), a => Assert.Equal(255f, a, 0.01f));
@@ -58,6 +58,6 @@ public sealed class BackgroundAndPulseTests
         }
         foreach (int second in new[] { 3, 5 })
             Assert.InRange(alphas[second * 60 - 1], 253f, 255f);
-        Assert.Equal((1f, 1f, 1f), (text.color.r, text.color.g, text.color.b));
+        Assert.Equal((1f, 1f, 1f), (text.Color.R, text.Color.G, text.Color.B));
     }
 }

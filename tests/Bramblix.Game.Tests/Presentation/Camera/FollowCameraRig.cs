@@ -30,8 +30,8 @@ internal sealed class FollowCameraRig
     public SceneObject Holder { get; }
     public testCamera Camera { get; }
 
-    public float Height => Holder.transform.position.Y;
-    public float Tilt => Holder.transform.eulerAngles.X;
+    public float Height => Holder.Transform.Position.Y;
+    public float Tilt => Holder.Transform.EulerAngles.X;
 
     public void Frames(int count) => Test.Host.RunFrames(count);
 

@@ -54,20 +54,20 @@ public sealed class FollowCameraTests
     public void A_change_spreads_evenly_over_its_frames_and_ends_on_its_target(double frameDelta, float timeScale, int frames)
     {
         var rig = new FollowCameraRig(frameDelta);
-        rig.Test.Engine.Time.timeScale = timeScale;
+        rig.Test.Engine.Time.TimeScale = timeScale;
         // Somewhere the scene might have put it: the start settles it into the road view.
-        rig.Holder.transform.position = new Vector3(0f, 20f, 0f);
-        rig.Holder.transform.eulerAngles = new Vector3(50f, CameraRig.YAW, 0f);
+        rig.Holder.Transform.Position = new Vector3(0f, 20f, 0f);
+        rig.Holder.Transform.EulerAngles = new Vector3(50f, CameraRig.YAW, 0f);
 
         // One step as the change starts, in the first frame, then one at the end of every frame.
         foreach (int frame in new[] { 1, frames / 2, frames - 2, frames - 1, frames + 30 })
         {
-            rig.Frames(frame - rig.Test.Engine.Time.frameCount);
+            rig.Frames(frame - rig.Test.Engine.Time.FrameCount);
             float done = Math.Min(frame + 1, frames) / (float)frames;
             Assert.Equal((20f - 6f * done, 50f - 15f * done), (rig.Height, rig.Tilt), new PoseComparer());
         }
         Assert.Equal((14f, 35f), (rig.Height, rig.Tilt), new PoseComparer());
-        Assert.Equal(CameraRig.YAW + 360f, rig.Holder.transform.eulerAngles.Y, Close);
+        Assert.Equal(CameraRig.YAW + 360f, rig.Holder.Transform.EulerAngles.Y, Close);
     }
 
     [Fact]
@@ -75,20 +75,20 @@ public sealed class FollowCameraTests
     {
         var rig = new FollowCameraRig();
         rig.Frames(1);
-        var before = rig.Holder.transform.position;
+        var before = rig.Holder.Transform.Position;
         rig.Frames(3);
-        Assert.Equal(before, rig.Holder.transform.position);
+        Assert.Equal(before, rig.Holder.Transform.Position);
 
         var player = rig.Test.Engine.CreateObject("Player");
         rig.Manager.goPlayer = player;
-        player.transform.position = new Vector3(-30f, 0.5f, 42f);
+        player.Transform.Position = new Vector3(-30f, 0.5f, 42f);
         rig.Frames(1);
-        Assert.Equal(new Vector3(-20.5f, 14f, 32f), rig.Holder.transform.position, new Vector3Comparer(Close));
+        Assert.Equal(new Vector3(-20.5f, 14f, 32f), rig.Holder.Transform.Position, new Vector3Comparer(Close));
 
-        player.transform.position = new Vector3(-31f, 5f, 44f);
+        player.Transform.Position = new Vector3(-31f, 5f, 44f);
         rig.Land(KindNode.jumpPlant.Tag());
         rig.Frames(1);
-        var place = rig.Holder.transform.position;
+        var place = rig.Holder.Transform.Position;
         Assert.Equal((-21.5f, 34f), (place.X, place.Z));
         Assert.InRange(place.Y, 14.01f, 14.1f);
     }

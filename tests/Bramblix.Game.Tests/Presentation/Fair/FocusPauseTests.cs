@@ -31,13 +31,13 @@ public sealed class FocusPauseTests
 
         rig.Host.Input.Focused = true;
         var counts = new List<string>();
-        double back = rig.Engine.Time.unscaledTimeAsDouble;
+        double back = rig.Engine.Time.UnscaledTimeAsDouble;
         double resumedAfter = double.NaN;
         for (int frame = 0; frame < 5 / frameDelta && double.IsNaN(resumedAfter); frame++)
         {
             rig.Frame();
             if (rig.Shown("txtCountdown")) counts.Add(Countdown(rig));
-            else resumedAfter = rig.Engine.Time.unscaledTimeAsDouble - back;
+            else resumedAfter = rig.Engine.Time.UnscaledTimeAsDouble - back;
         }
 
         Assert.Equal(["3", "2", "1"], counts.Distinct());
@@ -118,5 +118,5 @@ public sealed class FocusPauseTests
         Assert.Equal((true, false), (rig.Shown("goMenuDead"), rig.Shown("goMenu")));
     }
 
-    private static string Countdown(HudRig rig) => ((Text)rig.Widget("txtCountdown")).text;
+    private static string Countdown(HudRig rig) => ((Text)rig.Widget("txtCountdown")).Content;
 }

@@ -142,7 +142,7 @@ public sealed class FrameOverlayTests
     // Frame time, worst frame, fixed steps, tap to jump, draw calls: the shown overlay's values, top to bottom.
     private static string[] Figures(HudRig rig) =>
     [
-        .. rig.Engine.Objects.Where(o => o.name == "Value" && o.activeInHierarchy && o.transform.parent?.gameObject.name == "goPanel")
-            .Select(o => o.GetComponent<Text>()!.text),
+        .. rig.Engine.Objects.Where(o => o.Name == "Value" && o.ActiveInHierarchy && o.Transform.Parent?.GameObject.Name == "goPanel")
+            .Select(o => o.GetComponent<Text>()!.Content),
     ];
 }

@@ -28,7 +28,7 @@ internal sealed class FrameRateRig
         Engine.Scenes.LoadNow(GameScenes.Game);
         _steps = Engine.CreateObject("StepCount").AddComponent(new StepCount());
         EventManager.instance!.PlayerCollisionEvent.AddListener((tag, index) =>
-            Landings.Add(new Landing(index, tag, _steps.Count, GamePlayManager.instance!.goPlayer!.transform.position)));
+            Landings.Add(new Landing(index, tag, _steps.Count, GamePlayManager.instance!.goPlayer!.Transform.Position)));
     }
 
     public HeadlessHost Host { get; }
@@ -37,7 +37,7 @@ internal sealed class FrameRateRig
     public List<Landing> Landings { get; } = new();
 
     /// <summary>Game time, in scaled seconds since the engine started.</summary>
-    public double GameTime => Engine.Time.timeAsDouble;
+    public double GameTime => Engine.Time.TimeAsDouble;
 
     /// <summary>The autopilot plays; each tap it gives is noted at the game time of the frame that reads it.</summary>
     public List<double> PlayByAutopilot(double untilGameTime)
@@ -67,7 +67,7 @@ internal sealed class FrameRateRig
                 pause = null;
             }
             double delta = _nextDelta();
-            double scale = Engine.Time.timeScale;
+            double scale = Engine.Time.TimeScale;
             double frameEnd = GameTime + Math.Min(delta, Bramblix.Engine.Timing.GameTime.MaxFrameDelta) * scale;
             // One tap a frame, as a window reads them.
             if (next < tapTimes.Count && scale > 0 && tapTimes[next] <= frameEnd)

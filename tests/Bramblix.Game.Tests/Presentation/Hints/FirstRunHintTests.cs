@@ -35,7 +35,7 @@ public sealed class FirstRunHintTests
         rig.Frame();
         Assert.True(rig.Shown("pnlHint"));
         Assert.Equal(FirstRunHint.Jumps, coach.Showing);
-        Assert.StartsWith("Tap or press SPACE to jump", coach.txtHint!.text, StringComparison.Ordinal);
+        Assert.StartsWith("Tap or press SPACE to jump", coach.txtHint!.Content, StringComparison.Ordinal);
         Assert.True(HintBook.IsSeen(rig.Engine.Preferences, FirstRunHint.Jumps));
 
         // How to jump waits for the first jump, however long the player looks.
@@ -80,6 +80,6 @@ public sealed class FirstRunHintTests
         rig.Click("btnHintsAgain");
 
         Assert.All(HintBook.All, hint => Assert.False(HintBook.IsSeen(rig.Engine.Preferences, hint)));
-        Assert.Equal(Game.Presentation.MainManager.STRING_HINTS_RESET, rig.Widget("btnHintsAgain").gameObject.GetComponentInChildren<Text>()!.text);
+        Assert.Equal(Game.Presentation.MainManager.STRING_HINTS_RESET, rig.Widget("btnHintsAgain").GameObject.GetComponentInChildren<Text>()!.Content);
     }
 }

@@ -21,20 +21,20 @@ public sealed class DeadMenuTests
         using var rig = new HudRig();
         rig.Engine.UI.SetScreenSize(width, height);
         rig.Loaded();
-        float scoreTop = rig.Widget("txtPoint").rect.y, bestTop = rig.Widget("txtBestPoint").rect.y;
+        float scoreTop = rig.Widget("txtPoint").Rect.Y, bestTop = rig.Widget("txtBestPoint").Rect.Y;
 
         rig.Player.KillMe();
         Assert.False(rig.Shown("goMenuDead"));
         rig.Frames(2);
         var menu = rig.Widget("goMenuDead");
-        Assert.True(menu.rect.x < -800f, $"the dead menu should start well left, it is at {menu.rect.x}");
+        Assert.True(menu.Rect.X < -800f, $"the dead menu should start well left, it is at {menu.Rect.X}");
         Assert.False(rig.Shown("btnPause"));
         rig.Seconds(1.1);
 
-        Assert.Equal(0f, menu.rect.x, 0.01f);
-        Assert.Equal(scoreTop + 450f, rig.Widget("txtPoint").rect.y, 0.01f);
-        Assert.Equal(bestTop + 450f, rig.Widget("txtBestPoint").rect.y, 0.01f);
-        Assert.True(((Button)rig.Widget("btnRevive")).interactable);
+        Assert.Equal(0f, menu.Rect.X, 0.01f);
+        Assert.Equal(scoreTop + 450f, rig.Widget("txtPoint").Rect.Y, 0.01f);
+        Assert.Equal(bestTop + 450f, rig.Widget("txtBestPoint").Rect.Y, 0.01f);
+        Assert.True(((Button)rig.Widget("btnRevive")).Interactable);
     }
 
     [Theory]
@@ -46,7 +46,7 @@ public sealed class DeadMenuTests
         using var rig = new HudRig().Loaded();
         var fake = rig.Fake!;
         fake.RewardedReady = video != Video.NoneReady;
-        float scoreTop = rig.Widget("txtPoint").rect.y;
+        float scoreTop = rig.Widget("txtPoint").Rect.Y;
         rig.Die();
 
         rig.Click("btnRevive");
@@ -63,7 +63,7 @@ public sealed class DeadMenuTests
         Assert.Equal(revived, rig.Manager.IsAlive);
         Assert.Equal(!revived, rig.Manager.IsRevival);
         if (video == Video.Skipped) Assert.False(rig.Shown("pnlLoadVideoAd"));
-        if (!revived) Assert.True(((Button)rig.Widget("btnRevive")).interactable);
+        if (!revived) Assert.True(((Button)rig.Widget("btnRevive")).Interactable);
         if (video == Video.NoneReady)
         {
             rig.Click("btnClose");
@@ -71,7 +71,7 @@ public sealed class DeadMenuTests
         }
         rig.Seconds(5);
         Assert.False(rig.Shown("pnlLoadVideoAd"));
-        Assert.Equal(revived ? scoreTop : scoreTop + 450f, rig.Widget("txtPoint").rect.y, 0.01f);
+        Assert.Equal(revived ? scoreTop : scoreTop + 450f, rig.Widget("txtPoint").Rect.Y, 0.01f);
     }
 
     [Fact]
@@ -87,7 +87,7 @@ public sealed class DeadMenuTests
         var revive = (Button)rig.Widget("btnRevive");
         rig.Click("btnRevive");
 
-        Assert.False(revive.interactable);
+        Assert.False(revive.Interactable);
         Assert.Equal(1, rig.Fake.RewardedShown);
         Assert.False(rig.Shown("pnlLoadVideoAd"));
     }

@@ -23,7 +23,7 @@ public sealed class EndOfRunTests
         rig.Player.KillMe(cause);
         rig.Seconds(1.2);
 
-        Assert.Equal(said, ((Text)rig.Widget("txtDeathReason")).text);
+        Assert.Equal(said, ((Text)rig.Widget("txtDeathReason")).Content);
     }
 
     // The ball may score on the start corner under the loading cover, so the run's score is read, not assumed.
@@ -104,7 +104,7 @@ public sealed class EndOfRunTests
         // In a practice the button leads back to a run that counts, however late the death.
         rig.Seconds(UIManager.PRACTICE_OFFER_SECONDS + 1);
         rig.Die();
-        Assert.Equal(UIManager.STRING_PLAY_FOR_REAL, rig.Widget("btnPractice").gameObject.GetComponentInChildren<Text>()!.text);
+        Assert.Equal(UIManager.STRING_PLAY_FOR_REAL, rig.Widget("btnPractice").GameObject.GetComponentInChildren<Text>()!.Content);
         rig.Click("btnPractice");
         rig.Loaded();
         Assert.False(GameSetting.instance!.IsPractice);

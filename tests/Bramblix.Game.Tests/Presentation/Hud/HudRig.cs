@@ -37,7 +37,7 @@ internal sealed class HudRig : IDisposable
     public MemoryLog Log { get; } = new();
     public NullAudioDevice Audio { get; } = new();
     public GameEngine Engine => Host.Engine;
-    public float TimeScale => Engine.Time.timeScale;
+    public float TimeScale => Engine.Time.TimeScale;
 
     public UIManager Hud => Engine.Find("HUD")!.GetComponent<UIManager>()!;
     public GamePlayManager Manager => GamePlayManager.instance!;
@@ -66,7 +66,7 @@ internal sealed class HudRig : IDisposable
     }
 
     /// <summary>A press and release on the widget of that name, handled in the next frame.</summary>
-    public void Click(string widget) => ClickAt(Widget(widget).rect.center);
+    public void Click(string widget) => ClickAt(Widget(widget).Rect.Center);
 
     public void ClickAt(Vector2 canvasPoint)
     {
@@ -83,7 +83,7 @@ internal sealed class HudRig : IDisposable
     /// <summary>The live widget of that name; among equal names (the menus' "btnReplay"), the one that is shown.</summary>
     public UIElement Widget(string name)
     {
-        var found = Engine.Objects.Where(o => o.name == name && o.activeInHierarchy).Select(o => o.GetComponent<UIElement>()).OfType<UIElement>().ToList();
+        var found = Engine.Objects.Where(o => o.Name == name && o.ActiveInHierarchy).Select(o => o.GetComponent<UIElement>()).OfType<UIElement>().ToList();
         Assert.True(found.Count == 1, $"{found.Count} shown widgets are called '{name}'");
         return found[0];
     }
@@ -95,7 +95,7 @@ internal sealed class HudRig : IDisposable
         Seconds(1.2);
     }
 
-    public bool Shown(string name) => Engine.Objects.Any(o => o.name == name && o.activeInHierarchy);
+    public bool Shown(string name) => Engine.Objects.Any(o => o.Name == name && o.ActiveInHierarchy);
 
     // Nothing to give back: the engine, and the services it was given, end with the rig.
     public void Dispose()

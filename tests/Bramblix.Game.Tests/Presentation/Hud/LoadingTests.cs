@@ -40,11 +40,11 @@ public sealed class LoadingTests
         rig.Press(Key.Space);
         rig.ClickAt(new System.Numerics.Vector2(540f, 1500f));
 
-        Assert.Equal("0", ((Text)rig.Widget("txtPoint")).text);
+        Assert.Equal("0", ((Text)rig.Widget("txtPoint")).Content);
         Assert.Equal(0, taps);
         rig.Loaded();
         rig.Hub.UpdatePointEvent.Invoke(5);
-        Assert.Equal("5", ((Text)rig.Widget("txtPoint")).text);
+        Assert.Equal("5", ((Text)rig.Widget("txtPoint")).Content);
     }
 
     [Fact]
@@ -58,7 +58,7 @@ public sealed class LoadingTests
         rig.Loaded();
 
         Assert.True(underCover > 0, "the start corner's touch comes under the cover in the scene's first frame");
-        Assert.Equal(underCover.ToString(CultureInfo.InvariantCulture), ((Text)rig.Widget("txtPoint")).text);
+        Assert.Equal(underCover.ToString(CultureInfo.InvariantCulture), ((Text)rig.Widget("txtPoint")).Content);
     }
 
     [Theory]
@@ -69,7 +69,7 @@ public sealed class LoadingTests
         using var rig = new HudRig(storedBest: stored);
         rig.Frame();
 
-        Assert.Equal(expected, ((Text)rig.Widget("txtBestPoint")).text);
+        Assert.Equal(expected, ((Text)rig.Widget("txtBestPoint")).Content);
         Assert.Equal(stored, rig.Hud.bestPoint);
     }
 
@@ -85,8 +85,8 @@ public sealed class LoadingTests
 
         foreach (int point in points) rig.Hub.UpdatePointEvent.Invoke(point);
 
-        Assert.Equal(score, ((Text)rig.Widget("txtPoint")).text);
-        Assert.Equal(best, ((Text)rig.Widget("txtBestPoint")).text);
+        Assert.Equal(score, ((Text)rig.Widget("txtPoint")).Content);
+        Assert.Equal(best, ((Text)rig.Widget("txtBestPoint")).Content);
     }
 
     [Fact]
@@ -96,10 +96,10 @@ public sealed class LoadingTests
 
         rig.Manager.currMonsterSpeed = 10.5f;
         rig.Frame();
-        Assert.Equal("10.5", ((Text)rig.Widget("txtMonsterSpeed")).text);
+        Assert.Equal("10.5", ((Text)rig.Widget("txtMonsterSpeed")).Content);
         rig.Manager.currMonsterSpeed = 4.2f;
         rig.Frame();
-        Assert.Equal("4.2", ((Text)rig.Widget("txtMonsterSpeed")).text);
+        Assert.Equal("4.2", ((Text)rig.Widget("txtMonsterSpeed")).Content);
     }
 
     [Fact]
@@ -107,7 +107,7 @@ public sealed class LoadingTests
     {
         using var rig = new HudRig().Loaded();
 
-        Assert.Single(rig.Engine.Objects, o => o.name == "Player(Clone)" && !o.IsDestroyed);
-        Assert.Single(rig.Engine.Objects, o => o.name == "DeathZone(Clone)" && !o.IsDestroyed);
+        Assert.Single(rig.Engine.Objects, o => o.Name == "Player(Clone)" && !o.IsDestroyed);
+        Assert.Single(rig.Engine.Objects, o => o.Name == "DeathZone(Clone)" && !o.IsDestroyed);
     }
 }

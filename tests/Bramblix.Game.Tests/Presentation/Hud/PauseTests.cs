@@ -31,11 +31,11 @@ public sealed class PauseTests
         rig.Hub.PauseGameEvent.AddListener(rig.Hud, () => pauses++);
         rig.Hub.ResumeGameEvent.AddListener(rig.Hud, () => resumes++);
         var music = SoundManager.instance!.BackgroundSoundSource!;
-        Assert.True(music.isPlaying);
+        Assert.True(music.IsPlaying);
 
         if (pauseByKey) rig.Press(Key.Escape);
         else rig.Click("btnPause");
-        Assert.Equal((0f, true, 1, false), (rig.TimeScale, rig.Shown("goMenu"), pauses, music.isPlaying));
+        Assert.Equal((0f, true, 1, false), (rig.TimeScale, rig.Shown("goMenu"), pauses, music.IsPlaying));
 
         rig.Manager.CurrTimeSCale = currTimeScale;
         rig.Frame();
@@ -51,7 +51,7 @@ public sealed class PauseTests
             Assert.Equal((0f, true, 0, true), (rig.TimeScale, rig.Shown("goMenu"), resumes, rig.Shown("txtCountdown")));
             rig.Seconds(0.2);
         }
-        Assert.Equal((currTimeScale, false, 1, true), (rig.TimeScale, rig.Shown("goMenu"), resumes, music.isPlaying));
+        Assert.Equal((currTimeScale, false, 1, true), (rig.TimeScale, rig.Shown("goMenu"), resumes, music.IsPlaying));
     }
 
     [Theory]
@@ -90,7 +90,7 @@ public sealed class PauseTests
         rig.Seconds(0.2);
 
         Assert.True(jumps == (taps == 1), $"{press}: {taps} tap(s) reached the player");
-        Assert.Equal(jumps, !rig.Player.IsGrounded || rig.Player.myRigidbody!.velocity != Vector3.Zero);
+        Assert.Equal(jumps, !rig.Player.IsGrounded || rig.Player.myRigidbody!.Velocity != Vector3.Zero);
     }
 
     [Fact]

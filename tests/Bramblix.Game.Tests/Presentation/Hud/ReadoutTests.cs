@@ -27,7 +27,7 @@ public sealed class ReadoutTests
         rig.Manager.currMonsterSpeed = speed;
         rig.Frame();
 
-        Assert.Equal(shown, ((Text)rig.Widget("txtMonsterSpeed")).text);
+        Assert.Equal(shown, ((Text)rig.Widget("txtMonsterSpeed")).Content);
     }
 
     [Theory]
@@ -48,22 +48,22 @@ public sealed class ReadoutTests
         using var rig = new HudRig().Loaded();
         var meter = rig.Engine.Find("MonsterMeter")!.GetComponent<MonsterMeter>()!;
         var fill = (Image)rig.Widget("imgDanger");
-        Assert.Equal((0f, 0f, "-"), (meter.Closeness, fill.size.X, ((Text)rig.Widget("txtMonsterSpeed")).text));
+        Assert.Equal((0f, 0f, "-"), (meter.Closeness, fill.Size.X, ((Text)rig.Widget("txtMonsterSpeed")).Content));
 
         rig.Host.Input.Tap();
-        Assert.True(rig.Host.RunUntil(() => rig.Manager.goMonster is { activeInHierarchy: true }, 300), "no monster came");
+        Assert.True(rig.Host.RunUntil(() => rig.Manager.goMonster is { ActiveInHierarchy: true }, 300), "no monster came");
         // Its first frame puts it on the first path point; from then on its speed is read out.
         rig.Frame();
-        Assert.Matches(@"^[1-9]\d*\.\d$", ((Text)rig.Widget("txtMonsterSpeed")).text);
+        Assert.Matches(@"^[1-9]\d*\.\d$", ((Text)rig.Widget("txtMonsterSpeed")).Content);
         var monster = rig.Manager.goMonster!.GetComponent<BOMonster>()!;
         float far = GameSetting.instance!.Disc;
 
         // Halfway between the far distance and a touch.
-        monster.transform.position = rig.Player.transform.position + new Vector3((far + BOMonster.TOUCH_DISTANCE) / 2f, 0f, 0f);
+        monster.Transform.Position = rig.Player.Transform.Position + new Vector3((far + BOMonster.TOUCH_DISTANCE) / 2f, 0f, 0f);
         rig.Frame();
 
         Assert.InRange(meter.Closeness, 0.4f, 0.6f);
-        Assert.Equal(meter.fullWidth * meter.Closeness, fill.size.X, 2);
+        Assert.Equal(meter.fullWidth * meter.Closeness, fill.Size.X, 2);
     }
 
     [Fact]
@@ -73,23 +73,23 @@ public sealed class ReadoutTests
         var pops = rig.Engine.Find("ScorePops")!.GetComponent<ScorePops>()!;
         // The start corner's point popped under the loading cover; it has gone by now.
         rig.Seconds(ScorePops.POP_SECONDS);
-        Assert.DoesNotContain(pops.texts, text => text.gameObject.activeSelf);
+        Assert.DoesNotContain(pops.texts, text => text.GameObject.ActiveSelf);
         int point = rig.Player.Point;
 
         rig.Hub.UpdatePointEvent.Invoke(point + 1);
         rig.Hub.UpdatePointEvent.Invoke(point + 3);
         rig.Frame();
 
-        Assert.Equal(["+1", "+2"], pops.texts.Where(text => text.gameObject.activeSelf).Select(text => text.text));
+        Assert.Equal(["+1", "+2"], pops.texts.Where(text => text.GameObject.ActiveSelf).Select(text => text.Content));
         // The ball is on screen, and so is its pop, which then rises.
-        var pop = pops.texts.First(text => text.gameObject.activeSelf);
-        var start = pop.rect.center;
+        var pop = pops.texts.First(text => text.GameObject.ActiveSelf);
+        var start = pop.Rect.Center;
         Assert.InRange(start.X, 0f, GameCanvas.Size.X);
         Assert.InRange(start.Y, 0f, GameCanvas.Size.Y);
         rig.Seconds(ScorePops.POP_SECONDS / 2);
-        Assert.True(pop.rect.center.Y < start.Y - 40f, $"the pop stayed at {pop.rect.center.Y} from {start.Y}");
+        Assert.True(pop.Rect.Center.Y < start.Y - 40f, $"the pop stayed at {pop.Rect.Center.Y} from {start.Y}");
 
         rig.Seconds(ScorePops.POP_SECONDS / 2 + 0.1);
-        Assert.DoesNotContain(pops.texts, text => text.gameObject.activeSelf);
+        Assert.DoesNotContain(pops.texts, text => text.GameObject.ActiveSelf);
     }
 }

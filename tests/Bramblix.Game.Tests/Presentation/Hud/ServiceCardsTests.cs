@@ -61,9 +61,9 @@ public sealed class ServiceCardsTests : IDisposable
         rig.Click("btnRevive");
         rig.Frame();
         var countdown = (Text)rig.Widget("txtCountdown");
-        Assert.Equal("5", countdown.text);
+        Assert.Equal("5", countdown.Content);
         rig.Seconds(2.05);
-        Assert.Equal("3", countdown.text);
+        Assert.Equal("3", countdown.Content);
 
         if (!skip) rig.Seconds(3.1);
         else if (byEscape) rig.Press(Key.Escape);
@@ -87,7 +87,7 @@ public sealed class ServiceCardsTests : IDisposable
         rig.Click("btnShare");
         rig.Frame();
 
-        var notice = ((Text)rig.Widget("txtShareNotice")).text;
+        var notice = ((Text)rig.Widget("txtShareNotice")).Content;
         var saved = Desktop(rig).Screenshots.LastSavedPath;
         if (drawn)
         {

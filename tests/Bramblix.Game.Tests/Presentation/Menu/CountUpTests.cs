@@ -26,7 +26,7 @@ public sealed class CountUpTests
         {
             rig.Frame();
             if (shown.Count == 0 || shown[^1] != rig.BestShown) shown.Add(rig.BestShown);
-            if (double.IsNaN(endedAt) && rig.BestShown == Text(best) && shown.Count > 1) endedAt = rig.Engine.Time.unscaledTimeAsDouble;
+            if (double.IsNaN(endedAt) && rig.BestShown == Text(best) && shown.Count > 1) endedAt = rig.Engine.Time.UnscaledTimeAsDouble;
         }
 
         var expected = new List<string> { "0" };

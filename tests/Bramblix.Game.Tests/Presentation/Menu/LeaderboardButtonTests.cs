@@ -45,7 +45,7 @@ public sealed class LeaderboardButtonTests
         Assert.True(rig.Shown("pnlLeaderboard"));
         Assert.False(rig.Shown("pnlNotice"));
         // No best yet: the sign-in sent nothing, and the board lists no run of 0.
-        Assert.DoesNotContain(rig.Menu.leaderboardScreen!.lines, line => line.gameObject.activeInHierarchy);
+        Assert.DoesNotContain(rig.Menu.leaderboardScreen!.lines, line => line.GameObject.ActiveInHierarchy);
         Assert.True(services.Made!.Profile.IsInitialized);
     }
 
@@ -79,12 +79,12 @@ public sealed class LeaderboardButtonTests
         Assert.True(rig.Shown("pnlLeaderboard"));
         // It asked for this press; with the board up it has said its piece.
         Assert.False(rig.Shown("pnlNotice"));
-        var lines = rig.Menu.leaderboardScreen!.lines.Where(line => line.gameObject.activeInHierarchy).ToList();
-        Assert.Equal(["40", "12", "7"], lines.Select(line => line.txtScore!.text));
-        Assert.Equal(["YOUR BEST", "", ""], lines.Select(line => line.txtMark!.text));
-        Assert.Equal("1.", lines[0].txtRank!.text);
+        var lines = rig.Menu.leaderboardScreen!.lines.Where(line => line.GameObject.ActiveInHierarchy).ToList();
+        Assert.Equal(["40", "12", "7"], lines.Select(line => line.txtScore!.Content));
+        Assert.Equal(["YOUR BEST", "", ""], lines.Select(line => line.txtMark!.Content));
+        Assert.Equal("1.", lines[0].txtRank!.Content);
         // Each run at its own moment, to the second.
-        Assert.Equal(["Thu 15:00:02", "Thu 15:00:01", "Thu 15:00:03"], lines.Select(line => line.txtWhen!.text));
+        Assert.Equal(["Thu 15:00:02", "Thu 15:00:01", "Thu 15:00:03"], lines.Select(line => line.txtWhen!.Content));
 
         rig.Press(Key.Escape);
         Assert.False(rig.Shown("pnlLeaderboard"));
@@ -101,12 +101,12 @@ public sealed class LeaderboardButtonTests
 
         rig.Click("btnLeaderboard");
 
-        Assert.DoesNotContain(rig.Menu.leaderboardScreen!.lines, line => line.gameObject.activeInHierarchy);
-        Assert.StartsWith("No runs this week yet.", ((Text)rig.Widget("txtEmpty")).text, StringComparison.Ordinal);
-        Assert.Equal("Your best ever: 55", ((Text)rig.Widget("txtPlayersBest")).text);
+        Assert.DoesNotContain(rig.Menu.leaderboardScreen!.lines, line => line.GameObject.ActiveInHierarchy);
+        Assert.StartsWith("No runs this week yet.", ((Text)rig.Widget("txtEmpty")).Content, StringComparison.Ordinal);
+        Assert.Equal("Your best ever: 55", ((Text)rig.Widget("txtPlayersBest")).Content);
     }
 
-    private static string NoticeText(MenuRig rig) => ((Text)rig.Widget("txtNotice")).text;
+    private static string NoticeText(MenuRig rig) => ((Text)rig.Widget("txtNotice")).Content;
 
     // The sign-in is over well within a second, and the board it opens is closed again.
     private static void SignIn(MenuRig rig)

@@ -25,7 +25,7 @@ internal sealed class MenuRig : IDisposable
         if (storedBest != 0) Engine.Preferences.SetInt(StringConts.STRING_BEST_POINT, storedBest);
         if (storedSoundOff is { } soundOff) Engine.Preferences.SetInt(StringConts.STRING_ENABLE_SOUND, soundOff);
         // As a paused game leaves it when the player goes back to the menu.
-        Engine.Time.timeScale = timeScale;
+        Engine.Time.TimeScale = timeScale;
         GameScenes.Register(Engine);
         Engine.Scenes.LoadNow(GameScenes.Menu);
     }
@@ -36,7 +36,7 @@ internal sealed class MenuRig : IDisposable
     public GameEngine Engine => Host.Engine;
     public MainManager Menu => Engine.Find("MainManager")!.GetComponent<MainManager>()!;
     public SoundManager Sound => SoundManager.instance!;
-    public string BestShown => Menu.txtBestPoint!.text;
+    public string BestShown => Menu.txtBestPoint!.Content;
 
     public void Frame() => Host.RunFrame();
 
@@ -48,7 +48,7 @@ internal sealed class MenuRig : IDisposable
     /// <summary>A press and release on the shown widget of that name, handled in the next frame.</summary>
     public void Click(string widget)
     {
-        Host.Input.Click(Widget(widget).rect.center);
+        Host.Input.Click(Widget(widget).Rect.Center);
         Frame();
     }
 
@@ -69,12 +69,12 @@ internal sealed class MenuRig : IDisposable
     /// <summary>The shown widget of that name; names repeat across panels ("btnClose"), only one shows at a time.</summary>
     public UIElement Widget(string name)
     {
-        var found = Engine.Objects.Where(o => o.name == name && o.activeInHierarchy).Select(o => o.GetComponent<UIElement>()).OfType<UIElement>().ToList();
+        var found = Engine.Objects.Where(o => o.Name == name && o.ActiveInHierarchy).Select(o => o.GetComponent<UIElement>()).OfType<UIElement>().ToList();
         Assert.True(found.Count == 1, $"{found.Count} shown widgets are called '{name}'");
         return found[0];
     }
 
-    public bool Shown(string name) => Engine.Objects.Any(o => o.name == name && o.activeInHierarchy);
+    public bool Shown(string name) => Engine.Objects.Any(o => o.Name == name && o.ActiveInHierarchy);
 
     // Nothing to give back: the engine, and the services it was given, end with the rig.
     public void Dispose()

@@ -41,7 +41,7 @@ public sealed class OnlineBoardTests : IDisposable
         _menu.Click("btnLeaderboard");
         Assert.True(_menu.Shown("pnlOnlineName"));
         _menu.Click("btnNameOk");
-        Assert.Contains("Type the name", ((Text)_menu.Widget("txtNameNote")).text);
+        Assert.Contains("Type the name", ((Text)_menu.Widget("txtNameNote")).Content);
 
         _menu.Type("txtName", "Runner");
         _menu.Click("btnNameOk");
@@ -50,7 +50,7 @@ public sealed class OnlineBoardTests : IDisposable
         Assert.False(_menu.Shown("pnlOnlineName"));
         Assert.False(_menu.Shown("pnlLeaderboard"));
         var lines = _menu.Menu.onlineBoardScreen!.lines;
-        Assert.Equal(["Quick Fox", "runner  (YOU)"], lines.Where(l => l.gameObject.activeSelf).Select(l => l.txtName!.text));
+        Assert.Equal(["Quick Fox", "runner  (YOU)"], lines.Where(l => l.GameObject.ActiveSelf).Select(l => l.txtName!.Content));
         Assert.Equal("p1.secret-token", new PlayerTokenFile(_folder, _menu.Log).Load(OnlineRig.Server)?.Token);
 
         _board.StillChecking.Add("r5");
@@ -58,7 +58,7 @@ public sealed class OnlineBoardTests : IDisposable
         _menu.Click("btnDaily");
         _menu.Seconds(1);
         Assert.Equal(OnlinePeriod.Daily, _menu.Menu.onlineBoardScreen.Page);
-        Assert.Contains(OnlineBoardScreen.Checking, ((Text)_menu.Widget("txtStatus")).text);
+        Assert.Contains(OnlineBoardScreen.Checking, ((Text)_menu.Widget("txtStatus")).Content);
 
         _menu.Click("btnClose");
         _menu.Click("btnLeaderboard");
@@ -73,15 +73,15 @@ public sealed class OnlineBoardTests : IDisposable
         _menu.Click("btnLeaderboard");
         _menu.Frame();
 
-        var watch = _menu.Engine.Objects.Where(o => o.name == "btnWatch" && o.activeInHierarchy).ToList();
-        _menu.Host.Input.Click(watch[0].GetComponent<UIElement>()!.rect.center);
+        var watch = _menu.Engine.Objects.Where(o => o.Name == "btnWatch" && o.ActiveInHierarchy).ToList();
+        _menu.Host.Input.Click(watch[0].GetComponent<UIElement>()!.Rect.Center);
         _menu.Frames(3);
         Assert.Equal(9, Assert.Single(Viewer.Runs).Seed);
 
-        _menu.Host.Input.Click(watch[1].GetComponent<UIElement>()!.rect.center);
+        _menu.Host.Input.Click(watch[1].GetComponent<UIElement>()!.Rect.Center);
         _menu.Seconds(1);
         Assert.Single(Viewer.Runs);
-        Assert.Contains("could not be fetched", ((Text)_menu.Widget("txtStatus")).text);
+        Assert.Contains("could not be fetched", ((Text)_menu.Widget("txtStatus")).Content);
     }
 
     /// <summary>An address typed in OPTIONS ties the game to that board and is kept; a bad one changes nothing and says why; an empty one goes back to the local board.</summary>
@@ -96,7 +96,7 @@ public sealed class OnlineBoardTests : IDisposable
         _menu.Type("txtServer", typed);
         _menu.Press(Key.Enter);
 
-        Assert.StartsWith(note, ((Text)_menu.Widget("txtServerNote")).text);
+        Assert.StartsWith(note, ((Text)_menu.Widget("txtServerNote")).Content);
         Assert.Equal(server, OnlineAccount.Current?.Server.AbsoluteUri);
         var kept = new ServerSetting(_folder, new MemoryLog()).Load()?.AbsoluteUri;
         Assert.Equal(server == "http://board.test/" ? null : server, kept);

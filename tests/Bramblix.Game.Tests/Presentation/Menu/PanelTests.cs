@@ -35,13 +35,13 @@ public sealed class PanelTests
         using var rig = new MenuRig();
         rig.Click(opener);
         Assert.True(rig.Shown(panel));
-        Assert.False(((Button)rig.Widget("btnPlay")).interactable);
-        Assert.False(((TextField)rig.Widget("txtDistance")).interactable);
+        Assert.False(((Button)rig.Widget("btnPlay")).Interactable);
+        Assert.False(((TextField)rig.Widget("txtDistance")).Interactable);
 
         rig.Press(Key.Escape);
         Assert.False(rig.Shown(panel));
-        Assert.True(((Button)rig.Widget("btnPlay")).interactable);
-        Assert.Null(rig.Engine.UI.focused);
+        Assert.True(((Button)rig.Widget("btnPlay")).Interactable);
+        Assert.Null(rig.Engine.UI.Focused);
     }
 
     [Fact]
@@ -50,20 +50,20 @@ public sealed class PanelTests
         using var rig = new MenuRig();
         rig.Frame();
         var guide = rig.Widget("btnGuide");
-        while (!ReferenceEquals(rig.Engine.UI.focused, guide)) rig.Press(Key.Tab);
+        while (!ReferenceEquals(rig.Engine.UI.Focused, guide)) rig.Press(Key.Tab);
 
         rig.Press(Key.Enter);
-        Assert.Same(rig.Widget("btnNEXT"), rig.Engine.UI.focused);
+        Assert.Same(rig.Widget("btnNEXT"), rig.Engine.UI.Focused);
         // Tab stays inside the panel: its one button keeps the focus.
         rig.Press(Key.Tab);
-        Assert.Same(rig.Widget("btnNEXT"), rig.Engine.UI.focused);
+        Assert.Same(rig.Widget("btnNEXT"), rig.Engine.UI.Focused);
 
         rig.Press(Key.Enter);
-        Assert.Same(rig.Widget("btnGOTIT"), rig.Engine.UI.focused);
+        Assert.Same(rig.Widget("btnGOTIT"), rig.Engine.UI.Focused);
         rig.Press(Key.Escape);
 
         Assert.False(rig.Shown("pnlGuide"));
-        Assert.Same(guide, rig.Engine.UI.focused);
+        Assert.Same(guide, rig.Engine.UI.Focused);
     }
 
     private static (bool Frame, bool First, bool Second) Guide(MenuRig rig) =>

@@ -24,7 +24,7 @@ public sealed class PlayTests
         if (byKeyboard)
         {
             rig.Press(Key.Tab);
-            Assert.Same(rig.Widget("btnPlay"), rig.Engine.UI.focused);
+            Assert.Same(rig.Widget("btnPlay"), rig.Engine.UI.Focused);
             rig.Press(Key.Enter);
         }
         else
@@ -40,7 +40,7 @@ public sealed class PlayTests
         Assert.Same(pacer, AdManager.instance);
         Assert.Same(ads, MediatedAds.instance);
         foreach (var name in new[] { "GameSetting", "SoundManager", "AdManager", "MediatedAds", "Leaderboard" })
-            Assert.Single(rig.Engine.Objects, o => o.name == name);
+            Assert.Single(rig.Engine.Objects, o => o.Name == name);
     }
 
     [Fact]
@@ -80,12 +80,12 @@ public sealed class PlayTests
         rig.Seconds(1.5);
         var hud = rig.Engine.Find("HUD")!.GetComponent<UIManager>()!;
         hud.PauseGame();
-        Assert.Equal(0f, rig.Engine.Time.timeScale);
+        Assert.Equal(0f, rig.Engine.Time.TimeScale);
 
         hud.BackToMain();
         rig.Frames(2);
 
         Assert.Equal(GameScenes.Menu, rig.Engine.Scenes.ActiveSceneIndex);
-        Assert.Equal(1f, rig.Engine.Time.timeScale);
+        Assert.Equal(1f, rig.Engine.Time.TimeScale);
     }
 }

@@ -25,7 +25,7 @@ public sealed class SoundToggleTests
         for (int i = 0; i < presses; i++) rig.Click("btnSound");
 
         if (presses > 0) Assert.Equal(storedAfter, rig.Engine.Preferences.GetInt(StringConts.STRING_ENABLE_SOUND, -1));
-        Assert.Same(soundOn ? SoundIcons.SoundOn : SoundIcons.SoundOff, rig.Menu.imgSound!.overrideSprite);
+        Assert.Same(soundOn ? SoundIcons.SoundOn : SoundIcons.SoundOff, rig.Menu.imgSound!.OverrideSprite);
         Assert.Equal(soundOn, rig.Menu.isEnableSound);
         // Pressed at least once, the manager follows; never pressed, it is the game scene that reads the key.
         if (presses > 0) Assert.Equal(soundOn, rig.Sound.IsEnableMusic);
@@ -39,14 +39,14 @@ public sealed class SoundToggleTests
         rig.Sound.PlayEffectSound(SoundFX.EFFECT_JUMP);
         rig.Click("btnSound");
 
-        Assert.False(rig.Sound.EffectSoundSource!.isPlaying);
+        Assert.False(rig.Sound.EffectSoundSource!.IsPlaying);
         rig.Sound.PlayEffectSound(SoundFX.EFFECT_JUMP);
-        Assert.False(rig.Sound.EffectSoundSource.isPlaying);
+        Assert.False(rig.Sound.EffectSoundSource.IsPlaying);
 
         rig.Click("btnPlay");
         rig.Frames(3);
         Assert.Equal(GameScenes.Game, rig.Engine.Scenes.ActiveSceneIndex);
-        Assert.False(rig.Sound.BackgroundSoundSource!.isPlaying);
+        Assert.False(rig.Sound.BackgroundSoundSource!.IsPlaying);
         Assert.False(rig.Sound.IsEnableMusic);
     }
 
@@ -56,15 +56,15 @@ public sealed class SoundToggleTests
         using var rig = new MenuRig();
         rig.Click("btnPlay");
         rig.Frames(3);
-        Assert.True(rig.Sound.BackgroundSoundSource!.isPlaying);
+        Assert.True(rig.Sound.BackgroundSoundSource!.IsPlaying);
 
         rig.Engine.Scenes.LoadSceneAsync(GameScenes.Menu);
         rig.Frames(2);
-        Assert.False(rig.Sound.BackgroundSoundSource.isPlaying);
+        Assert.False(rig.Sound.BackgroundSoundSource.IsPlaying);
 
         rig.Click("btnSound");
         rig.Click("btnSound");
         Assert.Equal(0, rig.Engine.Preferences.GetInt(StringConts.STRING_ENABLE_SOUND, -1));
-        Assert.True(rig.Sound.BackgroundSoundSource.isPlaying);
+        Assert.True(rig.Sound.BackgroundSoundSource.IsPlaying);
     }
 }

@@ -101,8 +101,8 @@ public sealed class TuningFieldTests
         rig.Type(field, typed);
 
         var shown = (Text)rig.Widget(field + "Note");
-        Assert.Equal(note, shown.text);
-        Assert.Equal(warned, shown.color == Content.Interface.InterfaceColors.Warning);
+        Assert.Equal(note, shown.Content);
+        Assert.Equal(warned, shown.Color == Content.Interface.InterfaceColors.Warning);
     }
 
     private static TuningField Field(string name) => name switch
