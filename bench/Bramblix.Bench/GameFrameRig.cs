@@ -10,7 +10,7 @@ using Bramblix.Game.World;
 namespace Bramblix.Bench;
 
 /// <summary>
-/// The whole game, headless at a fixed 1/60 s a frame: the game scene with the autopilot tapping
+/// The whole game, headless at a fixed 1/60 s a frame and drawn by nothing: the game scene with the autopilot tapping
 /// through the host's input, as <c>--autoplay</c> plays it, and a dead run replayed by a click on
 /// the dead menu's "play again", as a person would. No outside services, no sound.
 /// </summary>
@@ -31,7 +31,8 @@ internal sealed class GameFrameRig
     public GameFrameRig(int seed, ILog log, bool monster = true)
     {
         // A silent device that keeps no record of what it was asked to play: the heap measured is the game's.
-        Host = new HeadlessHost(new EngineOptions { Seed = seed, Log = log, AudioDevice = new NullAudioDevice(capacity: 0) }, FrameDelta);
+        // Nothing draws these frames, as in a replay's check or a --headless run.
+        Host = new HeadlessHost(new EngineOptions { Seed = seed, Log = log, AudioDevice = new NullAudioDevice(capacity: 0), Drawn = false }, FrameDelta);
         Engine.MakeCurrent();
         GameScenes.Register(Engine);
         Engine.Scenes.SceneLoaded += index =>

@@ -25,5 +25,13 @@ public sealed record EngineOptions
     /// </summary>
     public Vector2 CanvasSize { get; init; } = DefaultCanvasSize;
 
+    /// <summary>
+    /// Whether anything draws this engine's frames. Runs that only play (a replay's check, a headless
+    /// run, a benchmark) say no, and the components marked <see cref="Objects.OnlyWhenDrawnAttribute"/>
+    /// are then never called per frame. Unless told, an engine is taken to be drawn: it then behaves
+    /// the same whoever looks.
+    /// </summary>
+    public bool Drawn { get; init; } = true;
+
     internal static Vector2 DefaultCanvasSize => new(1080f, 1920f);
 }

@@ -25,6 +25,7 @@ public sealed class GameEngine
     {
         options ??= new EngineOptions();
         Log = options.Log;
+        Drawn = options.Drawn;
         Services = options.Services is { } services ? new ServiceTable(services) : new ServiceTable();
         Random = new GameRandom(options.Seed);
         EffectsRandom = new GameRandom(unchecked(options.Seed ^ EffectsSeedSalt));
@@ -49,6 +50,9 @@ public sealed class GameEngine
     public static GameEngine? CurrentOrNull => _current;
 
     public ILog Log { get; }
+
+    /// <summary>Whether anything draws this engine's frames (see <see cref="EngineOptions.Drawn"/>).</summary>
+    public bool Drawn { get; }
 
     /// <summary>This engine's services and singletons; nothing in it is seen by another engine.</summary>
     public ServiceTable Services { get; }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Bramblix.Engine.Hosting;
 using Bramblix.Engine.Objects;
@@ -92,6 +93,15 @@ public sealed class PhysicsWorld
     /// <summary>A line cast against every layer.</summary>
     public bool Linecast(Vector3 from, Vector3 to, out RaycastHit hit) =>
         Cast(from, to - from, LineEnd, ~0, out hit);
+
+    /// <summary>
+    /// What a <see cref="Linecast(Vector3, Vector3, int, out RaycastHit)"/> of this line does to the
+    /// world, without the cast: colliders waiting to be built join the broad phase now. A cast whose
+    /// answer only feeds the picture is skipped when nothing draws and this is called in its place,
+    /// so the broad phase changes at the very moments it does when something draws, and a run plays
+    /// out the same either way.
+    /// </summary>
+    public void PrepareLinecast(Vector3 from, Vector3 to) => PrepareCast(from, to - from);
 
     /// <summary>One fixed step: build, push what code moved, step Jitter, pull poses, deliver enters.</summary>
     internal void Step(float dt)
@@ -229,13 +239,21 @@ public sealed class PhysicsWorld
     private bool Cast(Vector3 origin, Vector3 direction, float maxLambda, int layerMask, out RaycastHit hit)
     {
         hit = default;
-        if (_world is null || direction == Vector3.Zero || !IsFinite(origin) || !IsFinite(direction)) return false;
-        _shapes.BuildPending();
+        if (!PrepareCast(origin, direction)) return false;
         _castMask = layerMask;
         if (!_world.DynamicTree.RayCast(origin.ToJitter(), direction.ToJitter(), maxLambda, _castFilter, null, out var proxy, out var normal, out float lambda)
             || proxy is not IColliderShape shape)
             return false;
         hit = new RaycastHit(shape.Owner, origin + direction * lambda, normal.ToNumerics(), lambda * direction.Length());
+        return true;
+    }
+
+    // A cast sees what was enabled since the last step: pending colliders are built first.
+    [MemberNotNullWhen(true, nameof(_world))]
+    private bool PrepareCast(Vector3 origin, Vector3 direction)
+    {
+        if (_world is null || direction == Vector3.Zero || !IsFinite(origin) || !IsFinite(direction)) return false;
+        _shapes.BuildPending();
         return true;
     }
 

@@ -38,7 +38,7 @@ internal sealed class SceneGraph
 
     public IReadOnlyList<SceneObject> Objects => _objects;
 
-    /// <summary>Components whose type has an Update hook; the rest cost nothing per frame.</summary>
+    /// <summary>Components whose type has an Update hook the engine calls; the rest cost nothing per frame.</summary>
     internal int UpdaterCount => _updaters.Count;
 
     public SceneObject Instantiate(ObjectTemplate template, Vector3 position, Quaternion rotation, Transform? parent)
@@ -98,8 +98,9 @@ internal sealed class SceneGraph
         {
             component.Awoken = true;
             var use = HookUseOf(component.GetType());
-            if (use.Update) _updaters.Add(component);
-            if (use.FixedUpdate) _fixedUpdaters.Add(component);
+            bool perFrame = _engine.Drawn || !use.OnlyWhenDrawn;
+            if (use.Update && perFrame) _updaters.Add(component);
+            if (use.FixedUpdate && perFrame) _fixedUpdaters.Add(component);
             Call(component, Hook.Awake);
         }
         if (component.Enabled && component.GameObject.ActiveInHierarchy) Enable(component);
@@ -401,12 +402,12 @@ internal sealed class SceneGraph
         $"{component.GetType().Name}.{hook} on '{component.GameObject.Name}'";
 
     private static HookUse HookUseOf(Type type) => HookUseByType.GetOrAdd(type, static t => new HookUse(
-        Overrides(t, nameof(Component.Update)), Overrides(t, nameof(Component.FixedUpdate))));
+        Overrides(t, nameof(Component.Update)), Overrides(t, nameof(Component.FixedUpdate)), t.IsDefined(typeof(OnlyWhenDrawnAttribute), inherit: true)));
 
     private static bool Overrides(Type type, string method) =>
         type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
 
-    private readonly record struct HookUse(bool Update, bool FixedUpdate);
+    private readonly record struct HookUse(bool Update, bool FixedUpdate, bool OnlyWhenDrawn);
 
     private enum Hook { Awake, OnEnable, Start, FixedUpdate, Update, OnDisable, OnDestroy }
 }

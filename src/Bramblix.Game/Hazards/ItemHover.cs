@@ -8,6 +8,7 @@ namespace Bramblix.Game.Hazards;
 /// the item's own place and volumes stay where the placement put them. Scaled time, so it
 /// holds still through a pause.
 /// </summary>
+[OnlyWhenDrawn]
 public sealed class ItemHover : Component
 {
     private const float BOB_HEIGHT = 0.15f;

@@ -8,6 +8,7 @@ namespace Bramblix.Game.Presentation;
 /// Slides the picture of a background mesh diagonally at a steady pace, slow or normal. The
 /// offset grows without end; the picture repeats, so it never runs out.
 /// </summary>
+[OnlyWhenDrawn]
 public sealed class BgScroll : Component
 {
     public static readonly Vector2 SLOW_SPEED = new(-0.003f, 0.003f);

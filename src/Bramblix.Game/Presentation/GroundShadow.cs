@@ -43,7 +43,21 @@ public sealed class GroundShadow : Component
         untilLook = lookEvery > 1 ? (int)MathF.Abs(at.X * 7f + at.Z * 13f) % lookEvery : 0;
     }
 
-    protected override void Update() => Place();
+    protected override void Update()
+    {
+        if (Engine.Drawn) Place();
+        else KeepLookTimes();
+    }
+
+    // Nothing to show, but a look for the ground also brings colliders made since the last step into
+    // the world, and when that happens shapes how later moves reach it: the looks keep their frames.
+    private void KeepLookTimes()
+    {
+        if (disc is null || --untilLook > 0) return;
+        untilLook = Math.Max(1, lookEvery);
+        var at = Transform.Position;
+        Physics.PrepareLinecast(at, Below(at));
+    }
 
     /// <summary>Puts the disc under the object now.</summary>
     public void Place()
@@ -56,7 +70,7 @@ public sealed class GroundShadow : Component
             untilLook = Math.Max(1, lookEvery);
             bool wasGrounded = grounded;
             float wasY = groundY;
-            grounded = Physics.Linecast(at, at - new Vector3(0f, REACH, 0f), GroundMask, out var hit);
+            grounded = Physics.Linecast(at, Below(at), GroundMask, out var hit);
             if (grounded) groundY = hit.Point.Y;
             groundChanged = grounded != wasGrounded || groundY != wasY;
         }
@@ -79,6 +93,8 @@ public sealed class GroundShadow : Component
 
     /// <summary>The disc's share of its full size at <paramref name="height"/> above the ground.</summary>
     public static float ScaleAt(float height) => 1f - (1f - SMALLEST) * Math.Clamp(height / FULL_HEIGHT, 0f, 1f);
+
+    private static Vector3 Below(Vector3 at) => at - new Vector3(0f, REACH, 0f);
 
     private static float NonZero(float value) => MathF.Abs(value) > 1e-6f ? value : 1f;
 }

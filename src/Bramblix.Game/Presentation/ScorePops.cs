@@ -12,6 +12,7 @@ namespace Bramblix.Game.Presentation;
 /// was earned. The texts are made with the HUD and reused; a pop runs in game time, so it
 /// stands still while the game is paused.
 /// </summary>
+[OnlyWhenDrawn]
 public sealed class ScorePops : Component
 {
     public const float POP_SECONDS = 0.8f;

@@ -33,7 +33,7 @@ public sealed class ReplayCheck
         try
         {
             var services = new ReplayServices();
-            var host = new HeadlessHost(new EngineOptions { Seed = recording.Seed, Log = new MemoryLog(), Services = services.ToTable() });
+            var host = new HeadlessHost(new EngineOptions { Seed = recording.Seed, Log = new MemoryLog(), Services = services.ToTable(), Drawn = false });
             var replay = new RunReplay(recording, host.Engine, host.Clock, host.Input, host.Loop, services);
             replay.Begin();
             return new ReplayCheck(replay, host.Engine);

@@ -14,7 +14,7 @@ internal static class HeadlessRun
             log.Error("--headless needs --frames N: without a window nothing else ends the run");
             return 2;
         }
-        var host = new HeadlessHost(EngineSetup.Options(options, log), options.FixedDelta ?? DefaultFrameDelta);
+        var host = new HeadlessHost(EngineSetup.Options(options, log) with { Drawn = false }, options.FixedDelta ?? DefaultFrameDelta);
         if (!EngineSetup.DataDirectoryUsable(options, host.Engine, log)) return 2;
         var world = WorldDebugRun.Prepare(options, host.Engine);
         if (PlayerDebugRun.Prepare(options, host.Engine, host.Input.Tap, log) is not { } play) return 2;

@@ -36,7 +36,7 @@ internal static class ReplayRun
 
     private static int Headless(LaunchOptions options, string file, RunRecording recording, EngineOptions engineOptions, ReplayServices services, ILog log)
     {
-        var host = new HeadlessHost(engineOptions);
+        var host = new HeadlessHost(engineOptions with { Drawn = false });
         var replay = new RunReplay(recording, host.Engine, host.Clock, host.Input, host.Loop, services);
         return Play(options, file, recording, host.Engine, replay, log, () => true, replay.PlayFrame);
     }

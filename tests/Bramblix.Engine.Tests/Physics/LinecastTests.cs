@@ -36,6 +36,22 @@ public sealed class LinecastTests
         Assert.Same(hit.Collider!.Transform, hit.Transform);
     }
 
+    [Fact]
+    public void Preparing_a_line_cast_brings_in_what_was_enabled_since_the_step_as_the_cast_would()
+    {
+        var rig = new PhysicsRig();
+        rig.Box("ground", Vector3.Zero, Vector3.One, Layer.Ground);
+        rig.Frames(1);
+        rig.Box("crate", new Vector3(0, 2, 0), Vector3.One);
+        var top = new Vector3(0, 10, 0);
+
+        // A line of no length casts nothing, and so brings in nothing.
+        rig.Physics.PrepareLinecast(top, top);
+        Assert.Equal(1, rig.Physics.ShapeCount);
+        rig.Physics.PrepareLinecast(top, -top);
+        Assert.Equal(2, rig.Physics.ShapeCount);
+    }
+
     [Theory]
     [InlineData(0.6f, false)]
     [InlineData(0.5f, true)]

@@ -3,12 +3,12 @@ using Bramblix.Engine.Objects;
 
 namespace Bramblix.Engine.Tests.Support;
 
-/// <summary>A headless engine made current, with a shared hook journal.</summary>
+/// <summary>A headless engine made current, with a shared hook journal; drawn unless told.</summary>
 public sealed class TestHost
 {
-    public TestHost(double frameDelta = 0.02, int seed = 1)
+    public TestHost(double frameDelta = 0.02, int seed = 1, bool drawn = true)
     {
-        Host = new HeadlessHost(new EngineOptions { Seed = seed, Log = Log }, frameDelta);
+        Host = new HeadlessHost(new EngineOptions { Seed = seed, Log = Log, Drawn = drawn }, frameDelta);
         Host.Engine.MakeCurrent();
     }
 

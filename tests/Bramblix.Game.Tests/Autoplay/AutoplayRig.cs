@@ -6,14 +6,17 @@ using Bramblix.Game.Player;
 
 namespace Bramblix.Game.Tests.Autoplay;
 
-/// <summary>The real game scene, headless on a fixed frame time, with the autopilot tapping and the events traced; the monster may be left out.</summary>
+/// <summary>
+/// The real game scene, headless on a fixed frame time, with the autopilot tapping and the events
+/// traced; the monster may be left out, and the engine told that nothing draws it.
+/// </summary>
 internal sealed class AutoplayRig
 {
     private readonly StringWriter _trace = new();
 
-    public AutoplayRig(int seed, bool withMonster = true)
+    public AutoplayRig(int seed, bool withMonster = true, bool drawn = true)
     {
-        Host = new HeadlessHost(new EngineOptions { Seed = seed, Log = Log }, 0.016666);
+        Host = new HeadlessHost(new EngineOptions { Seed = seed, Log = Log, Drawn = drawn }, 0.016666);
         Engine.MakeCurrent();
         GameScenes.Register(Engine);
         var trace = new EventTrace(_trace, () => 0);

@@ -6,15 +6,15 @@ using Bramblix.Game.Replays;
 
 namespace Bramblix.Game.Tests.Replays;
 
-/// <summary>A recording played again in a fresh headless engine with the replay's own services, its events traced.</summary>
+/// <summary>A recording played again in a fresh headless engine with the replay's own services, its events traced; drawn unless told.</summary>
 internal sealed class ReplayedRun
 {
     private readonly StringWriter _trace = new();
 
-    public ReplayedRun(RunRecording recording)
+    public ReplayedRun(RunRecording recording, bool drawn = true)
     {
         var services = new ReplayServices();
-        Host = new HeadlessHost(new EngineOptions { Seed = recording.Seed, Log = Log, Services = services.ToTable() });
+        Host = new HeadlessHost(new EngineOptions { Seed = recording.Seed, Log = Log, Services = services.ToTable(), Drawn = drawn });
         var trace = new EventTrace(_trace, () => 0);
         Host.Engine.Scenes.SceneLoaded += index =>
         {

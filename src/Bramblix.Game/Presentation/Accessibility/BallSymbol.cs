@@ -11,6 +11,7 @@ namespace Bramblix.Game.Presentation.Accessibility;
 /// stands out on the ball's own colour. It watches whichever controller drives the ball, so
 /// neither needs to know about symbols; the switch is read each time the colour changes.
 /// </summary>
+[OnlyWhenDrawn]
 public sealed class BallSymbol : Component
 {
     public MeshRenderer? symbol;
