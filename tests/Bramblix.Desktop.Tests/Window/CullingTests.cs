@@ -115,7 +115,7 @@ public sealed class CullingTests
         sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(-0.5f, 0.9f, 0f);
         sun.AddComponent<Light>();
         var picture = new Material("picture", Color.White) { MainTexture = new Texture("checker", 2, 2, SceneDrawingTests.Checker), MainTextureOffset = new Vector2(0.25f, 0f) };
-        Add(scene, "picture", MeshKind.Quad, new Vector3(0f, 0f, 16f), Quaternion.Identity, new Vector3(12f, 20f, 1f), picture);
+        scene.AddShape("picture", MeshKind.Quad, new Vector3(0f, 0f, 16f), Quaternion.Identity, new Vector3(12f, 20f, 1f), picture);
         var triangle = new Mesh("triangle");
         triangle.SetData([new(-0.5f, -0.5f, 0f), new(0f, 0.5f, 0f), new(0.5f, -0.5f, 0f)], [0, 1, 2]);
         MeshKind[] kinds = [MeshKind.Cube, MeshKind.Sphere, MeshKind.Cylinder, MeshKind.Custom];
@@ -128,26 +128,14 @@ public sealed class CullingTests
                 Emission = i % 5 == 0,
                 EmissionColor = new Color(0.3f, 0.1f, 0f),
             };
-            var renderer = Add(scene, "solid" + i, kinds[i % 4], place, turn, new Vector3(0.8f, 1.2f, 0.6f), material);
+            var renderer = scene.AddShape("solid" + i, kinds[i % 4], place, turn, new Vector3(0.8f, 1.2f, 0.6f), material);
             if (kinds[i % 4] == MeshKind.Custom) renderer.Mesh = triangle;
         }
         for (int i = 0; i < 8; i++)
         {
             var glass = new Material("glass" + i, new Color(i % 2, 0.5f, 1f - i % 2, 0.4f), RenderMode.Transparent);
-            Add(scene, "glass" + i, i % 2 == 0 ? MeshKind.Cube : MeshKind.Sphere, new Vector3(i * 0.5f - 1.75f, 0.3f * i - 1f, 6f + i * 0.7f), Quaternion.Identity, Vector3.One * 1.4f, glass);
+            scene.AddShape("glass" + i, i % 2 == 0 ? MeshKind.Cube : MeshKind.Sphere, new Vector3(i * 0.5f - 1.75f, 0.3f * i - 1f, 6f + i * 0.7f), Quaternion.Identity, Vector3.One * 1.4f, glass);
         }
-    }
-
-    private static MeshRenderer Add(SceneBuilder scene, string name, MeshKind kind, Vector3 position, Quaternion rotation, Vector3 scale, Material material)
-    {
-        var holder = scene.Add(name);
-        holder.Transform.LocalPosition = position;
-        holder.Transform.LocalRotation = rotation;
-        holder.Transform.LocalScale = scale;
-        var renderer = holder.AddComponent<MeshRenderer>();
-        renderer.MeshKind = kind;
-        renderer.SharedMaterial = material;
-        return renderer;
     }
 
     private static int Differing(Screenshot a, Screenshot b)

@@ -54,8 +54,8 @@ public sealed class SceneDrawingTests
         using var rig = new WindowRig(scene =>
         {
             AddCamera(scene);
-            Shape(scene, "white wall", MeshKind.Quad, front + new Vector3(0f, 0f, 2f), Quaternion.Identity, Vector3.One * 2f, new Material("wall", Color.White));
-            Shape(scene, "blue glass", MeshKind.Cube, front, Quaternion.Identity, Vector3.One, new Material("glass", new Color(0f, 0f, 1f, 0.5f), RenderMode.Transparent));
+            scene.AddShape("white wall", MeshKind.Quad, front + new Vector3(0f, 0f, 2f), Quaternion.Identity, Vector3.One * 2f, new Material("wall", Color.White));
+            scene.AddShape("blue glass", MeshKind.Cube, front, Quaternion.Identity, Vector3.One, new Material("glass", new Color(0f, 0f, 1f, 0.5f), RenderMode.Transparent));
         });
         rig.RunFrames(2);
         var picture = rig.Capture();
@@ -76,9 +76,9 @@ public sealed class SceneDrawingTests
             sun.Color = Color.White;
             sun.Intensity = 0.6f;
             sun.AmbientColor = new Color(0.2f, 0.2f, 0.2f);
-            Shape(scene, "grey box", MeshKind.Cube, place, Quaternion.Identity, Vector3.One, new Material("grey", new Color(0.5f, 0.5f, 0.5f)));
+            scene.AddShape("grey box", MeshKind.Cube, place, Quaternion.Identity, Vector3.One, new Material("grey", new Color(0.5f, 0.5f, 0.5f)));
             var glow = new Material("glow", new Color(0.2f, 0f, 0f)) { Emission = true, EmissionColor = new Color(0.5f, 0f, 0f) };
-            Shape(scene, "glowing box", MeshKind.Cube, place + new Vector3(0f, 2f, 0f), Quaternion.Identity, Vector3.One, glow);
+            scene.AddShape("glowing box", MeshKind.Cube, place + new Vector3(0f, 2f, 0f), Quaternion.Identity, Vector3.One, glow);
         });
         rig.RunFrames(2);
         var picture = rig.Capture();
@@ -103,7 +103,7 @@ public sealed class SceneDrawingTests
         {
             AddCamera(scene);
             var material = new Material("picture", Color.White) { MainTexture = new Texture("checker", 2, 2, Checker), MainTextureOffset = new Vector2(offsetX, offsetY) };
-            Shape(scene, "picture", MeshKind.Quad, place, Quaternion.Identity, Vector3.One * 2f, material);
+            scene.AddShape("picture", MeshKind.Quad, place, Quaternion.Identity, Vector3.One * 2f, material);
         });
         rig.RunFrames(2);
         var picture = rig.Capture();
@@ -118,7 +118,7 @@ public sealed class SceneDrawingTests
         AddCamera(scene);
         foreach (var figure in Figures)
         {
-            var renderer = Shape(scene, figure.Name, figure.Kind, figure.Position, figure.Rotation, Vector3.One * figure.Scale, new Material(figure.Name, figure.Color));
+            var renderer = scene.AddShape(figure.Name, figure.Kind, figure.Position, figure.Rotation, Vector3.One * figure.Scale, new Material(figure.Name, figure.Color));
             if (figure.Kind == MeshKind.Custom) renderer.Mesh = Triangle();
         }
     }
@@ -128,18 +128,6 @@ public sealed class SceneDrawingTests
         var camera = scene.Add("camera").AddComponent<Camera>();
         camera.FieldOfView = 60f;
         camera.BackgroundColor = Background;
-    }
-
-    private static MeshRenderer Shape(SceneBuilder scene, string name, MeshKind kind, Vector3 position, Quaternion rotation, Vector3 scale, Material material)
-    {
-        var holder = scene.Add(name);
-        holder.Transform.LocalPosition = position;
-        holder.Transform.LocalRotation = rotation;
-        holder.Transform.LocalScale = scale;
-        var renderer = holder.AddComponent<MeshRenderer>();
-        renderer.MeshKind = kind;
-        renderer.SharedMaterial = material;
-        return renderer;
     }
 
     // Clockwise seen from the camera, which looks along +z at its front.
