@@ -29,6 +29,8 @@ public sealed class VerdictWriter(IRunStore store, string holder, ServerSettings
         while (await verdicts.WaitToReadAsync(CancellationToken.None))
         {
             while (batch.Count < MostPerWrite && verdicts.TryRead(out var verdict)) batch.Add(verdict);
+            // Every writer wakes for a verdict, and only one reads it; the others have nothing to write or give back.
+            if (batch.Count == 0) continue;
             while (!await TryWriteAsync(batch) && !stop.IsCancellationRequested)
                 await Pause.RestAsync(settings.PollInterval, time, stop);
             room.Release(batch.Count);

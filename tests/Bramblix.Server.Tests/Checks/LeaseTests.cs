@@ -1,8 +1,12 @@
 using System.Security.Cryptography;
+using System.Threading.Channels;
+using Bramblix.Server.Checks;
+using Bramblix.Server.Hosting;
 using Bramblix.Server.Boards;
 using Bramblix.Server.Storage;
 using Bramblix.Server.Tests.Support;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging.Abstractions;
 
 namespace Bramblix.Server.Tests.Checks;
 
@@ -105,6 +109,29 @@ public abstract class LeaseTests
         var later = await store.ClaimAsync("writer", Start, Lease, 10, Cancel);
         Assert.Equal(2, await store.FinishAsync([.. later.Select(run => new RunVerdict(run, null))], "writer", Start, Cancel));
         Assert.Equal([(12, 1L), (9, 1L)], await ScoresAsync(server));
+    }
+
+    [Fact]
+    public async Task Writers_woken_together_for_one_verdict_write_it_once_and_give_back_one_place()
+    {
+        var (server, store) = await StartAsync();
+        await using var _ = server;
+        var (player, _) = await server.SignUpAsync("Woken Writers");
+        await QueueAsync(store, player, 6, 0);
+        var leased = await store.ClaimAsync("writers", Start, Lease, 1, Cancel);
+        var writer = new VerdictWriter(store, "writers", server.Services.GetRequiredService<ServerSettings>(), TimeProvider.System, NullLogger.Instance);
+        var verdicts = Channel.CreateUnbounded<RunVerdict>();
+        using var room = new SemaphoreSlim(0);
+
+        var writing = Task.WhenAll(Enumerable.Range(0, VerdictWriter.AtOnce).Select(_ => writer.WriteAsync(verdicts.Reader, room, Cancel)));
+        await Task.Delay(50, Cancel);
+        verdicts.Writer.TryWrite(new RunVerdict(leased[0], null));
+        await Task.Delay(50, Cancel);
+        verdicts.Writer.Complete();
+        await writing;
+
+        Assert.Equal(1, room.CurrentCount);
+        Assert.Equal(RunStatus.accepted, (await store.RunAsync(leased[0].Id, Cancel))!.Status);
     }
 
     private static async Task<List<(long Score, long Players)>> ScoresAsync(ServerHost server)
