@@ -24,6 +24,10 @@ public static class Senders
         for (int p = 0; p < players; p++)
         {
             var created = await http.PostAsJsonAsync("/api/v1/players", new { name = $"{name} {p}" });
+            // The same players and recordings every time: a database a load already ran on refuses them.
+            if (created.StatusCode == System.Net.HttpStatusCode.Conflict)
+                throw new InvalidOperationException("the database already holds this bench's players and runs: give the load bench an empty database");
+            created.EnsureSuccessStatusCode();
             tokens[p] = JsonDocument.Parse(await created.Content.ReadAsStringAsync()).RootElement.GetProperty("token").GetString()!;
         }
         Console.WriteLine(Ready);
