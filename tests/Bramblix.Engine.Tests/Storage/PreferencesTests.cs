@@ -92,7 +92,8 @@ public sealed class PreferencesTests : IDisposable
     public void Temporary_files_left_by_a_crash_are_cleared_and_the_whole_file_is_read()
     {
         File.WriteAllText(_folder.PreferencesFile, "{\"bestpoint\": 10}");
-        File.WriteAllText(_folder.PreferencesFile + ".4242-1.tmp", "{\"bestpoint\": 2");
+        // A process number no system gives (a small one may belong to a live process on the machine).
+        File.WriteAllText(_folder.PreferencesFile + $".{int.MaxValue}-1.tmp", "{\"bestpoint\": 2");
         File.WriteAllText(System.IO.Path.Combine(_folder.Path, "notes.tmp"), "not ours");
 
         var preferences = _folder.Open(_log);
