@@ -17,18 +17,12 @@ internal static class DisplayProbe
             return "no display to open the window on (DISPLAY is not set); play on a desktop, or run with --headless --frames N";
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
             return "the X11 client library (libX11.so.6) is not installed, so no window can be opened";
-        try
-        {
-            var open = (delegate* unmanaged<nint, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
-            var close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
-            nint connection = open(0);
-            if (connection == 0) return $"cannot reach the display '{display}' to open the window on";
-            close(connection);
-            return null;
-        }
-        finally
-        {
-            NativeLibrary.Free(x11);
-        }
+        // The library stays loaded: the window opened next loads it again, which would cost the start a second loading.
+        var open = (delegate* unmanaged<nint, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
+        var close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
+        nint connection = open(0);
+        if (connection == 0) return $"cannot reach the display '{display}' to open the window on";
+        close(connection);
+        return null;
     }
 }

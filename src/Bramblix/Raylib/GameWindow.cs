@@ -7,7 +7,8 @@ using Raylib_cs;
 /// <summary>
 /// The native window on its own, before any game is handed to it: opening one takes the display and
 /// the graphics driver a good while, which the game's start spends building its first scene on
-/// another thread (see <see cref="WindowRun"/>). The system font is rasterised meanwhile too.
+/// another thread (see <see cref="WindowRun"/>). The system font is rasterised and the click watch
+/// connected meanwhile too.
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
@@ -20,21 +21,37 @@ internal sealed class GameWindow : IDisposable
     // Two-millisecond looks for the window system's answer to a resize: a tenth of a second at most.
     private const int ResizeWaits = 50;
 
+    private bool _fullscreenAsked;
     private bool _closed;
 
-    private GameWindow(Task<FontRaster> font) => Font = font;
+    private GameWindow(Task<FontRaster> font, Task<X11ClickWatch?> clickWatch)
+    {
+        Font = font;
+        ClickWatch = clickWatch;
+    }
 
     /// <summary>The system font being rasterised on a worker; the first frame takes it into use.</summary>
     public Task<FontRaster> Font { get; }
 
-    /// <summary>Opens the window the options ask for. The caller checked first that a display is there (<see cref="DisplayProbe"/>).</summary>
-    public static GameWindow Open(LaunchOptions options)
+    /// <summary>The second connection to the display that sees clicks too quick for raylib (null where there is none).</summary>
+    public Task<X11ClickWatch?> ClickWatch { get; }
+
+    /// <summary>
+    /// Opens the window the options ask for; <paramref name="hidden"/>, nothing shows until <see cref="Show"/>.
+    /// <paramref name="whileOpening"/> is started once raylib's settings are made, just before the
+    /// window system is asked: work started there may change raylib's log level for itself (the
+    /// sound device does) without this call setting it back. The caller checked first that a
+    /// display is there (<see cref="DisplayProbe"/>).
+    /// </summary>
+    public static GameWindow Open(LaunchOptions options, bool hidden = false, Action? whileOpening = null)
     {
-        var window = new GameWindow(FontRaster.Start());
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (hidden) flags |= ConfigFlags.HiddenWindow;
         if (options.Fps is null) flags |= ConfigFlags.VSyncHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
+        var window = new GameWindow(FontRaster.Start(), Task.Run(X11ClickWatch.TryOpen));
+        whileOpening?.Invoke();
         var (width, height) = options.Window ?? (DefaultWidth, DefaultHeight);
         StartupTimes.Mark("window opening");
         Raylib.InitWindow(width, height, Title);
@@ -44,8 +61,29 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         // raylib keeps the target from a window opened before in the process; each window sets its own.
         Raylib.SetTargetFPS(options.Fps ?? 0);
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        window._fullscreenAsked = options.Fullscreen;
+        if (!hidden) window.Show();
         return window;
+    }
+
+    /// <summary>
+    /// A window opened for the defaults takes what the command line read since asks for instead:
+    /// its size, a held frame rate in place of the display's sync, fullscreen at <see cref="Show"/>.
+    /// </summary>
+    public void Apply(LaunchOptions options)
+    {
+        if (options.Window is { } size) Resize(size.Width, size.Height);
+        if (options.Fps is not null) Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        Raylib.SetTargetFPS(options.Fps ?? 0);
+        _fullscreenAsked = options.Fullscreen;
+    }
+
+    /// <summary>Shows a window opened hidden, fullscreen if that was asked for.</summary>
+    public void Show()
+    {
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (_fullscreenAsked) Raylib.ToggleBorderlessWindowed();
+        _fullscreenAsked = false;
     }
 
     public void Dispose()
@@ -53,6 +91,7 @@ internal sealed class GameWindow : IDisposable
         if (_closed) return;
         _closed = true;
         Raylib.CloseWindow();
+        ClickWatch.GetAwaiter().GetResult()?.Dispose();
     }
 
     private static void FitToScreen()
@@ -62,9 +101,14 @@ internal sealed class GameWindow : IDisposable
         if (screenHeight <= 0 || DefaultHeight <= screenHeight * MostOfTheScreen) return;
         int height = (int)(screenHeight * MostOfTheScreen);
         int width = height * DefaultWidth / DefaultHeight;
+        Resize(width, height);
+        Raylib.SetWindowPosition((Raylib.GetMonitorWidth(monitor) - width) / 2, (screenHeight - height) / 2);
+    }
+
+    private static void Resize(int width, int height)
+    {
         int renderHeight = Raylib.GetRenderHeight();
         Raylib.SetWindowSize(width, height);
-        Raylib.SetWindowPosition((Raylib.GetMonitorWidth(monitor) - width) / 2, (screenHeight - height) / 2);
         // raylib fits its drawing area to the new size only when the window system answers; until
         // then a frame is drawn for the old size and shows shifted. Wait briefly for the answer.
         for (int i = 0; i < ResizeWaits && Raylib.GetRenderHeight() == renderHeight; i++)

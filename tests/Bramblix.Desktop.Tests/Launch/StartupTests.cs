@@ -5,9 +5,10 @@ using Bramblix.Launch;
 namespace Bramblix.Desktop.Tests.Launch;
 
 /// <summary>
-/// The built game started as a process: its first scene is built on a worker while the window
-/// opens, and the first frame must still be the menu the steps taken one after another draw. The
-/// start-up times are written only when asked for.
+/// The built game started as a process: its window opens at once, hidden, while a worker reads the
+/// command line and builds the first scene, and the first frame must still be the menu the steps
+/// taken one after another draw, at the size the command line asked for. A command line that leads
+/// anywhere else ends as it would have. The start-up times are written only when asked for.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class StartupTests
@@ -30,9 +31,10 @@ public sealed class StartupTests
             Assert.True(code == 0, error);
 
             var stages = Stages(error);
-            string[] inOrder = ["main entered", "command line read", "window opening", "window open", "first scene taken over", "first frame shown"];
-            Assert.Equal(inOrder, stages.Where(inOrder.Contains));
-            Assert.True(stages.IndexOf("first scene built") is >= 0 and var built && built < stages.IndexOf("first scene taken over"), string.Join(" | ", stages));
+            string[] onTheMainThread = ["main entered", "window opening", "window open", "first scene taken over", "first frame shown"];
+            Assert.Equal(onTheMainThread, stages.Where(onTheMainThread.Contains));
+            foreach (var before in (string[])["command line read", "first scene built", "first frames tried"])
+                Assert.True(stages.IndexOf(before) is >= 0 and var at && at > stages.IndexOf("main entered") && at < stages.IndexOf("first scene taken over"), $"{before}: {string.Join(" | ", stages)}");
 
             using var rig = WindowRig.Program(["--data-dir", stepwise.FullName]);
             var expected = rig.Capture();
@@ -46,6 +48,43 @@ public sealed class StartupTests
             started.Delete(recursive: true);
             stepwise.Delete(recursive: true);
         }
+    }
+
+    [Fact]
+    public async Task The_window_opened_early_takes_the_size_and_rate_asked_for()
+    {
+        XServer.Require();
+        var data = Directory.CreateTempSubdirectory("bramblix-startup-");
+        try
+        {
+            var picture = Path.Combine(data.FullName, "first.png");
+            var (code, error) = await RunGame(["--window", "400x720", "--fps", "30", "--mute", "--data-dir", data.FullName, "--frames", "1", "--screenshot", picture], startupTimes: false);
+            Assert.True(code == 0, error);
+            var seen = Screenshot.Load(picture);
+            Assert.Equal((400, 720), (seen.Width, seen.Height));
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    // Each is read while the window opens, and each ends without it: a mistake, a run refused, a run of another kind.
+    public static TheoryData<string[], string> LedElsewhere() => new()
+    {
+        { ["--frames", "x"], "error: --frames" },
+        { ["--frames", "1", "--data-dir", "/proc/no-such-folder"], "error: --data-dir '/proc/no-such-folder' cannot hold the saved preferences" },
+        { ["--replay=/no-such-folder/run.json"], "error: --replay '/no-such-folder/run.json'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LedElsewhere))]
+    public async Task A_command_line_that_leads_elsewhere_ends_as_it_would_have(string[] arguments, string expected)
+    {
+        XServer.Require();
+        var (code, error) = await RunGame([.. arguments, "--mute"], startupTimes: false);
+        Assert.Equal(2, code);
+        Assert.Contains(expected, error, StringComparison.Ordinal);
     }
 
     [Fact]
