@@ -7,6 +7,6 @@ internal static class Program
     private static int Main(string[] args)
     {
         StartupTimes.Mark("main entered");
-        return EarlyWindow.Worth(args) ? EarlyWindow.Run(args) : CommandLine.Run(args, GameLauncher.Start, Console.Out, Console.Error);
+        return EarlyWindow.Worth(args, out int screenHeight) ? EarlyWindow.Run(args, screenHeight) : CommandLine.Run(args, GameLauncher.Start, Console.Out, Console.Error);
     }
 }

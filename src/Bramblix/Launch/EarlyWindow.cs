@@ -16,12 +16,17 @@ internal static class EarlyWindow
     // Words that lead away from this window: no window, or one opened another way, or an answer.
     private static readonly HashSet<string> LeadElsewhere = new(StringComparer.Ordinal) { "--headless", "--replay", "--help", "-h", "-?", "/h", "/?", "--version" };
 
-    public static bool Worth(string[] args) => !args.Any(LeadElsewhere.Contains) && DisplayProbe.WhyNoDisplay() is null;
+    /// <summary>No word leads elsewhere and a window can be opened; <paramref name="screenHeight"/> is the screen's height, when known.</summary>
+    public static bool Worth(string[] args, out int screenHeight)
+    {
+        screenHeight = 0;
+        return !args.Any(LeadElsewhere.Contains) && DisplayProbe.WhyNoDisplay(out screenHeight) is null;
+    }
 
-    public static int Run(string[] args)
+    public static int Run(string[] args, int screenHeight)
     {
         Task<Answer> reading = Task.FromResult(new Answer(0));
-        var window = GameWindow.Open(new LaunchOptions(), hidden: true, whileOpening: () => reading = Task.Run(() => Read(args)));
+        var window = GameWindow.Open(new LaunchOptions(), screenHeight, hidden: true, whileOpening: () => reading = Task.Run(() => Read(args)));
         var answer = WindowRun.Await(window, reading);
         if (answer.Options is not { } options)
         {

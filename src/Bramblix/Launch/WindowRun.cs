@@ -16,7 +16,7 @@ internal static class WindowRun
 {
     public static int Run(LaunchOptions options, ILog log)
     {
-        if (DisplayProbe.WhyNoDisplay() is { } reason)
+        if (DisplayProbe.WhyNoDisplay(out int screenHeight) is { } reason)
         {
             log.Error(reason);
             return 2;
@@ -24,7 +24,7 @@ internal static class WindowRun
         var audio = WindowAudio.Open(options.Mute);
         StartupTimes.Mark("sound opened");
         Task<Prepared?> preparing = Task.FromResult<Prepared?>(null);
-        var window = GameWindow.Open(options, hidden: true, whileOpening: () => preparing = Task.Run(() => Prepare(options, log, audio)));
+        var window = GameWindow.Open(options, screenHeight, hidden: true, whileOpening: () => preparing = Task.Run(() => Prepare(options, log, audio)));
         return Play(window, Await(window, preparing), options, log);
     }
 

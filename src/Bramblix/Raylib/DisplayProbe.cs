@@ -9,8 +9,12 @@ namespace Bramblix.Raylib;
 internal static class DisplayProbe
 {
     /// <summary>Null when a window can be opened, else one sentence saying why not.</summary>
-    public static unsafe string? WhyNoDisplay()
+    public static string? WhyNoDisplay() => WhyNoDisplay(out _);
+
+    /// <summary>As <see cref="WhyNoDisplay()"/>, with the screen's height in pixels where it was asked (else 0).</summary>
+    public static unsafe string? WhyNoDisplay(out int screenHeight)
     {
+        screenHeight = 0;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
@@ -22,6 +26,9 @@ internal static class DisplayProbe
         var close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
         nint connection = open(0);
         if (connection == 0) return $"cannot reach the display '{display}' to open the window on";
+        var defaultScreen = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XDefaultScreen");
+        var height = (delegate* unmanaged<nint, int, int>)NativeLibrary.GetExport(x11, "XDisplayHeight");
+        screenHeight = height(connection, defaultScreen(connection));
         close(connection);
         return null;
     }

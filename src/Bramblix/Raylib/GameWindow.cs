@@ -38,12 +38,14 @@ internal sealed class GameWindow : IDisposable
 
     /// <summary>
     /// Opens the window the options ask for; <paramref name="hidden"/>, nothing shows until <see cref="Show"/>.
+    /// A default window is opened fitted to <paramref name="screenHeight"/> where that is known, so
+    /// that it rarely needs to wait on a resize once open.
     /// <paramref name="whileOpening"/> is started once raylib's settings are made, just before the
     /// window system is asked: work started there may change raylib's log level for itself (the
     /// sound device does) without this call setting it back. The caller checked first that a
     /// display is there (<see cref="DisplayProbe"/>).
     /// </summary>
-    public static GameWindow Open(LaunchOptions options, bool hidden = false, Action? whileOpening = null)
+    public static GameWindow Open(LaunchOptions options, int screenHeight = 0, bool hidden = false, Action? whileOpening = null)
     {
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (hidden) flags |= ConfigFlags.HiddenWindow;
@@ -52,15 +54,15 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetConfigFlags(flags);
         var window = new GameWindow(FontRaster.Start(), Task.Run(X11ClickWatch.TryOpen));
         whileOpening?.Invoke();
-        var (width, height) = options.Window ?? (DefaultWidth, DefaultHeight);
+        var (width, height) = options.Window ?? Fitted(screenHeight);
         StartupTimes.Mark("window opening");
         Raylib.InitWindow(width, height, Title);
         StartupTimes.Mark("window open");
+        // raylib keeps the target from a window opened before in the process; each window sets its own.
+        Raylib.SetTargetFPS(options.Fps ?? 0);
         if (options.Window is null) FitToScreen();
         // Escape pauses the game; closing is the window's business.
         Raylib.SetExitKey(KeyboardKey.Null);
-        // raylib keeps the target from a window opened before in the process; each window sets its own.
-        Raylib.SetTargetFPS(options.Fps ?? 0);
         window._fullscreenAsked = options.Fullscreen;
         if (!hidden) window.Show();
         return window;
@@ -72,7 +74,7 @@ internal sealed class GameWindow : IDisposable
     /// </summary>
     public void Apply(LaunchOptions options)
     {
-        if (options.Window is { } size) Resize(size.Width, size.Height);
+        if (options.Window is { } size && size != (Raylib.GetScreenWidth(), Raylib.GetScreenHeight())) Resize(size.Width, size.Height);
         if (options.Fps is not null) Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         Raylib.SetTargetFPS(options.Fps ?? 0);
         _fullscreenAsked = options.Fullscreen;
@@ -94,13 +96,21 @@ internal sealed class GameWindow : IDisposable
         ClickWatch.GetAwaiter().GetResult()?.Dispose();
     }
 
+    // The default size, shrunk to most of a screen of this height (0: unknown).
+    private static (int Width, int Height) Fitted(int screenHeight)
+    {
+        if (screenHeight <= 0 || DefaultHeight <= screenHeight * MostOfTheScreen) return (DefaultWidth, DefaultHeight);
+        int height = (int)(screenHeight * MostOfTheScreen);
+        return (height * DefaultWidth / DefaultHeight, height);
+    }
+
+    // The monitor the window opened on may be smaller than the display as a whole (one of several).
     private static void FitToScreen()
     {
         int monitor = Raylib.GetCurrentMonitor();
         int screenHeight = Raylib.GetMonitorHeight(monitor);
-        if (screenHeight <= 0 || DefaultHeight <= screenHeight * MostOfTheScreen) return;
-        int height = (int)(screenHeight * MostOfTheScreen);
-        int width = height * DefaultWidth / DefaultHeight;
+        var (width, height) = Fitted(screenHeight);
+        if (height >= Raylib.GetScreenHeight()) return;
         Resize(width, height);
         Raylib.SetWindowPosition((Raylib.GetMonitorWidth(monitor) - width) / 2, (screenHeight - height) / 2);
     }
@@ -115,6 +125,13 @@ internal sealed class GameWindow : IDisposable
         {
             Raylib.WaitTime(0.002);
             Raylib.PollInputEvents();
+        }
+        // The driver takes a hidden window's new size into its drawing buffers only at a swap: one
+        // empty frame, unseen, so that the first real one is not drawn for the old size.
+        if (Raylib.IsWindowState(ConfigFlags.HiddenWindow))
+        {
+            Raylib.BeginDrawing();
+            Raylib.EndDrawing();
         }
     }
 }
