@@ -7,8 +7,7 @@ using Raylib_cs;
 /// <summary>
 /// The native window on its own, before any game is handed to it: opening one takes the display and
 /// the graphics driver a good while, which the game's start spends building its first scene on
-/// another thread (see <see cref="WindowRun"/>). The system font is rasterised and the click watch
-/// connected meanwhile too.
+/// another thread (see <see cref="WindowRun"/>). The system font is rasterised meanwhile too.
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
@@ -24,17 +23,10 @@ internal sealed class GameWindow : IDisposable
     private bool _fullscreenAsked;
     private bool _closed;
 
-    private GameWindow(Task<FontRaster> font, Task<X11ClickWatch?> clickWatch)
-    {
-        Font = font;
-        ClickWatch = clickWatch;
-    }
+    private GameWindow(Task<FontRaster> font) => Font = font;
 
     /// <summary>The system font being rasterised on a worker; the first frame takes it into use.</summary>
     public Task<FontRaster> Font { get; }
-
-    /// <summary>The second connection to the display that sees clicks too quick for raylib (null where there is none).</summary>
-    public Task<X11ClickWatch?> ClickWatch { get; }
 
     /// <summary>
     /// Opens the window the options ask for; <paramref name="hidden"/>, nothing shows until <see cref="Show"/>.
@@ -52,7 +44,7 @@ internal sealed class GameWindow : IDisposable
         if (options.Fps is null) flags |= ConfigFlags.VSyncHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
-        var window = new GameWindow(FontRaster.Start(), Task.Run(X11ClickWatch.TryOpen));
+        var window = new GameWindow(FontRaster.Start());
         whileOpening?.Invoke();
         var (width, height) = options.Window ?? Fitted(screenHeight);
         StartupTimes.Mark("window opening");
@@ -93,7 +85,6 @@ internal sealed class GameWindow : IDisposable
         if (_closed) return;
         _closed = true;
         Raylib.CloseWindow();
-        ClickWatch.GetAwaiter().GetResult()?.Dispose();
     }
 
     // The default size, shrunk to most of a screen of this height (0: unknown).

@@ -18,6 +18,7 @@ internal sealed class WindowHost : IDisposable
     private readonly ILog _log;
     private readonly GameWindow _window;
     private readonly WindowAudio _audio;
+    private readonly X11ClickWatch? _clickWatch = X11ClickWatch.TryOpen();
     private readonly WindowInput _input;
     private readonly SyncWatch? _sync;
     private readonly ManualClock? _fixedClock;
@@ -57,7 +58,7 @@ internal sealed class WindowHost : IDisposable
         _screenshotPath = options.Screenshot;
         _screenshotFrame = options.AtFrame ?? 1;
         FitCanvas();
-        _input = new WindowInput(clock, engine.UI, engine.Input, window.ClickWatch.GetAwaiter().GetResult());
+        _input = new WindowInput(clock, engine.UI, engine.Input, _clickWatch);
         Loop = new EngineLoop(engine, clock, _input, Renderer);
     }
 
@@ -108,6 +109,7 @@ internal sealed class WindowHost : IDisposable
     {
         Renderer.Dispose();
         _audio.Dispose();
+        _clickWatch?.Dispose();
         _window.Dispose();
     }
 
