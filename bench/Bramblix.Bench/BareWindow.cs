@@ -5,7 +5,7 @@ namespace Bramblix.Bench;
 using Raylib_cs;
 
 /// <summary>
-/// The start-up benchmark's comparison: a raylib window of the game's size, one cleared frame, and
+/// The start-up comparison (<see cref="StartupInTurn"/>): a raylib window of the game's size, one cleared frame, and
 /// out. Run as <c>Bramblix.Bench --bare-window</c>; with the game's start-up times asked for
 /// (<see cref="StartupTimes.Variable"/>), it marks the same stages.
 /// </summary>
