@@ -1,4 +1,3 @@
-using Bramblix.Engine.Hosting;
 using Bramblix.Raylib;
 
 namespace Bramblix.Launch;
