@@ -31,7 +31,10 @@ public sealed class PairTableTests
         var log = rig.Log(last);
         rig.Frames(300);
 
-        Assert.Equal(PairTable.MinimumSlots, rig.Physics.PairTableSlots);
+        // Where it settles depends on when Jitter's pruning (whose hash is seeded per process)
+        // leaves the last stale pairs: a table resized while a few dozen remained stays at twice
+        // the smallest, which a resize never halves again. Either is a handful of slots.
+        Assert.InRange(rig.Physics.PairTableSlots, PairTable.MinimumSlots, 2 * PairTable.MinimumSlots);
         Assert.Equal("floor", Assert.Single(log.Collisions).Other);
     }
 }
