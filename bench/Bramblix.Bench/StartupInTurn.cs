@@ -21,15 +21,15 @@ internal static class StartupInTurn
 
     public static int Run(string[] args)
     {
-        if (args.Length > 1 || (args.Length == 1 && !int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out _)))
+        int rounds = DefaultRounds;
+        if (args.Length > 1 || (args.Length == 1 && !int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out rounds)) || rounds < 1)
         {
-            Console.Error.WriteLine($"error: {Argument} takes at most one number, the rounds (default {DefaultRounds})");
+            Console.Error.WriteLine($"error: {Argument} takes at most one number of 1 or more, the rounds (default {DefaultRounds})");
             return 2;
         }
-        int rounds = args.Length == 1 ? int.Parse(args[0], CultureInfo.InvariantCulture) : DefaultRounds;
-        if (rounds < 1 || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            Console.Error.WriteLine(rounds < 1 ? "error: at least one round" : "error: no display: run it under xvfb-run -a -s \"-screen 0 1280x1024x24\"");
+            Console.Error.WriteLine("error: no display: run it under xvfb-run -a -s \"-screen 0 1280x1024x24\"");
             return 2;
         }
         string game = Built(Path.Combine("src", "Bramblix", "bin", "Release", "net10.0", "Bramblix"), "build the game first");
