@@ -21,12 +21,7 @@ internal static class StartupInTurn
 
     public static int Run(string[] args)
     {
-        int rounds = DefaultRounds;
-        if (args.Length > 1 || (args.Length == 1 && !int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out rounds)) || rounds < 1)
-        {
-            Console.Error.WriteLine($"error: {Argument} takes at most one number of 1 or more, the rounds (default {DefaultRounds})");
-            return 2;
-        }
+        if (!BenchRounds.TryRead(args, Argument, DefaultRounds, out int rounds)) return 2;
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             Console.Error.WriteLine("error: no display: run it under xvfb-run -a -s \"-screen 0 1280x1024x24\"");
@@ -55,8 +50,8 @@ internal static class StartupInTurn
 
     private static void Report(int rounds, List<(double Shown, double Exit)> bare, List<(double Shown, double Exit)> game)
     {
-        double bareShown = Median(bare.Select(static time => time.Shown)), gameShown = Median(game.Select(static time => time.Shown));
-        double bareExit = Median(bare.Select(static time => time.Exit)), gameExit = Median(game.Select(static time => time.Exit));
+        double bareShown = BenchRounds.Median(bare.Select(static time => time.Shown)), gameShown = BenchRounds.Median(game.Select(static time => time.Shown));
+        double bareExit = BenchRounds.Median(bare.Select(static time => time.Exit)), gameExit = BenchRounds.Median(game.Select(static time => time.Exit));
         var invariant = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(invariant, $"{rounds} rounds in turn, load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]} at the end"));
         Console.WriteLine(string.Create(invariant, $"first frame on screen: bare window {bareShown:F0} ms, game {gameShown:F0} ms: {gameShown / bareShown:F2}x (target 1.5x)"));
@@ -90,11 +85,5 @@ internal static class StartupInTurn
         var path = Path.Combine(root.FullName, relative + (OperatingSystem.IsWindows() ? ".exe" : ""));
         if (!File.Exists(path)) throw new InvalidOperationException($"{otherwise}: {path} is missing");
         return path;
-    }
-
-    private static double Median(IEnumerable<double> values)
-    {
-        var sorted = values.Order().ToArray();
-        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
     }
 }
