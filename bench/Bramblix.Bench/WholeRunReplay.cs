@@ -10,8 +10,8 @@ namespace Bramblix.Bench;
 /// recordings are replayed one after the other, round after round, as a worker of the server's
 /// check pool replays the runs it leases. The pool lives as long as the server, so the rounds that
 /// count come after warm-up rounds; the first round, in a process that had only played the runs, is
-/// printed apart. Every round's verdicts must be the ones the recordings got the first time, or the
-/// bench fails. Run as <c>Bramblix.Bench --whole-run-replay [ROUNDS]</c>; it prints the replayed
+/// printed apart. Every check of every round must find the run it replays as recorded, score and
+/// all, or the bench fails. Run as <c>Bramblix.Bench --whole-run-replay [ROUNDS]</c>; it prints the replayed
 /// game seconds per wall second of each round and their median.
 /// </summary>
 internal static class WholeRunReplay
@@ -30,23 +30,14 @@ internal static class WholeRunReplay
         var invariant = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(invariant, $"{recordings.Length} runs, {gameSeconds / 60:F1} game minutes: {string.Join(", ", recordings.Select(static r => $"{r.Frames * GameFrameRig.FrameDelta / 60:F1}"))}"));
 
-        string?[] first = [];
         var rates = new List<double>();
         for (int round = 0; round < WarmUpRounds + rounds; round++)
         {
             var clock = Stopwatch.StartNew();
             var verdicts = Array.ConvertAll(recordings, ReplayCheck.Run);
             clock.Stop();
-            if (round == 0)
-            {
-                first = verdicts;
-                if (Array.FindIndex(first, static verdict => verdict is not null) is int parted and >= 0)
-                    throw new InvalidOperationException($"the run of seed {Seeds[parted]} does not replay: {first[parted]}");
-            }
-            else if (!verdicts.SequenceEqual(first))
-            {
-                throw new InvalidOperationException($"round {round + 1} gave other verdicts than the first");
-            }
+            if (Array.FindIndex(verdicts, static verdict => verdict is not null) is int parted and >= 0)
+                throw new InvalidOperationException($"round {round + 1}: the run of seed {Seeds[parted]} does not replay: {verdicts[parted]}");
             double rate = gameSeconds / clock.Elapsed.TotalSeconds;
             string kind = round == 0 ? "first" : round < WarmUpRounds ? "warm-up" : "counted";
             Console.WriteLine(string.Create(invariant, $"round {round + 1} ({kind}): {clock.Elapsed.TotalMilliseconds:F0} ms, {rate:F0} game s/s"));
